@@ -1,0 +1,93 @@
+namespace Plankrise.Engine;
+
+/// <summary>
+/// The host's handle on a running game: it posts input, steps frames, and disposes of the loop to quit. The engine's
+/// state is static, so there is one loop at a time, used from one thread.
+/// </summary>
+public sealed class GameLoop : IDisposable
+{
+    private bool m_hasQuit;
+
+    /// <summary>Starts the game and loads its first scene.</summary>
+    public GameLoop(IHost host, ScreenMetrics screen, GameContent content)
+    {
+        if (App.IsRunning)
+            throw new InvalidOperationException("Another game is already running.");
+
+        App.Begin(host);
+        Clock.Reset();
+        Rng.Reset(host.RandomSeed);
+        Input.Reset();
+        Lighting.Reset();
+        Resize(screen);
+        Preferences.Load();
+        Resources.Begin(content.Resources);
+        Guard.Run(content.Scenes, Stage.Begin);
+    }
+
+    /// <summary>Queues an event for the next frame.</summary>
+    public void Post(InputEvent inputEvent) => Input.Post(inputEvent);
+
+    public void Resize(ScreenMetrics screen) => Screen.Resize(screen.Width, screen.Height, screen.Dpi);
+
+    /// <summary>Advances the game by a span of real time.</summary>
+    public void Frame(double realSeconds)
+    {
+        Clock.Advance(realSeconds);
+        Input.BeginFrame();
+        Stage.CompleteOperations();
+
+        while (Clock.TryTakeStep())
+        {
+            BehaviourList.Call(static behaviour => behaviour.OnPhysicsStep());
+            Routines.Resume(FramePhase.PhysicsStep);
+        }
+
+        BehaviourList.Call(static behaviour => behaviour.OnUpdate());
+        DelayedCalls.MakeDueCalls();
+        Routines.Resume(FramePhase.Update);
+        Tweens.Advance();
+        BehaviourList.Call(static behaviour => behaviour.OnLateUpdate());
+        Routines.Resume(FramePhase.EndOfFrame);
+    }
+
+    /// <summary>Tells the game that its window was minimised or restored.</summary>
+    public void SetPaused(bool paused)
+    {
+        if (App.IsPaused == paused)
+            return;
+
+        App.IsPaused = paused;
+        TellEveryBehaviour(behaviour => behaviour.OnAppPause(paused));
+        if (paused)
+            Preferences.Flush();
+    }
+
+    /// <summary>Quits: runs the quit handlers, destroys every object, and only then flushes the preferences.</summary>
+    public void Dispose()
+    {
+        if (m_hasQuit)
+            return;
+
+        m_hasQuit = true;
+        App.RaiseQuitting();
+        TellEveryBehaviour(static behaviour => behaviour.OnAppQuit());
+        Stage.End();
+        Preferences.Flush();
+
+        BehaviourList.Reset();
+        Routines.Reset();
+        DelayedCalls.Reset();
+        Tweens.Reset();
+        App.End();
+    }
+
+    private static void TellEveryBehaviour(Action<Behaviour> notice)
+    {
+        foreach (var behaviour in Stage.FindAll<Behaviour>().ToArray())
+        {
+            if (behaviour is { IsAwake: true, IsDestroyed: false })
+                Guard.Run(behaviour, notice);
+        }
+    }
+}

@@ -1,0 +1,13 @@
+namespace Plankrise.Engine;
+
+/// <summary>Draws a mesh at its object's pose.</summary>
+public sealed class MeshRenderer : Renderer
+{
+    public required Mesh Mesh { get; set; }
+
+    public bool CastsShadows { get; init; } = true;
+
+    public bool ReceivesShadows { get; init; } = true;
+
+    public override Bounds Bounds => Mesh.Geometry.Bounds.Transformed(Transform.WorldMatrix);
+}

@@ -1,0 +1,48 @@
+namespace Plankrise.Engine;
+
+public sealed partial class SceneObject
+{
+    /// <summary>The first component of that type on this object.</summary>
+    public T? Get<T>()
+        where T : class
+    {
+        foreach (var component in m_components)
+        {
+            if (component is T match)
+                return match;
+        }
+        return null;
+    }
+
+    /// <summary>Like <see cref="Get{T}"/>, for a component whose absence is a fault of the content.</summary>
+    public T Require<T>()
+        where T : class => Get<T>() ?? throw new InvalidOperationException($"\"{Name}\" has no {typeof(T).Name}.");
+
+    /// <summary>The first component of that type on this object or, depth first, on a descendant.</summary>
+    public T? GetBelow<T>(bool includeInactive = false)
+        where T : class => GetAllBelow<T>(includeInactive).FirstOrDefault();
+
+    public IEnumerable<T> GetAllBelow<T>(bool includeInactive = false) =>
+        SelfAndDescendants(includeInactive).SelectMany(sceneObject => sceneObject.m_components.OfType<T>());
+
+    /// <summary>The first component of that type on this object or on its nearest ancestor that has one.</summary>
+    public T? GetAbove<T>()
+        where T : class => Get<T>() ?? Transform.Parent?.SceneObject.GetAbove<T>();
+
+    /// <summary>Depth first, parents before children. This object is included even if it is switched off.</summary>
+    public IEnumerable<SceneObject> SelfAndDescendants(bool includeInactive = false)
+    {
+        var pending = new Stack<SceneObject>([this]);
+        while (pending.TryPop(out var current))
+        {
+            yield return current;
+
+            var children = current.Transform.Children;
+            for (int i = children.Count - 1; i >= 0; i--)
+            {
+                if (includeInactive || children[i].SceneObject.IsActiveSelf)
+                    pending.Push(children[i].SceneObject);
+            }
+        }
+    }
+}

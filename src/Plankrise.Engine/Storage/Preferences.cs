@@ -1,0 +1,84 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Plankrise.Engine;
+
+/// <summary>
+/// The player's key-value store. Changes reach the disk at <see cref="Flush"/>, which the engine also calls on pause
+/// and on quit. A value asked for as another type reads as absent.
+/// </summary>
+public static class Preferences
+{
+    public const string FILE_NAME = "preferences.json";
+
+    private static JsonObject s_values = [];
+    private static bool s_hasChanges;
+
+    public static bool Contains(string key) => s_values.ContainsKey(key);
+
+    public static string GetString(string key, string fallback = "") => Get(key, fallback);
+
+    public static int GetInt(string key, int fallback = 0) => Get(key, fallback);
+
+    public static float GetFloat(string key, float fallback = 0) => Get(key, fallback);
+
+    public static void SetString(string key, string value) => Set(key, value);
+
+    public static void SetInt(string key, int value) => Set(key, value);
+
+    public static void SetFloat(string key, float value) =>
+        Set(key, float.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(nameof(value)));
+
+    public static void Delete(string key) => s_hasChanges |= s_values.Remove(key);
+
+    /// <summary>Writes the changes. If that fails they stay in memory, and the next flush tries again.</summary>
+    public static void Flush()
+    {
+        if (!s_hasChanges)
+            return;
+
+        using var content = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(content, new JsonWriterOptions { Indented = true }))
+            s_values.WriteTo(writer);
+        s_hasChanges = !DataFiles.Write(FILE_NAME, content.ToArray());
+    }
+
+    internal static void Load()
+    {
+        s_values = [];
+        s_hasChanges = false;
+        if (!DataFiles.Exists(FILE_NAME))
+            return;
+
+        if (Parse(DataFiles.ReadText(FILE_NAME)) is { } values)
+            s_values = values;
+        else
+            Log.Warning($"{FILE_NAME} is unreadable. It was kept as {DataFiles.SetAside(FILE_NAME)}.");
+    }
+
+    private static JsonObject? Parse(string? text)
+    {
+        try
+        {
+            var options = new JsonDocumentOptions { AllowDuplicateProperties = false };
+            var values = JsonNode.Parse(text ?? "", documentOptions: options) as JsonObject;
+
+            // Strings are decoded lazily; a broken escape should fail here and not in the middle of the game.
+            _ = values?.ToJsonString();
+            return values;
+        }
+        catch (Exception exception) when (exception is JsonException or InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
+    private static T Get<T>(string key, T fallback) =>
+        s_values[key] is JsonValue stored && stored.TryGetValue(out T? value) ? value : fallback;
+
+    private static void Set(string key, JsonNode value)
+    {
+        s_hasChanges |= !JsonNode.DeepEquals(s_values[key], value);
+        s_values[key] = value;
+    }
+}

@@ -1,0 +1,11 @@
+#!/usr/bin/env bash
+# Checks the formatting, builds everything and runs every test. Arguments go to "dotnet test".
+set -euo pipefail
+cd "$(dirname "$0")"
+source build/system-packages.sh
+
+require_packages "${WINDOW_PACKAGES[@]}" xvfb xdotool
+dotnet tool restore --verbosity quiet
+dotnet csharpier check .
+dotnet build --configuration Release --verbosity quiet --nologo
+dotnet test --configuration Release --no-build --nologo "$@"

@@ -1,0 +1,7 @@
+namespace Plankrise.DevTools;
+
+/// <summary>Every command of the tool.</summary>
+internal static class Commands
+{
+    public static readonly Command[] All = [];
+}
