@@ -19,6 +19,7 @@ public sealed class GameLoop : IDisposable
         Rng.Reset(host.RandomSeed);
         Input.Reset();
         Lighting.Reset();
+        Audio.Reset();
         Resize(screen);
         Preferences.Load();
         Resources.Begin(content.Resources);
@@ -49,6 +50,7 @@ public sealed class GameLoop : IDisposable
         Tweens.Advance();
         BehaviourList.Call(static behaviour => behaviour.OnLateUpdate());
         Routines.Resume(FramePhase.EndOfFrame);
+        Audio.Publish();
     }
 
     /// <summary>Tells the game that its window was minimised or restored.</summary>
@@ -73,6 +75,7 @@ public sealed class GameLoop : IDisposable
         App.RaiseQuitting();
         TellEveryBehaviour(static behaviour => behaviour.OnAppQuit());
         Stage.End();
+        Audio.Publish();
         Preferences.Flush();
 
         BehaviourList.Reset();
