@@ -1,0 +1,58 @@
+using System.Runtime.CompilerServices;
+using SkiaSharp;
+
+namespace Plankrise.Content;
+
+/// <summary>Makes textures from code.</summary>
+public static class Painter
+{
+    private const int BYTES_PER_PIXEL = 4;
+
+    /// <summary>Asks for the colour at the middle of every pixel, with u and v from 0 to 1.</summary>
+    public static Texture Pixels(int width, int height, Func<Vector2, Color> color, bool repeats = true) =>
+        new(width, height, () => Fill(width, height, color)) { Repeats = repeats };
+
+    /// <summary>Draws on a clear canvas that is measured in pixels. Its top edge is v = 1, so a card shows it upright.</summary>
+    public static Texture Canvas(int width, int height, Action<SKCanvas> draw, bool repeats = true) =>
+        new(width, height, () => Draw(width, height, draw)) { Repeats = repeats };
+
+    /// <summary>A smooth-edged brush for a canvas: it fills, unless it is given a line's width.</summary>
+    public static SKPaint Brush(Color color, float lineWidth = 0, float blur = 0) =>
+        new()
+        {
+            ColorF = new SKColorF(color.R, color.G, color.B, color.A),
+            IsAntialias = true,
+            IsStroke = lineWidth > 0,
+            StrokeWidth = lineWidth,
+            StrokeCap = SKStrokeCap.Round,
+            MaskFilter = blur > 0 ? SKMaskFilter.CreateBlur(SKBlurStyle.Normal, blur) : null,
+        };
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static byte[] Fill(int width, int height, Func<Vector2, Color> color)
+    {
+        byte[] bytes = new byte[width * height * BYTES_PER_PIXEL];
+        var pixelSize = Vector2.One / new Vector2(width, height);
+        for (int y = 0, next = 0; y < height; y++)
+        {
+            for (int x = 0; x < width; x++)
+            {
+                var (r, g, b, a) = color(new Vector2(x + 0.5f, y + 0.5f) * pixelSize);
+                var levels = Vector4.ClampNative(new Vector4(r, g, b, a), Vector4.Zero, Vector4.One) * byte.MaxValue;
+                for (int channel = 0; channel < BYTES_PER_PIXEL; channel++)
+                    bytes[next++] = (byte)float.ConvertToIntegerNative<int>(levels[channel] + 0.5f);
+            }
+        }
+        return bytes;
+    }
+
+    private static byte[] Draw(int width, int height, Action<SKCanvas> draw)
+    {
+        using var bitmap = new SKBitmap(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear();
+        canvas.Scale(1, -1, 0, height / 2f);
+        draw(canvas);
+        return bitmap.Bytes;
+    }
+}
