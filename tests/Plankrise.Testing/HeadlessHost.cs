@@ -18,7 +18,10 @@ public sealed partial class HeadlessHost : IHost, IDisposable
     {
         m_options = options ?? new HeadlessOptions();
         DataFolder = m_options.DataFolder ?? (m_ownFolder = new TempFolder()).Path;
-        Settings = new ConfigurationBuilder().AddInMemoryCollection(m_options.Settings).Build();
+        Settings = new ConfigurationBuilder()
+            .AddJsonFile(Assets.PathOf("settings.json"), optional: true)
+            .AddInMemoryCollection(m_options.Settings)
+            .Build();
         UtcNow = m_options.StartTime;
         m_loop = new GameLoop(this, m_options.Screen, content ?? new GameContent());
     }

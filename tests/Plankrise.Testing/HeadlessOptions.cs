@@ -16,5 +16,6 @@ public sealed record HeadlessOptions
 
     public DateTime StartTime { get; init; } = new(2026, 3, 4, 12, 0, 0, DateTimeKind.Utc);
 
+    /// <summary>These override the shipped settings, where the tests have the game's assets beside them.</summary>
     public Dictionary<string, string?> Settings { get; init; } = [];
 }

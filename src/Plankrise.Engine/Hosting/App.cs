@@ -12,6 +12,12 @@ public static class App
     /// <summary>Raised when the game starts to close, before any behaviour hears of it.</summary>
     public static event Action? Quitting;
 
+    /// <summary>Raised when every behaviour has heard of a pause, before the preferences are flushed.</summary>
+    public static event Action? Paused;
+
+    /// <summary>Raised when every object is gone, before the preferences are flushed for the last time.</summary>
+    public static event Action? Closed;
+
     public static string Version { get; } = typeof(App).Assembly.GetName().Version!.ToString(3);
 
     public static Platform Platform => Host.Platform;
@@ -62,15 +68,21 @@ public static class App
         KeepsScreenAwake = IsPaused = IsQuitRequested = false;
     }
 
-    internal static void RaiseQuitting()
-    {
-        foreach (var handler in Delegate.EnumerateInvocationList(Quitting))
-            Guard.Run(handler);
-    }
+    internal static void RaiseQuitting() => Raise(Quitting);
+
+    internal static void RaisePaused() => Raise(Paused);
+
+    internal static void RaiseClosed() => Raise(Closed);
 
     internal static void End()
     {
-        Quitting = null;
+        Quitting = Paused = Closed = null;
         s_host = null;
+    }
+
+    private static void Raise(Action? handlers)
+    {
+        foreach (var handler in Delegate.EnumerateInvocationList(handlers))
+            Guard.Run(handler);
     }
 }

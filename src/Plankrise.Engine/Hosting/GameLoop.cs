@@ -61,8 +61,11 @@ public sealed class GameLoop : IDisposable
 
         App.IsPaused = paused;
         TellEveryBehaviour(behaviour => behaviour.OnAppPause(paused));
-        if (paused)
-            Preferences.Flush();
+        if (!paused)
+            return;
+
+        App.RaisePaused();
+        Preferences.Flush();
     }
 
     /// <summary>Quits: runs the quit handlers, destroys every object, and only then flushes the preferences.</summary>
@@ -76,6 +79,7 @@ public sealed class GameLoop : IDisposable
         TellEveryBehaviour(static behaviour => behaviour.OnAppQuit());
         Stage.End();
         Audio.Publish();
+        App.RaiseClosed();
         Preferences.Flush();
 
         BehaviourList.Reset();
