@@ -19,6 +19,7 @@ public sealed class GameLoop : IDisposable
         Rng.Reset(host.RandomSeed);
         Input.Reset();
         Lighting.Reset();
+        Physics.Begin();
         Audio.Reset();
         Resize(screen);
         Preferences.Load();
@@ -41,6 +42,7 @@ public sealed class GameLoop : IDisposable
         while (Clock.TryTakeStep())
         {
             BehaviourList.Call(static behaviour => behaviour.OnPhysicsStep());
+            Physics.World.Step();
             Routines.Resume(FramePhase.PhysicsStep);
         }
 
@@ -86,6 +88,7 @@ public sealed class GameLoop : IDisposable
         Routines.Reset();
         DelayedCalls.Reset();
         Tweens.Reset();
+        Physics.End();
         App.End();
     }
 
