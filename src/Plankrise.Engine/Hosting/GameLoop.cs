@@ -14,6 +14,8 @@ public sealed class GameLoop : IDisposable
         if (App.IsRunning)
             throw new InvalidOperationException("Another game is already running.");
 
+        // First, so that a faulty catalogue leaves no game half started.
+        Resources.Begin(content.Resources);
         App.Begin(host);
         Clock.Reset();
         Rng.Reset(host.RandomSeed);
@@ -23,7 +25,6 @@ public sealed class GameLoop : IDisposable
         Audio.Reset();
         Resize(screen);
         Preferences.Load();
-        Resources.Begin(content.Resources);
         Guard.Run(content.Scenes, Stage.Begin);
     }
 
@@ -94,7 +95,7 @@ public sealed class GameLoop : IDisposable
 
     private static void TellEveryBehaviour(Action<Behaviour> notice)
     {
-        foreach (var behaviour in Stage.FindAll<Behaviour>().ToArray())
+        foreach (var behaviour in Stage.FindAll<Behaviour>())
         {
             if (behaviour is { IsAwake: true, IsDestroyed: false })
                 Guard.Run(behaviour, notice);

@@ -15,7 +15,7 @@ public static class Maths
     public static float WrapDegrees(float degrees)
     {
         float wrapped = degrees - 360f * MathF.Floor(degrees / 360f);
-        return wrapped < 360f ? wrapped : 0f;
+        return wrapped is >= 0f and < 360f ? wrapped : 0f;
     }
 
     /// <summary>The same angle in degrees within (-180, 180].</summary>

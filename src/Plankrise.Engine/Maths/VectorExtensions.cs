@@ -16,8 +16,6 @@ public static class VectorExtensions
         /// <summary>The unit vector, or zero when the vector is too short to have a direction.</summary>
         public Vector3 Normalized => vector.Length() is var length and > SHORTEST_DIRECTION ? vector / length : default;
 
-        public bool IsFinite => float.IsFinite(vector.X) && float.IsFinite(vector.Y) && float.IsFinite(vector.Z);
-
         /// <summary>The unsigned angle between two directions, 0 to 180; 0 when either is zero.</summary>
         public static float Angle(Vector3 from, Vector3 to) =>
             from == Vector3.Zero || to == Vector3.Zero

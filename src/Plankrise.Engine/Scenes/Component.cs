@@ -4,7 +4,6 @@ namespace Plankrise.Engine;
 public abstract class Component
 {
     private SceneObject? m_sceneObject;
-    private bool m_isDying;
 
     public SceneObject SceneObject =>
         m_sceneObject ?? throw new InvalidOperationException($"This {GetType().Name} is not on an object yet.");
@@ -30,6 +29,8 @@ public abstract class Component
     public bool IsDestroyed { get; private set; }
 
     internal bool IsAwake { get; private set; }
+
+    internal bool IsDying { get; private set; }
 
     /// <summary>Removes this component for good; its object stays.</summary>
     public void DestroyComponent()
@@ -71,7 +72,7 @@ public abstract class Component
 
     internal void Wake()
     {
-        if (IsAwake || m_isDying || !SceneObject.IsActive)
+        if (IsAwake || IsDying || !SceneObject.IsActive)
             return;
 
         IsAwake = true;
@@ -81,7 +82,7 @@ public abstract class Component
 
     internal void RefreshRunning()
     {
-        bool shouldRun = IsAwake && !m_isDying && Enabled && SceneObject.IsActive;
+        bool shouldRun = IsAwake && !IsDying && Enabled && SceneObject.IsActive;
         if (shouldRun == IsRunning)
             return;
 
@@ -100,10 +101,10 @@ public abstract class Component
 
     internal void Die()
     {
-        if (m_isDying)
+        if (IsDying)
             return;
 
-        m_isDying = true;
+        IsDying = true;
         RefreshRunning();
         if (IsAwake)
             Guard.Run(this, static component => component.OnDestroy());

@@ -20,10 +20,10 @@ public sealed partial class SceneObject
 
     /// <summary>The first component of that type on this object or, depth first, on a descendant.</summary>
     public T? GetBelow<T>(bool includeInactive = false)
-        where T : class => GetAllBelow<T>(includeInactive).FirstOrDefault();
+        where T : class => ComponentsBelow<T>(includeInactive).FirstOrDefault();
 
-    public IEnumerable<T> GetAllBelow<T>(bool includeInactive = false) =>
-        SelfAndDescendants(includeInactive).SelectMany(sceneObject => sceneObject.m_components.OfType<T>());
+    /// <summary>Every component of that type on this object and its descendants, as they are now.</summary>
+    public IEnumerable<T> GetAllBelow<T>(bool includeInactive = false) => [.. ComponentsBelow<T>(includeInactive)];
 
     /// <summary>The first component of that type on this object or on its nearest ancestor that has one.</summary>
     public T? GetAbove<T>()
@@ -45,4 +45,7 @@ public sealed partial class SceneObject
             }
         }
     }
+
+    private IEnumerable<T> ComponentsBelow<T>(bool includeInactive) =>
+        SelfAndDescendants(includeInactive).SelectMany(sceneObject => sceneObject.m_components.OfType<T>());
 }

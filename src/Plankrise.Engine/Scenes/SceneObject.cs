@@ -107,13 +107,14 @@ public sealed partial class SceneObject
 
         m_isDying = true;
         RefreshActivity([this]);
-        foreach (var component in m_components.ToArray())
-        {
-            if (component != Transform)
-                component.Die();
-        }
-        foreach (var child in Transform.Children.ToArray())
-            child.SceneObject.Destroy();
+
+        // The callbacks may bring in or take away components and children, so each next one is looked up afresh.
+        while (
+            m_components.Find(static component => component is not Engine.Transform && !component.IsDying) is { } next
+        )
+            next.Die();
+        while (Transform.Children.FirstOrDefault(static child => !child.SceneObject.m_isDying) is { } next)
+            next.SceneObject.Destroy();
 
         Transform.Die();
         Transform.Unlink();

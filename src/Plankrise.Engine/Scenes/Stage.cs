@@ -48,15 +48,19 @@ public static class Stage
     public static void KeepAcrossLoads(SceneObject sceneObject)
     {
         sceneObject.Transform.SetParent(null);
+        if (sceneObject.IsDestroyed)
+            return;
+
         sceneObject.MoveTo(s_persistent);
+        SceneObject.RefreshActivity([sceneObject]);
     }
 
     /// <summary>The first component of that type on an active object, even if disabled or not yet woken.</summary>
     public static T? Find<T>()
-        where T : class => FindAll<T>().FirstOrDefault();
+        where T : class => ActiveComponents<T>().FirstOrDefault();
 
-    /// <summary>Every component of that type on an active object, in hierarchy order.</summary>
-    public static IEnumerable<T> FindAll<T>() => ActiveObjects().SelectMany(found => found.Components.OfType<T>());
+    /// <summary>Every component of that type on an active object, in hierarchy order, as they are now.</summary>
+    public static IEnumerable<T> FindAll<T>() => [.. ActiveComponents<T>()];
 
     public static SceneObject? FindTagged(string tag) => ActiveObjects().FirstOrDefault(found => found.Tag == tag);
 
@@ -92,7 +96,11 @@ public static class Stage
             .Append(s_persistent)
             .SelectMany(scene => scene.Roots)
             .Where(root => root.IsActive)
-            .SelectMany(root => root.SelfAndDescendants());
+            .SelectMany(root => root.SelfAndDescendants())
+            .Where(found => found.IsActive);
+
+    private static IEnumerable<T> ActiveComponents<T>() =>
+        ActiveObjects().SelectMany(found => found.Components.OfType<T>());
 
     private static SceneOperation Enqueue(Action work)
     {

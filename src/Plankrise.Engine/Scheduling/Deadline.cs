@@ -6,5 +6,7 @@ internal readonly struct Deadline(float seconds, TimeMode mode)
     private readonly double m_time = Clock.Now(mode) + seconds;
     private readonly long m_setInFrame = Clock.FrameCount;
 
-    public bool IsDue => Clock.FrameCount > m_setInFrame && Clock.Now(mode) + Clock.TOLERANCE >= m_time;
+    public bool IsDue => Clock.FrameCount > m_setInFrame && SecondsPast >= -Clock.TOLERANCE;
+
+    public double SecondsPast => Clock.Now(mode) - m_time;
 }

@@ -19,23 +19,34 @@ internal static class DelayedCalls
 
     public static void MakeDueCalls()
     {
-        for (int i = 0; i < s_entries.Count; i++)
+        while (FindEarliestDue() is { } entry)
         {
-            var entry = s_entries[i];
-            entry.IsSpent |= entry.Owner.IsDestroyed;
-            if (entry.IsSpent || !entry.Deadline.IsDue)
-                continue;
-
             entry.IsSpent = true;
             Guard.Run(entry.Call);
         }
-        s_entries.RemoveAll(static entry => entry.IsSpent);
+        s_entries.RemoveAll(static entry => !entry.IsPending);
     }
 
     public static void Reset() => s_entries.Clear();
 
+    // Calls that fall into one long frame are made in the order that short frames would have given.
+    private static Entry? FindEarliestDue()
+    {
+        Entry? earliest = null;
+        foreach (var entry in s_entries)
+        {
+            if (entry is not { IsPending: true, Deadline.IsDue: true })
+                continue;
+            if (earliest is null || entry.Deadline.SecondsPast > earliest.Deadline.SecondsPast + Clock.TOLERANCE)
+                earliest = entry;
+        }
+        return earliest;
+    }
+
     private sealed record Entry(Behaviour Owner, Deadline Deadline, Action Call, string? Name)
     {
         public bool IsSpent { get; set; }
+
+        public bool IsPending => !IsSpent && !Owner.IsDestroyed;
     }
 }

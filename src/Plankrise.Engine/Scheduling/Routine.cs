@@ -4,6 +4,8 @@ namespace Plankrise.Engine;
 public sealed class Routine
 {
     private readonly IEnumerator<Wait> m_steps;
+    private Wait m_wait;
+    private Deadline? m_deadline;
     private bool m_isInsideStep;
 
     internal Routine(Behaviour owner, IEnumerator<Wait> steps, string? name)
@@ -32,7 +34,7 @@ public sealed class Routine
 
     internal void ResumeIfDue(FramePhase phase)
     {
-        if (IsRunning && m_steps.Current.Phase == phase)
+        if (IsRunning && m_wait.Phase == phase)
             Advance();
     }
 
@@ -41,8 +43,8 @@ public sealed class Routine
         m_isInsideStep = true;
         try
         {
-            if (m_steps.Current.IsOver && !m_steps.MoveNext())
-                IsRunning = false;
+            if (m_deadline?.IsDue ?? m_wait.Condition?.Invoke() ?? true)
+                RunToNextWait();
         }
         catch (Exception exception)
         {
@@ -53,5 +55,17 @@ public sealed class Routine
 
         if (!IsRunning)
             Guard.Run(m_steps, static steps => steps.Dispose());
+    }
+
+    private void RunToNextWait()
+    {
+        if (!IsRunning || !m_steps.MoveNext())
+        {
+            IsRunning = false;
+            return;
+        }
+
+        m_wait = m_steps.Current;
+        m_deadline = m_wait.Delay is var (seconds, mode) ? new Deadline(seconds, mode) : null;
     }
 }

@@ -5,7 +5,7 @@ namespace Plankrise.Engine;
 
 /// <summary>
 /// The player's key-value store. Changes reach the disk at <see cref="Flush"/>, which the engine also calls on pause
-/// and on quit. A value asked for as another type reads as absent.
+/// and on quit. Text asked for as a number reads as absent, and so does a number asked for as text.
 /// </summary>
 public static class Preferences
 {
@@ -20,7 +20,8 @@ public static class Preferences
 
     public static int GetInt(string key, int fallback = 0) => Get(key, fallback);
 
-    public static float GetFloat(string key, float fallback = 0) => Get(key, fallback);
+    public static float GetFloat(string key, float fallback = 0) =>
+        Get(key, fallback) is var value && float.IsFinite(value) ? value : fallback;
 
     public static void SetString(string key, string value) => Set(key, value);
 
@@ -78,7 +79,9 @@ public static class Preferences
 
     private static void Set(string key, JsonNode value)
     {
-        s_hasChanges |= !JsonNode.DeepEquals(s_values[key], value);
-        s_values[key] = value;
+        // Kept as it would be read from the file, so that a value converts the same before and after a restart.
+        var stored = JsonNode.Parse(value.ToJsonString());
+        s_hasChanges |= !JsonNode.DeepEquals(s_values[key], stored);
+        s_values[key] = stored;
     }
 }

@@ -84,12 +84,14 @@ public sealed class Tween
         if (m_isBackAndForth && pass % 2 == 1)
             share = 1 - share;
 
-        m_isOver = isComplete;
         try
         {
             m_apply(isComplete ? share : m_easing(share));
-            if (isComplete)
+            if (isComplete && IsRunning)
+            {
+                m_isOver = true;
                 m_onComplete?.Invoke();
+            }
         }
         catch (Exception exception)
         {
