@@ -10,7 +10,11 @@ public static class Painter
 
     /// <summary>Asks for the colour at the middle of every pixel, with u and v from 0 to 1.</summary>
     public static Texture Pixels(int width, int height, Func<Vector2, Color> color, bool repeats = true) =>
-        new(width, height, () => Fill(width, height, color)) { Repeats = repeats };
+        Prepared(width, height, () => color, repeats);
+
+    /// <summary>As <see cref="Pixels"/>, for colours that need costly things which should not be made any sooner.</summary>
+    public static Texture Prepared(int width, int height, Func<Func<Vector2, Color>> prepare, bool repeats = true) =>
+        new(width, height, () => Fill(width, height, prepare())) { Repeats = repeats };
 
     /// <summary>Draws on a clear canvas that is measured in pixels. Its top edge is v = 1, so a card shows it upright.</summary>
     public static Texture Canvas(int width, int height, Action<SKCanvas> draw, bool repeats = true) =>

@@ -9,6 +9,9 @@ public readonly record struct BrickPoint(Vector3 Position, Vector2 OnFace, Vecto
     /// <summary>On one of the two small faces.</summary>
     public bool IsEnd => FaceExtents.X < BrickSkin.Size.X;
 
+    /// <summary>On one of the two large faces.</summary>
+    public bool IsTop => FaceExtents.Y > BrickSkin.Size.Y / 2;
+
     /// <summary>The distance to the nearest edge.</summary>
     public float ToEdge => float.MinNative(FaceExtents.X - MathF.Abs(OnFace.X), FaceExtents.Y - MathF.Abs(OnFace.Y));
 

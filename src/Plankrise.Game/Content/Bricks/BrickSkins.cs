@@ -4,5 +4,15 @@ namespace Plankrise.Content;
 public static class BrickSkins
 {
     /// <summary>The default comes first.</summary>
-    public static IReadOnlyList<BrickSkin> All { get; } = [WoodenBricks.Skin];
+    public static IReadOnlyList<BrickSkin> All { get; } =
+    [
+        WoodenBricks.Skin,
+        ToyBricks.Skin,
+        MarbleBricks.Skin,
+        CandyBricks.Skin,
+        BananaBricks.Skin,
+        IceBricks.Skin,
+        NeonBricks.Skin,
+        GoldBricks.Skin,
+    ];
 }
