@@ -30,6 +30,12 @@ public static class VectorExtensions
         public static Vector3 Blend(Vector3 from, Vector3 to, float fraction) =>
             Vector3.Lerp(from, to, Maths.Clamp01(fraction));
 
+        /// <summary>The vector or its opposite, whichever is nearer to <paramref name="direction"/>.</summary>
+        public Vector3 Facing(Vector3 direction) => Vector3.Dot(vector, direction) < 0 ? -vector : vector;
+
+        /// <summary>The unit vector from this point toward another; zero if they all but coincide.</summary>
+        public Vector3 DirectionTo(Vector3 point) => (point - vector).Normalized;
+
         /// <summary>The vector without its part along <paramref name="normal"/>; unchanged for a zero normal.</summary>
         public Vector3 ProjectOnPlane(Vector3 normal) =>
             normal.LengthSquared() is var square and > float.Epsilon

@@ -1,5 +1,3 @@
-using Halvorin.Common;
-
 /// <summary>Plays the stingers that end a match, and provides the mixer group of every sound effect.</summary>
 public sealed class SFXController : Singleton<SFXController>
 {

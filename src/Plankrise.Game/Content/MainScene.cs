@@ -1,0 +1,62 @@
+namespace Plankrise.Content;
+
+/// <summary>The scene that stays for the whole run. Its objects wake from top to bottom.</summary>
+public static class MainScene
+{
+    public static IEnumerable<SceneObject> Compose() =>
+        [
+            new SceneObject("Services")
+            {
+                Components =
+                [
+                    // First, because the others read the save document as they wake.
+                    new SaveSystem(),
+                    new StoreDefiner { m_isDetermineAutomatically = true },
+                    new GameUrls(),
+                    new PlayerData(),
+                    new GameServerAPI(),
+                    new NetworkManager(),
+                    new SkinManager(),
+                ],
+            },
+            AudioRig.Create(),
+            MatchRig.Create(),
+            new SceneObject("Skins")
+            {
+                Children =
+                [
+                    .. BrickSkins.All.Select(skin => SkinButton(SkinManager.SkinType.Brick, skin.ItemId, skin.Name)),
+                    .. LocationSkins.All.Select(skin =>
+                        SkinButton(SkinManager.SkinType.Location, skin.ItemId, skin.Name)
+                    ),
+                ],
+            },
+            new SceneObject("States")
+            {
+                Components =
+                [
+                    new StateMachine { m_startStateName = "LocalGamePrepare" },
+                    new LocalGamePrepareState
+                    {
+                        m_stateName = "LocalGamePrepare",
+                        m_stateType = StateType.LocalGamePrepare,
+                    },
+                    new PlayState { m_stateName = "Play", m_stateType = StateType.Play },
+                ],
+            },
+        ];
+
+    private static SceneObject SkinButton(SkinManager.SkinType type, string itemId, string name) =>
+        new(itemId)
+        {
+            Components =
+            [
+                new UISkinItemButton
+                {
+                    m_skinType = type,
+                    m_itemId = itemId,
+                    m_skinName = name,
+                },
+            ],
+        };
+}

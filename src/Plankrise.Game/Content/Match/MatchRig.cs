@@ -1,0 +1,72 @@
+namespace Plankrise.Content;
+
+/// <summary>Everything in the main scene that a match is played with, and the values that give it its feel.</summary>
+public static class MatchRig
+{
+    /// <summary>Wide enough to catch the pointer up to a hair below the horizon.</summary>
+    private const float DRAG_PLANE_SIZE = 400;
+
+    public static SceneObject Create()
+    {
+        var camera = CameraRig.Create();
+        var marker = BrickMarker.Create();
+        var dragLine = DragLine.Create();
+        var dragPlane = new SceneObject("Drag Plane")
+        {
+            Layer = GameLayers.RaycastPlane,
+            Components =
+            [
+                new BoxCollider { Size = new Vector3(DRAG_PLANE_SIZE, DRAG_PLANE_SIZE, 0.01f), IsTrigger = true },
+                new RaycastPlane(),
+            ],
+        };
+
+        // Its field of view sets how far a swipe turns the camera. It shows nothing.
+        var measuringCamera = new Camera { FieldOfView = 30, Enabled = false };
+
+        return new SceneObject("Match")
+        {
+            Components =
+            [
+                new GameManager
+                {
+                    Mode = GameManager.GameMode.VersusComp,
+                    m_defaultBrickMat = BrickTemplates.Surface,
+                    m_selectedBrickMat = new PhysicsMaterial(Friction: 0.03f) { Overrides = true },
+                    m_wakeUpAfterLaidUpDuration = 0.6f,
+                    m_waitStableTowerDuration = 0.5f,
+                    m_selectedObjectView = marker.Require<SelectedObject>(),
+                    m_dragView = dragLine.Require<DragView>(),
+                    m_raycastPlane = dragPlane.Require<RaycastPlane>(),
+                },
+                new GameInputHandler
+                {
+                    m_cameraController = camera.Require<CameraController>(),
+                    m_staticCamera = measuringCamera,
+                    m_hitBrickLayerMask = LayerMask.Of(GameLayers.Brick, GameLayers.Location),
+                    m_dragDeltaForce = 0.18f,
+                    m_nudgeDeltaForce = 1,
+                },
+                new PlayerManager(),
+                new TimeManager(),
+                new AIEnemyController(),
+            ],
+            Children =
+            [
+                new SceneObject("Tower")
+                {
+                    Components =
+                    [
+                        new WobbixTowerBuilder { m_brickPrefabPath = BrickTemplates.FOLDER, m_invertDirection = true },
+                        new WobbixTower(),
+                    ],
+                },
+                new SceneObject("Static Camera") { Components = [measuringCamera] },
+                camera,
+                marker,
+                dragLine,
+                dragPlane,
+            ],
+        };
+    }
+}

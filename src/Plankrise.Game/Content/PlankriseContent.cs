@@ -1,0 +1,22 @@
+namespace Plankrise.Content;
+
+/// <summary>The whole game, as a host hands it to the engine.</summary>
+public static class PlankriseContent
+{
+    public static GameContent Create() =>
+        new()
+        {
+            Scenes =
+            [
+                new("StartUp", () => [new SceneObject("Entry Point") { Components = [new EntryPointController()] }]),
+                new(EntryPointController.MAIN_SCENE_NAME, MainScene.Compose),
+                .. LocationSkins.All.Select(LocationScene.Define),
+            ],
+            Resources =
+            [
+                new(GameManager.PROFANITY_RESOURCE, () => Assets.ReadText("ProfanityWords.txt")),
+                .. AudioRig.Resources,
+                .. BrickSkins.All.SelectMany(BrickTemplates.Of),
+            ],
+        };
+}

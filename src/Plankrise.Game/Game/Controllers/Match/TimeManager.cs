@@ -1,0 +1,94 @@
+/// <summary>
+/// Counts an online turn down on the room's clock, so that every peer sees the same time left. It runs while the
+/// component is enabled. It also holds the switch by which the pause screen stops game time.
+/// </summary>
+public sealed class TimeManager : Singleton<TimeManager>
+{
+    /// <summary>The length of a turn in seconds.</summary>
+    public float m_moveTime = 75;
+
+    private double m_currPlayerMoveTime;
+    private double m_prevPlayerMoveTime;
+    private double m_photonPreviousFrameTime;
+    private float m_prevTimeScale = 1;
+
+    /// <summary>Raised at the start, after every second and at the end.</summary>
+    public static event Action? OnTimerChanged;
+
+    public static event Action? OnPlayerTurnTimeOut;
+
+    /// <summary>The seconds left.</summary>
+    public float CurrPlayerMoveTime => (float)m_currPlayerMoveTime;
+
+    public bool IsTimerEnabled => Enabled;
+
+    /// <summary>On the room's clock.</summary>
+    public double TurnStartTime { get; set; }
+
+    private static double RoomTime => NetworkManager.Instance.Time;
+
+    /// <summary>Starts a full turn and, if asked in an online match, tells the other peers when it began.</summary>
+    public void StartTimer(bool sendStartTimeEvent)
+    {
+        if (sendStartTimeEvent && GameManager.Instance.IsMultiplayerGame)
+        {
+            TurnStartTime = RoomTime;
+            NetworkManager.Instance.SendEvent(NetworkEventType.MasterPlayerStartTimer, TurnStartTime);
+        }
+        CountDownFrom(m_moveTime);
+    }
+
+    /// <summary>Joins a turn that another peer began.</summary>
+    public void StartTimerWithTurnStartTime(double turnStartTime)
+    {
+        // A start in the future, or one that is no number, must not buy its sender a longer turn.
+        TurnStartTime = double.MinNumber(turnStartTime, RoomTime);
+        CountDownFrom(Math.Max(0, m_moveTime - (RoomTime - TurnStartTime)));
+    }
+
+    public void StartTimerWithRemoteTimeAfterRejoinPlayer() => StartTimerWithTurnStartTime(TurnStartTime);
+
+    public void StopTimer() => Enabled = false;
+
+    /// <summary>Stops game time. The turn timer goes on.</summary>
+    public void Pause()
+    {
+        // Pausing twice must not remember the standstill as the speed to return to.
+        if (Clock.TimeScale > 0)
+            m_prevTimeScale = Clock.TimeScale;
+        Clock.TimeScale = 0;
+    }
+
+    public void ResumeFromPause() => Clock.TimeScale = m_prevTimeScale;
+
+    protected override void OnWake() => StopTimer();
+
+    protected override void OnUpdate()
+    {
+        double now = RoomTime;
+        m_currPlayerMoveTime -= Math.Max(0, now - m_photonPreviousFrameTime);
+        m_photonPreviousFrameTime = now;
+
+        if (m_currPlayerMoveTime <= 0)
+        {
+            // Stopped first, so that a listener may start the next turn.
+            m_currPlayerMoveTime = 0;
+            StopTimer();
+            OnTimerChanged?.Invoke();
+            OnPlayerTurnTimeOut?.Invoke();
+        }
+        else if (m_prevPlayerMoveTime - m_currPlayerMoveTime >= 1)
+        {
+            m_prevPlayerMoveTime = m_currPlayerMoveTime;
+            OnTimerChanged?.Invoke();
+        }
+    }
+
+    private void CountDownFrom(double seconds)
+    {
+        m_currPlayerMoveTime = m_prevPlayerMoveTime = seconds;
+        m_photonPreviousFrameTime = RoomTime;
+        OnTimerChanged?.Invoke();
+        Enabled = true;
+    }
+}

@@ -1,0 +1,69 @@
+using Plankrise.Realtime;
+
+/// <summary>The room of an online match: its players, its properties, its clock and its events.</summary>
+public sealed class NetworkManager : Behaviour
+{
+    public const string _PLAYER_PROP_OBSERVER = "observer";
+    public const string _ROOM_PROP_GAME_ENDED = "ended";
+
+    private readonly Dictionary<string, object?> m_updatedRoomProporties = [];
+    private Room? m_updatedRoom;
+
+    public static NetworkManager Instance => SceneInstance<NetworkManager>.Get();
+
+    public Room? CurrentRoom { get; internal set; }
+
+    public bool InRoom => CurrentRoom is not null;
+
+    public RoomPlayer LocalPlayer { get; internal set; } = new(actorNumber: -1, nickname: "");
+
+    public IReadOnlyList<RoomPlayer> PlayerList => CurrentRoom?.Players ?? [];
+
+    public RoomPlayer? Opponent =>
+        PlayerList.FirstOrDefault(player => player != LocalPlayer && !CheckPlayerIsObserver(player));
+
+    public bool IsLocalPlayerObserver { get; set; }
+
+    /// <summary>It is the local player's turn, so this peer simulates the tower.</summary>
+    public bool IsMasterPlayer { get; private set; }
+
+    /// <summary>Stream ticks per second.</summary>
+    public int SerializationRate => 3;
+
+    /// <summary>The clock that the peers of a room share, in seconds.</summary>
+    public double Time => Clock.RealTime;
+
+    public static bool CheckPlayerIsObserver(RoomPlayer player) => player.Properties.ContainsKey(_PLAYER_PROP_OBSERVER);
+
+    public int GetPlayerExperienceByPhotonPlayer(RoomPlayer? player) =>
+        player is null ? -1 : player.Properties.GetValueOrDefault("exp") as int? ?? 0;
+
+    public int GetPlayerLevelByPhotonPlayer(RoomPlayer? player) =>
+        player is null ? -1 : PlayerData.CalculateLevelFromExperience(GetPlayerExperienceByPhotonPlayer(player));
+
+    public bool GetPlayerPremiumAccountSate(RoomPlayer? player) => player?.Properties.GetValueOrDefault("prm") is true;
+
+    public RoomPlayer? GetPhotonPlayerById(int actorNumber) =>
+        PlayerList.FirstOrDefault(player => player.ActorNumber == actorNumber);
+
+    public void SetMasterPlayer(bool isMasterPlayer) => IsMasterPlayer = isMasterPlayer;
+
+    public void BeginUpdateRoomProporties(Room room)
+    {
+        m_updatedRoom = room;
+        m_updatedRoomProporties.Clear();
+    }
+
+    public void UpdateRoomProporty(string key, object? value) => m_updatedRoomProporties[key] = value;
+
+    public void EndUpdateRoomProporties()
+    {
+        foreach (var (key, value) in m_updatedRoomProporties)
+            m_updatedRoom?.Properties[key] = value;
+        m_updatedRoom = null;
+    }
+
+    /// <summary>Sends a match event to the other peers. Without a connection it goes nowhere, and says so.</summary>
+    public void SendEvent(NetworkEventType eventType, object? content) =>
+        Log.Warning($"SendEvent() {eventType} was not sent: there is no connection.");
+}
