@@ -5,5 +5,5 @@ namespace Plankrise.DevTools;
 /// <summary>Every command of the tool.</summary>
 internal static class Commands
 {
-    public static readonly Command[] All = [SoundsCommand.Command];
+    public static readonly Command[] All = [MatchesCommand.Command, SoundsCommand.Command];
 }

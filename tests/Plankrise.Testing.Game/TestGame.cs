@@ -1,0 +1,49 @@
+using Plankrise.Content;
+
+namespace Plankrise.Testing;
+
+/// <summary>The real game on a headless host. Make one inside <see cref="Isolated"/>, as the game's state is static.</summary>
+public sealed partial class TestGame : IDisposable
+{
+    private TestGame(HeadlessOptions? options) => Host = new HeadlessHost(PlankriseContent.Create(), options);
+
+    public HeadlessHost Host { get; }
+
+    public GameManager Match => GameManager.Instance;
+
+    public WobbixTower Tower => Match.Tower;
+
+    public bool HasEnded => Match.CurrPlayState == GameManager.PlayState.End;
+
+    /// <summary>Starts the game and waits for its main scene.</summary>
+    public static TestGame Launch(HeadlessOptions? options = null)
+    {
+        var game = new TestGame(options);
+        game.Host.RunUntil(() => GameManager.TryGet(out _));
+        return game;
+    }
+
+    /// <summary>Starts the game and a match in which the given players move in this order.</summary>
+    public static TestGame InMatch(Seat[] seats, HeadlessOptions? options = null)
+    {
+        var game = Launch(options);
+        game.StartMatch(seats);
+        return game;
+    }
+
+    /// <summary>Starts the game and a match between two people.</summary>
+    public static TestGame InMatch(HeadlessOptions? options = null) => InMatch([Seat.Person, Seat.Person], options);
+
+    /// <summary>Starts a match, and waits until its tower and camera are at rest.</summary>
+    public void StartMatch(params Seat[] seats)
+    {
+        Match.Mode = seats.Contains(Seat.Computer) ? GameManager.GameMode.VersusComp : GameManager.GameMode.PassNPlay;
+        PlayerManager.Instance.RemovePlayerProfile();
+        for (int i = 0; i < seats.Length; i++)
+            PlayerManager.Instance.AddPlayer($"Player {i + 1}", seats[i] == Seat.Computer, isCurrentPlayer: i == 0);
+
+        Host.RunUntil(() => Match.IsPlaying && Tower.IsStable);
+    }
+
+    public void Dispose() => Host.Dispose();
+}
