@@ -31,7 +31,11 @@ public sealed class GameLoop : IDisposable
     /// <summary>Queues an event for the next frame.</summary>
     public void Post(InputEvent inputEvent) => Input.Post(inputEvent);
 
-    public void Resize(ScreenMetrics screen) => Screen.Resize(screen.Width, screen.Height, screen.Dpi);
+    public void Resize(ScreenMetrics screen)
+    {
+        Screen.Resize(screen.Width, screen.Height, screen.Dpi);
+        UISystem.FitToScreen();
+    }
 
     /// <summary>Advances the game by a span of real time.</summary>
     public void Frame(double realSeconds)
@@ -39,6 +43,7 @@ public sealed class GameLoop : IDisposable
         Clock.Advance(realSeconds);
         Input.BeginFrame();
         Stage.CompleteOperations();
+        UISystem.Settle();
 
         while (Clock.TryTakeStep())
         {
@@ -47,11 +52,13 @@ public sealed class GameLoop : IDisposable
             Routines.Resume(FramePhase.PhysicsStep);
         }
 
+        UIEvents.Dispatch();
         BehaviourList.Call(static behaviour => behaviour.OnUpdate());
         DelayedCalls.MakeDueCalls();
         Routines.Resume(FramePhase.Update);
         Tweens.Advance();
         BehaviourList.Call(static behaviour => behaviour.OnLateUpdate());
+        UISystem.Settle();
         Routines.Resume(FramePhase.EndOfFrame);
         Audio.Publish();
     }
@@ -89,6 +96,7 @@ public sealed class GameLoop : IDisposable
         Routines.Reset();
         DelayedCalls.Reset();
         Tweens.Reset();
+        UISystem.Reset();
         Physics.End();
         App.End();
     }

@@ -10,6 +10,9 @@ public abstract class Component
 
     public Transform Transform => SceneObject.Transform;
 
+    /// <summary>The transform of a UI object.</summary>
+    public RectTransform RectTransform => SceneObject.RectTransform;
+
     /// <summary>The component's own switch; it runs only while its object is active as well.</summary>
     public bool Enabled
     {

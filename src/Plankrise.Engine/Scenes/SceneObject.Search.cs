@@ -14,6 +14,10 @@ public sealed partial class SceneObject
         return null;
     }
 
+    /// <summary>Like <see cref="Get{T}"/>, but none unless that component is running.</summary>
+    internal T? GetRunning<T>()
+        where T : Component => Get<T>() is { IsRunning: true } running ? running : null;
+
     /// <summary>Like <see cref="Get{T}"/>, for a component whose absence is a fault of the content.</summary>
     public T Require<T>()
         where T : class => Get<T>() ?? throw new InvalidOperationException($"\"{Name}\" has no {typeof(T).Name}.");

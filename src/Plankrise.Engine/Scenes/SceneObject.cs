@@ -29,6 +29,10 @@ public sealed partial class SceneObject
 
     public Transform Transform { get; }
 
+    /// <summary>The transform of a UI object.</summary>
+    public RectTransform RectTransform =>
+        Transform as RectTransform ?? throw new InvalidOperationException($"\"{Name}\" has no rectangle.");
+
     /// <summary>None while the object is dormant.</summary>
     public Scene? Scene { get; private set; }
 

@@ -18,6 +18,7 @@ public partial class Transform
                 return;
             siblings.Remove(this);
             siblings.Insert(Math.Clamp(value, 0, siblings.Count), this);
+            Rearranged(Parent);
         }
     }
 
@@ -33,10 +34,12 @@ public partial class Transform
             RequireCanAdopt(parent);
 
         var (position, rotation, scale) = (Position, Rotation, Scale);
+        var oldParent = Parent;
         Unlink();
         Parent = parent;
         parent?.m_children.Add(this);
         Invalidate();
+        Rearranged(oldParent);
 
         if (keepWorldPose)
         {
@@ -65,6 +68,9 @@ public partial class Transform
         Parent?.m_children.Remove(this);
         Parent = null;
     }
+
+    /// <summary>The transform has a new parent, or a new place among its siblings.</summary>
+    private protected virtual void Rearranged(Transform? oldParent) { }
 
     private void RequireCanAdopt(Transform parent)
     {

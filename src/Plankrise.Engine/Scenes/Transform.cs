@@ -14,7 +14,7 @@ public partial class Transform : Component
     private Vector3 m_scale;
     private uint m_version;
 
-    public Vector3 LocalPosition
+    public virtual Vector3 LocalPosition
     {
         get => m_localPosition;
         set

@@ -1,0 +1,125 @@
+using SkiaSharp;
+
+namespace Plankrise.Engine;
+
+public sealed partial class Text
+{
+    private const float CARET_WIDTH = 4;
+    private const float SELECTION_ALPHA = 0.25f;
+
+    private Vector2 m_scroll;
+
+    /// <summary>Set while an input field edits this text, which then scrolls instead of being cut short.</summary>
+    internal TextSelection? Selection
+    {
+        get;
+        set
+        {
+            if (field.HasValue != value.HasValue)
+                (m_isArranged, m_scroll) = (false, Vector2.Zero);
+            field = value;
+        }
+    }
+
+    internal bool ShowsCaret { get; set; }
+
+    /// <summary>The place between two letters that is nearest to a pixel.</summary>
+    internal int IndexAt(Vector2 pixel)
+    {
+        var local = RectTransform.ToLocalPoint(pixel);
+        var point = new Vector2(local.X - RectTransform.Rect.X, RectTransform.Rect.Max.Y - local.Y) + m_scroll;
+        return Arranged().IndexIn((int)MathF.Floor((point.Y - OriginOf(0).Y) / LineStep), point.X);
+    }
+
+    /// <summary>The place straight above or below another; past the outer lines, that end of the text.</summary>
+    internal int IndexLinesAway(int index, int lines)
+    {
+        int from = Arranged().LineOf(index);
+        return from + lines < 0 ? 0
+            : from + lines >= m_lines.Count ? m_value.Length
+            : IndexIn(from + lines, CornerOf(index, from).X);
+    }
+
+    private int IndexIn(int lineNumber, float x)
+    {
+        lineNumber = Math.Clamp(lineNumber, 0, m_lines.Count - 1);
+        var line = m_lines[lineNumber];
+
+        // The end of a wrapped line is the start of the next, so the caret stops before the space between them.
+        bool endsInSpace =
+            lineNumber < m_lines.Count - 1 && line.End > line.Start && Shaped.Glyphs[line.End - 1].IsBlank;
+        int end = endsInSpace ? line.End - 1 : line.End;
+        int glyph = line.Start;
+        for (float pen = OriginOf(lineNumber).X; glyph < end; pen += Shaped.Glyphs[glyph++].Advance * m_size)
+        {
+            if (Shaped.StartsLetter(glyph) && x < pen + Shaped.Glyphs[glyph].Advance * m_size / 2)
+                break;
+        }
+        return IndexOf(glyph);
+    }
+
+    private int IndexOf(int glyph) => glyph < Shaped.Glyphs.Count ? Shaped.Glyphs[glyph].Index : m_value.Length;
+
+    private int LineOf(int index)
+    {
+        int line = m_lines.Count - 1;
+        while (line > 0 && IndexOf(m_lines[line].Start) > index)
+            line--;
+        return line;
+    }
+
+    /// <summary>The top of the caret if it stood at an index, or as near to it as the line reaches.</summary>
+    private Vector2 CornerOf(int index, int line)
+    {
+        int glyph = m_lines[line].Start;
+        while (glyph < m_lines[line].End && IndexOf(glyph) < index)
+            glyph++;
+        return OriginOf(line) + new Vector2(Shaped.Advance(m_lines[line].Start, glyph) * m_size, 0);
+    }
+
+    /// <summary>Scrolls no further than it takes to show the caret, and leaves no gap after the text's end.</summary>
+    internal void ScrollToCaret()
+    {
+        if (Selection is not { } selection)
+            return;
+
+        var caret = CornerOf(selection.Caret, Arranged().LineOf(selection.Caret));
+        var end = CornerOf(m_value.Length, m_lines.Count - 1);
+        var lastCorner = m_room - new Vector2(0, LineStep);
+        m_scroll = Vector2.Min(Vector2.Max(Vector2.Min(m_scroll, end - lastCorner), caret - lastCorner), caret);
+        m_scroll = Vector2.Max(m_scroll, Vector2.Zero) * (Wraps ? Vector2.UnitY : Vector2.UnitX);
+    }
+
+    private void DrawEdited(in Brush brush, TextSelection selection)
+    {
+        var canvas = brush.Canvas;
+        float caretWidth = brush.WholePixels(CARET_WIDTH);
+        canvas.Save();
+        canvas.ClipRect(SKRect.Inflate(brush.Box, caretWidth, Math.Max(0, LineStep - m_room.Y) / 2));
+        canvas.Translate(brush.Box.Left - m_scroll.X, brush.Box.Top - m_scroll.Y);
+
+        var highlight = brush.Fill(Color with { A = Color.A * SELECTION_ALPHA });
+        for (int line = LineOf(selection.Start); line <= LineOf(selection.End); line++)
+        {
+            var from = CornerOf(selection.Start, line);
+            canvas.DrawRect(from.X, from.Y, CornerOf(selection.End, line).X - from.X, LineStep, highlight);
+        }
+
+        DrawLetters(brush, SKPoint.Empty);
+
+        if (ShowsCaret)
+        {
+            var caret = CornerOf(selection.Caret, LineOf(selection.Caret));
+            var paint = brush.Fill(Color);
+            paint.IsAntialias = false;
+            canvas.DrawRect(
+                Math.Min(caret.X, m_room.X + m_scroll.X) - caretWidth / 2,
+                caret.Y,
+                caretWidth,
+                LineStep,
+                paint
+            );
+        }
+        canvas.Restore();
+    }
+}
