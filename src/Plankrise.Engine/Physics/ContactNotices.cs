@@ -15,9 +15,8 @@ internal sealed class ContactNotices
 
     public void AddBegin(in Contact contact)
     {
-        var mirrored = contact.Mirrored;
-        m_queue.Add(new Notice(mirrored.Other, contact.Other, contact));
-        m_queue.Add(new Notice(contact.Other, mirrored.Other, mirrored));
+        m_queue.Add(new Notice(contact.Receiver, contact.Other, contact));
+        m_queue.Add(new Notice(contact.Other, contact.Receiver, contact.Mirrored));
     }
 
     public void AddEnd(Collider a, Collider b)

@@ -12,6 +12,14 @@ internal sealed class ContactTracker(World solver)
 {
     private const float PARTING_GAP = 0.02f;
 
+    private static readonly Comparer<Contact> s_byShapeIds = Comparer<Contact>.Create(
+        (a, b) =>
+            (a.Other.Shape.ShapeId, a.Receiver.Shape.ShapeId).CompareTo(
+                (b.Other.Shape.ShapeId, b.Receiver.Shape.ShapeId)
+            )
+    );
+
+    private readonly List<Contact> m_meetings = [];
     private readonly Dictionary<ulong, Collider> m_byShapeId = [];
     private readonly ContactNotices m_notices = new();
 
@@ -37,6 +45,10 @@ internal sealed class ContactTracker(World solver)
     /// <summary>Looks again at the pairs in which something has moved, then tells the behaviours what is new.</summary>
     public void Report(List<Collider> colliders)
     {
+        foreach (var meeting in m_meetings)
+            Begin(meeting);
+        m_meetings.Clear();
+
         foreach (var collider in colliders)
         {
             if (collider.IsTrigger)
@@ -73,8 +85,18 @@ internal sealed class ContactTracker(World solver)
 
         // The solver has not worked out an impulse yet; this is the one that would stop the approach.
         var impulse = normal * (MathF.Max(0, Vector3.Dot(velocity, normal)) * arbiter.ReducedMass);
-        Link(first, second, normal);
-        m_notices.AddBegin(new Contact(second, first, normal, impulse, velocity));
+        var meeting = new Contact(second, first, normal, impulse, velocity);
+
+        // The solver finds pairs in an order that differs from one process to the next; a replay needs the same one.
+        int index = m_meetings.BinarySearch(meeting, s_byShapeIds);
+        if (index < 0)
+            m_meetings.Insert(~index, meeting);
+    }
+
+    private void Begin(in Contact contact)
+    {
+        Link(contact.Other, contact.Receiver, contact.Normal);
+        m_notices.AddBegin(contact);
     }
 
     private void Part(Collider a, Collider b)
@@ -139,14 +161,9 @@ internal sealed class ContactTracker(World solver)
                 continue;
 
             if (isInside)
-            {
-                Link(other, trigger, Vector3.Zero);
-                m_notices.AddBegin(new Contact(trigger, other, Vector3.Zero, Vector3.Zero, Vector3.Zero));
-            }
+                Begin(new Contact(trigger, other, Vector3.Zero, Vector3.Zero, Vector3.Zero));
             else
-            {
                 Part(trigger, other);
-            }
         }
 
         static bool HasListener(Collider collider) => collider.SceneObject.Get<Behaviour>() is not null;

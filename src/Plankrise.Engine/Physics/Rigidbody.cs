@@ -100,10 +100,9 @@ public sealed partial class Rigidbody : Component
             return;
 
         // A move that is still to be noticed would wake the body again.
-        FollowTransform();
+        m_link?.FollowTransform();
         Halt();
         m_isWaking = false;
-        body.SetActivationState(false);
         body.World.ForceSleepIsland(body.Island);
     }
 

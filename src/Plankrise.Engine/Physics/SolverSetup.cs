@@ -24,7 +24,8 @@ public static class SolverSetup
             Gravity = Vector3.Up * -GRAVITY,
             SubstepCount = SUBSTEPS,
             SolverIterations = (SOLVER_ITERATIONS, RELAXATION_ITERATIONS),
-            SolveMode = SolveMode.Regular,
+            // The regular mode is no faster here, and its outcome differs from one process to the next.
+            SolveMode = SolveMode.Deterministic,
             EnableAuxiliaryContactPoints = true,
             PersistentContactManifold = true,
         };
