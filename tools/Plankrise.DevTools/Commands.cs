@@ -1,9 +1,10 @@
 using Plankrise.DevTools.Sounds;
+using Plankrise.DevTools.Steps;
 
 namespace Plankrise.DevTools;
 
 /// <summary>Every command of the tool.</summary>
 internal static class Commands
 {
-    public static readonly Command[] All = [MatchesCommand.Command, SoundsCommand.Command];
+    public static readonly Command[] All = [MatchesCommand.Command, PhysicsCommand.Command, SoundsCommand.Command];
 }

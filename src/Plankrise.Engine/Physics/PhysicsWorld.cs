@@ -48,9 +48,7 @@ internal sealed class PhysicsWorld
     public void Step()
     {
         TakeChangesFromGame();
-
-        for (int pass = 0; pass < SolverSetup.PASSES; pass++)
-            Solver.Step(SolverSetup.PASS_LENGTH, multiThread: false);
+        SolverSetup.Step(Solver);
 
         m_pushed.Clear();
         foreach (var body in m_bodies)

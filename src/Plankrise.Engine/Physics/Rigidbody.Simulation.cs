@@ -80,9 +80,9 @@ public sealed partial class Rigidbody
             collider.Rejoin();
     }
 
-    private void RefreshDamping() =>
-        SolverBody?.Damping = (
-            Maths.Clamp01(LinearDamping * SolverSetup.PASS_LENGTH),
-            Maths.Clamp01(AngularDamping * SolverSetup.PASS_LENGTH)
-        );
+    private void RefreshDamping()
+    {
+        if (SolverBody is { } body)
+            SolverSetup.SetDamping(body, LinearDamping, AngularDamping);
+    }
 }

@@ -6,11 +6,9 @@ namespace Plankrise.Engine;
 /// <summary>The solver's tuning, under which a tall stack of light boxes stands still and soon falls asleep.</summary>
 public static class SolverSetup
 {
-    /// <summary>Solver passes to a physics step. With a single one, falling bricks sink deep into each other.</summary>
-    public const int PASSES = 4;
-
-    public const float PASS_LENGTH = Clock.StepLength / PASSES;
-
+    // Solver passes to a physics step. With a single one, falling bricks sink deep into each other.
+    private const int PASSES = 4;
+    private const float PASS_LENGTH = Clock.StepLength / PASSES;
     private const int SUBSTEPS = 4;
     private const int SOLVER_ITERATIONS = 2;
     private const int RELAXATION_ITERATIONS = 1;
@@ -39,5 +37,16 @@ public static class SolverSetup
         body.DeactivationThreshold = (SLEEP_SPEED, SLEEP_SPEED);
         body.DeactivationTime = TimeSpan.FromSeconds(SLEEP_SECONDS);
         return body;
+    }
+
+    /// <summary>Takes rates per second; the solver wants the share that is lost in each pass.</summary>
+    public static void SetDamping(RigidBody body, float linear, float angular) =>
+        body.Damping = (Maths.Clamp01(linear * PASS_LENGTH), Maths.Clamp01(angular * PASS_LENGTH));
+
+    /// <summary>Simulates <see cref="Clock.StepLength"/> seconds on the calling thread.</summary>
+    public static void Step(World world)
+    {
+        for (int pass = 0; pass < PASSES; pass++)
+            world.Step(PASS_LENGTH, multiThread: false);
     }
 }
