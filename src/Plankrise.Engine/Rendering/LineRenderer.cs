@@ -15,8 +15,15 @@ public sealed class LineRenderer : Renderer
 
     public Color EndColor { get; set; } = Color.White;
 
-    public override Bounds Bounds =>
-        Points
-            .Select(point => Bounds.Around(point, new Vector3(MathF.Max(StartWidth, EndWidth) / 2)))
-            .Aggregate((a, b) => a.Union(b));
+    public override Bounds Bounds
+    {
+        get
+        {
+            var reach = new Vector3(MathF.Max(StartWidth, EndWidth) / 2);
+            var bounds = Bounds.Around(Points.Length > 0 ? Points[0] : default, reach);
+            foreach (var point in Points)
+                bounds = bounds.Union(Bounds.Around(point, reach));
+            return bounds;
+        }
+    }
 }
