@@ -63,29 +63,39 @@ public sealed class PoolTests : IDisposable
         Assert.Equal(["Not found prefabs!"], m_game.Log.TakeWarnings());
     }
 
-    [Fact]
-    public void ASoundingCopyReturnsAtTheFirstCheckAfterItsSound()
+    [Theory]
+    [InlineData(false, true, 1.5)]
+    [InlineData(true, false, 2)]
+    [InlineData(true, true, 2.5)]
+    public void AnEffectReturnsAtTheFirstCheckAfterItsEnd(bool awaitsParticles, bool awaitsSound, double returnsAt)
     {
         var clip = new AudioClip(new float[(int)(Audio.SampleRate * 1.2)]);
-        var pool = Spawn(
-            new Template(
-                "Sound",
-                () =>
-                    new SceneObject("")
-                    {
-                        Components =
-                        [
-                            new AudioSource { Clip = clip },
-                            new PooledObject { m_isPushWhenAudioPlayed = true },
-                        ],
-                    }
-            ),
-            copies: 1
-        );
+        var pool = Spawn(new Template("Effect", Compose), copies: 1);
         Pop(pool).SceneObject.Require<AudioSource>().Play();
         m_game.RunUntil(() => pool.ObjectInPoolCount == 1);
 
-        Assert.Equal(1.5, Clock.Time, tolerance: 0.02);
+        Assert.Equal(returnsAt, Clock.Time, tolerance: 0.02);
+
+        SceneObject Compose() =>
+            new("Effect", new RectTransform())
+            {
+                Components =
+                [
+                    new AudioSource { Clip = clip },
+                    new PooledObject
+                    {
+                        m_isPushWhenParticleStopped = awaitsParticles,
+                        m_isPushWhenAudioPlayed = awaitsSound,
+                    },
+                ],
+                Children =
+                [
+                    new("Sparks", new RectTransform())
+                    {
+                        Components = [new UIParticles { Duration = 0.7f, Lifetime = 1 }],
+                    },
+                ],
+            };
     }
 
     [Fact]

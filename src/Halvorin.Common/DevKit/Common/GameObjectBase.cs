@@ -13,6 +13,8 @@ public abstract class GameObjectBase : Behaviour
 
     public Animator? Animator => Cached(ref field);
 
+    public Image? Image => Cached(ref field);
+
     private T? Cached<T>(ref T? cache)
         where T : Component => cache.Exists() ? cache : cache = SceneObject.Get<T>();
 }

@@ -47,6 +47,7 @@ public sealed class PooledObject : Behaviour
 
         if (m_isPushWhenDisabled)
             Deactivate();
+        SceneObject.Get<UIParticles>()?.Stop();
         StopAllRoutines();
     }
 
@@ -54,6 +55,12 @@ public sealed class PooledObject : Behaviour
 
     private IEnumerator<Wait> Check()
     {
+        if (m_isPushWhenParticleStopped)
+        {
+            do yield return Wait.Seconds(CHECK_INTERVAL);
+            while (SceneObject.GetAllBelow<UIParticles>().Any(static particles => particles.IsAlive));
+        }
+
         if (m_isPushWhenAudioPlayed)
         {
             do yield return Wait.Seconds(CHECK_INTERVAL);
