@@ -5,7 +5,9 @@ using System.Text;
 
 namespace Plankrise.Testing;
 
-/// <summary>Gives every HTTP request the same raw reply, which may be a broken one, or keeps it waiting for ever.</summary>
+/// <summary>
+/// Gives every HTTP request the same raw reply, which may be a broken one, or keeps it waiting for ever.
+/// </summary>
 public sealed class LoopbackWebServer : IDisposable
 {
     private readonly TcpListener m_listener = new(IPAddress.Loopback, port: 0);

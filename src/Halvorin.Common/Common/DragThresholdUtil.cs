@@ -1,4 +1,6 @@
-/// <summary>Raises the UI's drag threshold on a dense screen, so that a drag takes the same physical distance.</summary>
+/// <summary>
+/// Raises the UI's drag threshold on a dense screen, so that a drag takes the same physical distance.
+/// </summary>
 public sealed class DragThresholdUtil : Behaviour
 {
     private const float REFERENCE_DPI = 160;

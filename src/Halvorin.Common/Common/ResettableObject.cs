@@ -1,4 +1,6 @@
-/// <summary>Remembers its object's placement in numbered slots and puts it back. Without an index, slot 0 is meant.</summary>
+/// <summary>
+/// Remembers its object's placement in numbered slots and puts it back. Without an index, slot 0 is meant.
+/// </summary>
 public class ResettableObject : GameObjectBase, IResettableObject
 {
     public bool m_isCacheWhenAwake;

@@ -41,7 +41,9 @@ public sealed class WebRequest : IDisposable
     /// <summary>The body of the reply, read as UTF-8; empty unless it arrived whole.</summary>
     public string Text => m_outcome?.Text ?? "";
 
-    /// <param name="timeoutSeconds">For the whole exchange. Like the network, it does not follow the game's clock.</param>
+    /// <param name="timeoutSeconds">
+    /// For the whole exchange. Like the network, it does not follow the game's clock.
+    /// </param>
     public static WebRequest Get(string address, float timeoutSeconds = DEFAULT_TIMEOUT_SECONDS) =>
         new(address, timeoutSeconds);
 

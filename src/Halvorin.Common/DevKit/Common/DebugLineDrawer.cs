@@ -1,6 +1,8 @@
 namespace Halvorin.Common;
 
-/// <summary>A behaviour that shows a thin line for a developer's eyes, on a child object, while it is enabled.</summary>
+/// <summary>
+/// A behaviour that shows a thin line for a developer's eyes, on a child object, while it is enabled.
+/// </summary>
 public abstract class DebugLineDrawer : GameObjectBase
 {
     private const float LINE_WIDTH = 0.02f;
@@ -11,7 +13,9 @@ public abstract class DebugLineDrawer : GameObjectBase
 
     protected static Color Red => new(1, 0, 0);
 
-    /// <summary>Shows the line through these points in world space, in place of the last; too few points hide it.</summary>
+    /// <summary>
+    /// Shows the line through these points in world space, in place of the last; too few points hide it.
+    /// </summary>
     protected void DrawLine(ReadOnlySpan<Vector3> points, Color color)
     {
         if (m_line?.Points.Length != points.Length)

@@ -1,6 +1,8 @@
 namespace Halvorin.Common;
 
-/// <summary>A behaviour that keeps the sibling components it has looked up. A getter yields none while there is none.</summary>
+/// <summary>
+/// A behaviour that keeps the sibling components it has looked up. A getter yields none while there is none.
+/// </summary>
 public abstract class GameObjectBase : Behaviour
 {
     public Renderer? Renderer => Cached(ref field);

@@ -3,7 +3,9 @@ namespace Halvorin.Common;
 /// <summary>Tries a list of addresses in turn and reports whether any answered. It outlives scene loads.</summary>
 public sealed class InternetChecker : Behaviour
 {
-    /// <summary>How long its owner expects a check to take. It bounds nothing: a slow network is still a network.</summary>
+    /// <summary>
+    /// How long its owner expects a check to take. It bounds nothing: a slow network is still a network.
+    /// </summary>
     public float m_waitTime = 2.5f;
 
     public string[] m_urls = [];

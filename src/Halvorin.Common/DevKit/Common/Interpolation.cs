@@ -1,7 +1,8 @@
 namespace Halvorin.Common;
 
 /// <summary>
-/// Easing from a start to an end as a value runs from 0 to 1. Only <see cref="Linear"/> and <see cref="Spring"/> clamp it.
+/// Easing from a start to an end as a value runs from 0 to 1. Only <see cref="Linear"/> and <see cref="Spring"/> clamp
+/// it.
 /// </summary>
 public static partial class Interpolation
 {

@@ -6,7 +6,9 @@ public sealed class RemoteLoader : Behaviour
     public DestroyMode m_destroyMode;
     public float m_periodCheckingInSeconds = 1;
 
-    /// <summary>How often the request is polled. Only <see cref="EveryFrame"/> goes on while game time stands still.</summary>
+    /// <summary>
+    /// How often the request is polled. Only <see cref="EveryFrame"/> goes on while game time stands still.
+    /// </summary>
     public enum CheckMode
     {
         EveryFrame = 0,
@@ -36,7 +38,9 @@ public sealed class RemoteLoader : Behaviour
         return loader;
     }
 
-    /// <param name="callbackLoadingCompleted">Told of success or failure; the request is released after the call.</param>
+    /// <param name="callbackLoadingCompleted">
+    /// Told of success or failure; the request is released after the call.
+    /// </param>
     public void StartLoading(
         string url,
         float waitingTime,

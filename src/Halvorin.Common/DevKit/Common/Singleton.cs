@@ -2,7 +2,9 @@ using System.Diagnostics.CodeAnalysis;
 
 namespace Halvorin.Common;
 
-/// <summary>A manager that the scene holds one of, and that every script can reach. It is never created on demand.</summary>
+/// <summary>
+/// A manager that the scene holds one of, and that every script can reach. It is never created on demand.
+/// </summary>
 public abstract class Singleton<T> : Behaviour
     where T : Singleton<T>
 {

@@ -1,6 +1,8 @@
 namespace Halvorin.Common;
 
-/// <summary>Calls back each time its owner has advanced it by a period. Given a range, it draws each next period.</summary>
+/// <summary>
+/// Calls back each time its owner has advanced it by a period. Given a range, it draws each next period.
+/// </summary>
 public sealed class Timer(float period, float minRandomPeriod = 0, float maxRandomPeriod = 0)
 {
     public float m_minRandomPeriod = minRandomPeriod;

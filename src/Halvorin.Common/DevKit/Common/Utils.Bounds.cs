@@ -2,7 +2,9 @@ namespace Halvorin.Common;
 
 public static partial class Utils
 {
-    /// <summary>The box around the objects' colliders. There must be an object, and each must have a collider.</summary>
+    /// <summary>
+    /// The box around the objects' colliders. There must be an object, and each must have a collider.
+    /// </summary>
     public static Bounds GetBoundsByCollider(ReadOnlySpan<GameObjectBase> objects)
     {
         var bounds = BoundsOf(objects[0]);

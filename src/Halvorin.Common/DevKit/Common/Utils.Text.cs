@@ -2,7 +2,9 @@ namespace Halvorin.Common;
 
 public static partial class Utils
 {
-    /// <summary>The room, in units of the master canvas, that a message would need in the style of a text element.</summary>
+    /// <summary>
+    /// The room, in units of the master canvas, that a message would need in the style of a text element.
+    /// </summary>
     /// <param name="extents">Its width is where the lines wrap, if the element wraps them.</param>
     public static Rect CalculateSizeOfTextElement(
         Text text,

@@ -1,6 +1,8 @@
 namespace Halvorin.Common;
 
-/// <summary>Keeps copies of templates as its children and hands them out. It grows on demand and never shrinks.</summary>
+/// <summary>
+/// Keeps copies of templates as its children and hands them out. It grows on demand and never shrinks.
+/// </summary>
 public sealed class Pool : Behaviour
 {
     public Template[] m_prefabs = [];

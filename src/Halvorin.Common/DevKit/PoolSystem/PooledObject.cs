@@ -1,6 +1,8 @@
 namespace Halvorin.Common;
 
-/// <summary>Returns its object to its pool when it is switched off, or when its particles or its sound have ended.</summary>
+/// <summary>
+/// Returns its object to its pool when it is switched off, or when its particles or its sound have ended.
+/// </summary>
 public sealed class PooledObject : Behaviour
 {
     private const float CHECK_INTERVAL = 0.5f;

@@ -12,7 +12,9 @@ public sealed class SavedDate(
     public bool IsPeriodOver => !WasSaved || HasOutlastedPeriod;
 
     /// <summary>Stores the present time, less <paramref name="subtractTime"/>.</summary>
-    /// <param name="isUpdateCurrSavedData">Whether this object counts from the new time too, or only a later one.</param>
+    /// <param name="isUpdateCurrSavedData">
+    /// Whether this object counts from the new time too, or only a later one.
+    /// </param>
     public void Save(bool isUpdateCurrSavedData = true, TimeSpan? subtractTime = null)
     {
         Store(Clock.UtcNow - (subtractTime ?? TimeSpan.Zero), isUpdateCurrSavedData);

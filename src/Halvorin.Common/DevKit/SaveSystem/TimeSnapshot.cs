@@ -12,6 +12,8 @@ public sealed class TimeSnapshot(
     public bool IsPeriodOver => WasSaved && HasOutlastedPeriod;
 
     /// <summary>Stores the present time. <see cref="StoredTimestamp.WasSaved"/> stays as it is.</summary>
-    /// <param name="isUpdateCurrSavedData">Whether this object counts from the new time too, or only a later one.</param>
+    /// <param name="isUpdateCurrSavedData">
+    /// Whether this object counts from the new time too, or only a later one.
+    /// </param>
     public void Save(bool isUpdateCurrSavedData = true) => Store(Clock.UtcNow, isUpdateCurrSavedData);
 }
