@@ -7,4 +7,4 @@ source "$root/build/system-packages.sh"
 require_packages "${WINDOW_PACKAGES[@]}"
 dotnet build "$root/src/Plankrise.Desktop" --configuration Release --verbosity quiet --nologo \
   --consoleLoggerParameters:NoSummary >&2
-exec dotnet run --project "$root/src/Plankrise.Desktop" --configuration Release --no-build -- "$@"
+exec dotnet "$root/artifacts/bin/Plankrise.Desktop/release/plankrise.dll" "$@"

@@ -1,1 +1,4 @@
-return 0;
+using Plankrise.Content;
+using Plankrise.Desktop;
+
+return (int)Launcher.Run(args, PlankriseContent.Create);

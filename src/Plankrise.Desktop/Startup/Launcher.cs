@@ -1,0 +1,38 @@
+using System.Runtime.InteropServices;
+using Microsoft.Extensions.Logging;
+
+namespace Plankrise.Desktop;
+
+/// <summary>Takes the program from its command line to its exit code.</summary>
+internal static class Launcher
+{
+    public static ExitCode Run(IReadOnlyList<string> arguments, Func<GameContent> createContent)
+    {
+        try
+        {
+            var options = CommandLine.Parse(arguments);
+            if (!options.ShowsHelp && !options.ShowsVersion)
+                return Play(options, createContent);
+
+            Console.WriteLine(options.ShowsHelp ? CommandLine.Usage : $"Plankrise {App.Version}");
+            return ExitCode.Success;
+        }
+        catch (StartupException exception)
+        {
+            Console.Error.WriteLine(exception.Message.ReplaceLineEndings(" "));
+            return exception.ExitCode;
+        }
+    }
+
+    private static ExitCode Play(Options options, Func<GameContent> createContent)
+    {
+        var settings = SettingsLoader.Load(Assets.Folder, options);
+        using var profile = new Profile(options.DataFolder, options.Profile);
+        using var log = new LogFile(profile.Folder, Console.Error, TimeProvider.System);
+        log.LogInformation("Plankrise {Version} started on {System}.", App.Version, RuntimeInformation.OSDescription);
+
+        var host = new DesktopHost(profile.Folder, settings, log);
+        var shutdown = new Shutdown(log);
+        return shutdown.Supervise(() => DesktopGame.Play(options, host, createContent, () => shutdown.IsRequested));
+    }
+}
