@@ -1,0 +1,132 @@
+namespace Plankrise.Desktop.Tests;
+
+/// <summary>The program as a process, with the game itself or with <see cref="ProbeGame"/> as its content.</summary>
+public sealed class ProgramTests : IDisposable
+{
+    private const string GAME = "plankrise.dll";
+    private const string PROBE = "Plankrise.Desktop.Tests.dll";
+    private const string FIRST_FRAME = "Size <640, 480>";
+
+    private readonly TempFolder m_data = new();
+
+    private string LogPath => m_data.PathOf($"profiles/default/{LogFile.FILE_NAME}");
+
+    public void Dispose() => m_data.Dispose();
+
+    [LinuxFact]
+    public void TheGameDrawsWithoutASoundDeviceAndQuitsCleanly()
+    {
+        using var screen = new VirtualScreen();
+        using var game = Start(GAME, screen);
+        game.WaitUntil(() => screen.CountColours() > 1000);
+        screen.Do("mousemove 300 200 mousedown 1 mousemove 400 220 mouseup 1 click 4");
+
+        game.Signal("TERM");
+
+        Assert.Equal(0, game.WaitForExit());
+        string log = File.ReadAllText(LogPath);
+        Assert.False(log.Contains("[Error]"), log);
+        Assert.Contains("no sound device", log);
+    }
+
+    [LinuxFact]
+    public void InputAndResizingReachTheGameAndNothingIsLostAtALowFrameRate()
+    {
+        using var screen = new VirtualScreen();
+        using var game = StartProbe(screen);
+
+        screen.Do("mousemove 100 50 click --repeat 20 --delay 0 1 click 5 key a key t");
+        game.WaitForLine("KeyUp T");
+        Assert.Equal(20, game.Output.Count(line => line == "PointerDown <100, 429>"));
+        Assert.Equal(20, game.Output.Count(line => line == "PointerUp <100, 429>"));
+        Assert.Contains("Wheel -0.1", game.Output);
+
+        screen.Do("getwindowfocus windowsize 400 360");
+        game.WaitForLine("Size <400, 360>");
+        screen.Do("mousedown 1 mousemove 500 50 mouseup 1 key B");
+        game.WaitForLine("PointerUp <500, 309>");
+        game.WaitForLine("Text B");
+        Assert.DoesNotContain("Text a", game.Output);
+    }
+
+    [LinuxFact]
+    public void ASecondWindowNeedsAProfileOfItsOwnUntilTheFirstHasDied()
+    {
+        using var screen = new VirtualScreen();
+        using (StartProbe(screen))
+        {
+            AssertRefused(Start(GAME, screen), ExitCode.ProfileInUse, "\"default\" is open in another window");
+            using var other = StartProbe(screen, "--profile", "other");
+        }
+
+        using var successor = StartProbe(screen);
+        successor.Signal("TERM");
+        Assert.Equal(0, successor.WaitForExit());
+        AssertQuitInOrder(successor);
+    }
+
+    [LinuxFact]
+    public void ACrashOnAnotherThreadNamesTheLogAndLosesNoPreferences()
+    {
+        using var screen = new VirtualScreen();
+        using var game = StartProbe(screen);
+
+        screen.Do("key c");
+
+        Assert.Equal((int)ExitCode.Crash, game.WaitForExit());
+        Assert.Contains($"Plankrise crashed. The log is at {LogPath}", game.Errors);
+        Assert.Contains("Boom", File.ReadAllText(LogPath));
+        AssertQuitInOrder(game);
+    }
+
+    [LinuxFact]
+    public void ABadConditionGetsOneLineAndItsOwnExitCode()
+    {
+        AssertRefused(Start(GAME, screen: null), ExitCode.NoDisplay, "no display");
+        AssertRefused(
+            Start(GAME, screen: null, "--data-dir", $"{LogPath}/below"),
+            ExitCode.DataFolderUnwritable,
+            LogPath
+        );
+        AssertRefused(Start(GAME, screen: null, "--turbo"), ExitCode.BadOption, "--turbo");
+
+        using var plainScreen = new VirtualScreen("-extension", "GLX");
+        AssertRefused(Start(GAME, plainScreen), ExitCode.NoDisplay, "OpenGL 3.3");
+    }
+
+    private static void AssertRefused(ChildProcess game, ExitCode exitCode, string reason)
+    {
+        using (game)
+        {
+            Assert.Equal((int)exitCode, game.WaitForExit());
+            Assert.Contains(reason, Assert.Single(game.Errors));
+        }
+    }
+
+    private void AssertQuitInOrder(ChildProcess probe)
+    {
+        Assert.Contains("Quit", probe.Output);
+        Assert.Contains(
+            ProbeGame.UNSAVED_PREFERENCE,
+            File.ReadAllText(m_data.PathOf($"profiles/default/{Preferences.FILE_NAME}"))
+        );
+    }
+
+    private ChildProcess Start(string assembly, VirtualScreen? screen, params string[] options) =>
+        new(
+            "dotnet",
+            [
+                Path.Combine(AppContext.BaseDirectory, assembly),
+                .. (string[])["--data-dir", m_data.Path, "--size", $"{VirtualScreen.WIDTH}x{VirtualScreen.HEIGHT}"],
+                .. options,
+            ],
+            screen?.Display
+        );
+
+    private ChildProcess StartProbe(VirtualScreen screen, params string[] options)
+    {
+        var probe = Start(PROBE, screen, options);
+        probe.WaitForLine(FIRST_FRAME);
+        return probe;
+    }
+}
