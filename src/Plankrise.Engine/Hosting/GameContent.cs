@@ -7,4 +7,6 @@ public sealed record GameContent
     public IReadOnlyList<SceneDefinition> Scenes { get; init; } = [];
 
     public IReadOnlyList<Resource> Resources { get; init; } = [];
+
+    public string TranslationsFolder { get; init; } = Assets.PathOf("translations");
 }

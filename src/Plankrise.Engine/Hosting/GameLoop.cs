@@ -25,6 +25,7 @@ public sealed class GameLoop : IDisposable
         Audio.Reset();
         Resize(screen);
         Preferences.Load();
+        Localisation.Begin(content.TranslationsFolder);
         Guard.Run(content.Scenes, Stage.Begin);
     }
 
@@ -97,6 +98,7 @@ public sealed class GameLoop : IDisposable
         DelayedCalls.Reset();
         Tweens.Reset();
         UISystem.Reset();
+        Localisation.End();
         Physics.End();
         App.End();
     }

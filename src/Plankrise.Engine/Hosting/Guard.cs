@@ -19,6 +19,13 @@ internal static class Guard
     }
 
     /// <summary>Raises an event; a listener that fails does not keep it from the others.</summary>
+    public static void Raise(Action? listeners)
+    {
+        foreach (var listener in Delegate.EnumerateInvocationList(listeners))
+            Run(listener);
+    }
+
+    /// <inheritdoc cref="Raise(Action)"/>
     public static void Raise<T>(Action<T>? listeners, T argument)
     {
         foreach (var listener in Delegate.EnumerateInvocationList(listeners))

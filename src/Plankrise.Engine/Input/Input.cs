@@ -27,6 +27,9 @@ public static class Input
     /// <summary>Whether the key was down at any moment of this frame.</summary>
     public static bool IsHeld(Key key) => s_held.Contains(key) || s_pressed.Contains(key);
 
+    /// <summary>The UI has acted on the key, so the game must not act on it too.</summary>
+    internal static void Consume(Key key) => s_pressed.Remove(key);
+
     internal static void Post(InputEvent inputEvent) => s_posted.Add(inputEvent);
 
     internal static void BeginFrame()

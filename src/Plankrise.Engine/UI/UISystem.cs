@@ -12,11 +12,13 @@ internal static class UISystem
     /// <summary>Runs before behaviours start, and again before the frame ends.</summary>
     public static void Settle()
     {
+        UIElement.HideThoseThatStartHidden();
         UILayout.Update();
     }
 
     public static void Reset()
     {
+        UIElement.Reset();
         UIEvents.Reset();
         UILayout.Reset();
     }

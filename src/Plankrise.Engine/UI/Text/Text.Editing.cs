@@ -78,11 +78,8 @@ public sealed partial class Text
     }
 
     /// <summary>Scrolls no further than it takes to show the caret, and leaves no gap after the text's end.</summary>
-    internal void ScrollToCaret()
+    private void ScrollToCaret(TextSelection selection)
     {
-        if (Selection is not { } selection)
-            return;
-
         var caret = CornerOf(selection.Caret, Arranged().LineOf(selection.Caret));
         var end = CornerOf(m_value.Length, m_lines.Count - 1);
         var lastCorner = m_room - new Vector2(0, LineStep);
@@ -92,6 +89,7 @@ public sealed partial class Text
 
     private void DrawEdited(in Brush brush, TextSelection selection)
     {
+        ScrollToCaret(selection);
         var canvas = brush.Canvas;
         float caretWidth = brush.WholePixels(CARET_WIDTH);
         canvas.Save();
