@@ -52,11 +52,16 @@ public static class Painter
 
     private static byte[] Draw(int width, int height, Action<SKCanvas> draw)
     {
-        using var bitmap = new SKBitmap(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        // Skia draws several times faster with premultiplied alpha, so it is made straight only at the end.
+        using var bitmap = new SKBitmap(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var canvas = new SKCanvas(bitmap);
         canvas.Clear();
         canvas.Scale(1, -1, 0, height / 2f);
         draw(canvas);
-        return bitmap.Bytes;
+
+        using var straight = new SKBitmap(bitmap.Info.WithAlphaType(SKAlphaType.Unpremul));
+        using var drawn = bitmap.PeekPixels();
+        drawn.ReadPixels(straight.Info, straight.GetPixels(), straight.RowBytes);
+        return straight.Bytes;
     }
 }

@@ -6,6 +6,9 @@ public static class Patterns
     /// <summary>1 inside a figure and 0 outside, with an edge that is <paramref name="softness"/> to either side.</summary>
     public static float Inside(float distance, float softness = 0.007f) => Curves.Ramp(softness, -softness, distance);
 
+    /// <summary>To the nearest whole number: for evenly spaced lines.</summary>
+    public static float ToWhole(float value) => MathF.Abs(value - MathF.Round(value));
+
     public static float ToLine(Vector2 place, Vector2 from, Vector2 to)
     {
         float along = Curves.Ramp(0, Vector2.DistanceSquared(from, to), Vector2.Dot(place - from, to - from));
