@@ -10,16 +10,32 @@ public static class Flurry
     /// <param name="flake">One of them, round the origin.</param>
     /// <param name="ring">The least and the greatest distance from the axis.</param>
     /// <param name="speed">In units a second.</param>
-    public static SceneObject Of(string name, Func<Random, Shape> flake, int count, (float Near, float Far) ring, float ground, float speed) =>
+    public static SceneObject Of(
+        string name,
+        Func<Random, Shape> flake,
+        int count,
+        (float Near, float Far) ring,
+        float ground,
+        float speed
+    ) =>
         Props.Moving(
             name,
-            Props.Unlit with { IsDoubleSided = true },
+            Props.Unlit with
+            {
+                IsDoubleSided = true,
+            },
             () =>
             {
                 var random = new Random(count);
                 var layer = Shape.Many(
                     count,
-                    _ => flake(random).Placed(random.Between(0, 360), random.Between(ring.Near, ring.Far), ground + random.Between(0, DEPTH))
+                    _ =>
+                        flake(random)
+                            .Placed(
+                                random.Between(0, 360),
+                                random.Between(ring.Near, ring.Far),
+                                ground + random.Between(0, DEPTH)
+                            )
                 );
 
                 // When the upper layer has sunk and turned into the place of the lower, the loop closes unseen.
@@ -28,7 +44,11 @@ public static class Flurry
             DEPTH / speed,
             (flakes, progress) =>
                 flakes.Transform.SetPose(
-                    new Vector3(SWAY * float.SinPi(progress * 14), -DEPTH * progress, SWAY * float.SinPi(progress * 10)),
+                    new Vector3(
+                        SWAY * float.SinPi(progress * 14),
+                        -DEPTH * progress,
+                        SWAY * float.SinPi(progress * 10)
+                    ),
                     Quaternion.Euler(0, TURN * progress, 0)
                 )
         );

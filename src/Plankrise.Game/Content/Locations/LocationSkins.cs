@@ -4,5 +4,5 @@ namespace Plankrise.Content;
 public static class LocationSkins
 {
     /// <summary>The default comes first.</summary>
-    public static IReadOnlyList<LocationSkin> All { get; } = [Pavilion.Skin, Beach.Skin, Rooftop.Skin];
+    public static IReadOnlyList<LocationSkin> All { get; } = [Pavilion.Skin, Cabin.Skin, Beach.Skin, Rooftop.Skin];
 }

@@ -10,7 +10,10 @@ internal static class Cabin
 
     private static readonly Vector3 s_toLamp = Vector3.Normalize(new Vector3(-0.55f, 0.7f, -0.5f));
 
-    private static readonly Material s_timber = Props.Unlit with { Texture = Textures.Wood(Color.White, Color.Hex(0xA89484), size: 256) };
+    private static readonly Material s_timber = Props.Unlit with
+    {
+        Texture = Textures.Wood(Color.White, Color.Hex(0xA89484), size: 256),
+    };
 
     public static LocationSkin Skin { get; } =
         new("loc_cabin", "Cabin")
@@ -26,10 +29,27 @@ internal static class Cabin
         var room = new Lazy<Furniture>(CabinRoom.Furnish);
         return
         [
-            Props.Sunlight(s_toLamp, new Sun { Color = Color.Hex(0xFFE2B8), ShadowBounds = new Bounds(new(-10, -1, -9), new(10, 19, 9)) }),
-            Props.Surround("Timber", s_timber, () => (CabinWalls.Logs() + room.Value.Wood).Painted(CabinLight.On), slices: 4),
-            Props.Surround("Furniture", Props.Unlit, () => room.Value.Plain.Painted(CabinLight.On) + room.Value.Luminous, slices: 4),
-            Props.Static("Pictures", CabinPainter.Material, () => CabinOutdoors.Firs() + room.Value.Pictures.Painted(CabinLight.On)),
+            Props.Sunlight(
+                s_toLamp,
+                new Sun { Color = Color.Hex(0xFFE2B8), ShadowBounds = new Bounds(new(-10, -1, -9), new(10, 19, 9)) }
+            ),
+            Props.Surround(
+                "Timber",
+                s_timber,
+                () => (CabinWalls.Logs() + room.Value.Wood).Painted(CabinLight.On),
+                slices: 4
+            ),
+            Props.Surround(
+                "Furniture",
+                Props.Unlit,
+                () => room.Value.Plain.Painted(CabinLight.On) + room.Value.Luminous,
+                slices: 4
+            ),
+            Props.Static(
+                "Pictures",
+                CabinPainter.Material,
+                () => CabinOutdoors.Firs() + room.Value.Pictures.Painted(CabinLight.On)
+            ),
             Props.Static("Halos", Props.Glow, () => room.Value.Halos),
             CabinFloor.Build(() => room.Value.Wood + room.Value.Plain),
             .. CabinTable.Build(),

@@ -30,7 +30,15 @@ internal static class CabinFire
         Props.Moving(
             $"Flames {layer}",
             s_flame,
-            () => Shape.Many(2, i => CabinPainter.Sheet.Card(CabinPicture.Flame, 4.2f, 6 - layer * 0.9f - i * 0.6f).Scaled(i * 2 - 1, 1, 1).Moved((i * 2 - 1) * (0.4f + layer * 0.9f), 0.6f, -0.3f * layer)),
+            () =>
+                Shape.Many(
+                    2,
+                    i =>
+                        CabinPainter
+                            .Sheet.Card(CabinPicture.Flame, 4.2f, 6 - layer * 0.9f - i * 0.6f)
+                            .Scaled(i * 2 - 1, 1, 1)
+                            .Moved((i * 2 - 1) * (0.4f + layer * 0.9f), 0.6f, -0.3f * layer)
+                ),
             seconds: 3.1f + layer * 0.7f,
             (flames, progress) =>
             {

@@ -17,10 +17,19 @@ internal static class CabinFireplace
     public static Furniture Build()
     {
         var random = new Random(1);
-        var hearth = Shapes.Block(5.6f, HEARTH, 9, 0.25f).Row(4, Vector3.Right * 5.6f).Moved(0, 0, -4.5f).Painted(0x8F8680);
+        var hearth = Shapes
+            .Block(5.6f, HEARTH, 9, 0.25f)
+            .Row(4, Vector3.Right * 5.6f)
+            .Moved(0, 0, -4.5f)
+            .Painted(0x8F8680);
         var mantel = Furniture.Board(23, 1.4f, 7.2f, 0.2f).Moved(0, MANTEL, -3.6f).Painted(0x8A5A38);
         return Furniture.Group(
-            new Furniture { Wood = mantel, Plain = hearth + Shape.Many(COURSES, course => Course(course, random)), Luminous = Firebox() },
+            new Furniture
+            {
+                Wood = mantel,
+                Plain = hearth + Shape.Many(COURSES, course => Course(course, random)),
+                Luminous = Firebox(),
+            },
             CabinOrnaments.Candle(2.6f).At(-9, MANTEL + 1.4f, -6),
             CabinOrnaments.Candle(1.7f).At(-7.4f, MANTEL + 1.4f, -6.2f),
             CabinOrnaments.Candle(2.1f).At(8.6f, MANTEL + 1.4f, -6),
@@ -33,7 +42,14 @@ internal static class CabinFireplace
         var random = new Random(2);
         return new Furniture
         {
-            Plain = Shape.Many(4, row => Shape.Many(4 - row, i => Billet(random).Moved((i - (3 - row) / 2f) * 1.9f, 1 + row * 1.6f, random.Spread(0.4f)))),
+            Plain = Shape.Many(
+                4,
+                row =>
+                    Shape.Many(
+                        4 - row,
+                        i => Billet(random).Moved((i - (3 - row) / 2f) * 1.9f, 1 + row * 1.6f, random.Spread(0.4f))
+                    )
+            ),
         };
     }
 
@@ -51,7 +67,8 @@ internal static class CabinFireplace
     {
         var stones = course switch
         {
-            < OPENING_COURSES => Stones(-HALF_WIDTH, -HALF_OPENING, DEPTH, random) + Stones(HALF_OPENING, HALF_WIDTH, DEPTH, random),
+            < OPENING_COURSES => Stones(-HALF_WIDTH, -HALF_OPENING, DEPTH, random)
+                + Stones(HALF_OPENING, HALF_WIDTH, DEPTH, random),
             < BREAST_COURSES => Stones(-HALF_WIDTH, HALF_WIDTH, DEPTH, random),
             _ => Stones(-HALF_CHIMNEY, HALF_CHIMNEY, DEPTH - 1, random),
         };
@@ -61,8 +78,14 @@ internal static class CabinFireplace
     private static Shape Stones(float left, float right, float depth, Random random)
     {
         int count = (int)MathF.Round((right - left) / 3.4f + random.Between(-0.3f, 0.8f));
-        float[] joints = Curves.Sample(count, t => float.Lerp(left, right, t) + (t is > 0 and < 1 ? random.Spread(0.7f) : 0));
-        var mortar = Shapes.Block(right - left - 0.5f, COURSE, depth - 0.4f).Moved((left + right) / 2, 0, 0.2f - depth / 2).Painted(0x4A403C);
+        float[] joints = Curves.Sample(
+            count,
+            t => float.Lerp(left, right, t) + (t is > 0 and < 1 ? random.Spread(0.7f) : 0)
+        );
+        var mortar = Shapes
+            .Block(right - left - 0.5f, COURSE, depth - 0.4f)
+            .Moved((left + right) / 2, 0, 0.2f - depth / 2)
+            .Painted(0x4A403C);
         return mortar + Shape.Many(count, Stone);
 
         Shape Stone(int i) =>
@@ -77,12 +100,39 @@ internal static class CabinFireplace
     {
         const float HEIGHT = OPENING_COURSES * COURSE;
         var back = Shapes
-            .Surface(8, 5, (u, v) => new Vector3(-float.CosPi(u) * HALF_OPENING * 0.99f, v * HEIGHT, -4.6f + 3.2f * MathF.Sqrt(MathF.Abs(float.SinPi(u)))))
-            .Painted(vertex => Curves.Gradient((vertex.Position * new Vector3(1.2f, 1, 0)).Length() / HEIGHT, Color.Hex(0xE8701E), Color.Hex(0x702812), Color.Hex(0x200F0C)));
-        var embers = Shapes.Blob(1, 3, 0.5f, 14).Painted(vertex => Color.Lerp(Color.Hex(0x701C08), Color.Hex(0xFFA830), 0.5f + Noise.At(vertex.Position * 5, 1) / 2));
-        var log = Shapes.Tube([new(-3.4f, 0, 0), new(3.4f, 0, 0)], 0.65f, 8).Graded(Color.Hex(0xC0400E), Color.Hex(0x24140F));
+            .Surface(
+                8,
+                5,
+                (u, v) =>
+                    new Vector3(
+                        -float.CosPi(u) * HALF_OPENING * 0.99f,
+                        v * HEIGHT,
+                        -4.6f + 3.2f * MathF.Sqrt(MathF.Abs(float.SinPi(u)))
+                    )
+            )
+            .Painted(vertex =>
+                Curves.Gradient(
+                    (vertex.Position * new Vector3(1.2f, 1, 0)).Length() / HEIGHT,
+                    Color.Hex(0xE8701E),
+                    Color.Hex(0x702812),
+                    Color.Hex(0x200F0C)
+                )
+            );
+        var embers = Shapes
+            .Blob(1, 3, 0.5f, 14)
+            .Painted(vertex =>
+                Color.Lerp(Color.Hex(0x701C08), Color.Hex(0xFFA830), 0.5f + Noise.At(vertex.Position * 5, 1) / 2)
+            );
+        var log = Shapes
+            .Tube([new(-3.4f, 0, 0), new(3.4f, 0, 0)], 0.65f, 8)
+            .Graded(Color.Hex(0xC0400E), Color.Hex(0x24140F));
         return Shape
-            .Merge(back, embers.Scaled(4.2f, 0.5f, 1.6f).Moved(0, 0, -3.4f), log.Turned(0, 8, 4).Moved(0, 0.8f, -4.4f), log.Turned(0, -14, -15).Moved(0, 1.6f, -3.5f))
+            .Merge(
+                back,
+                embers.Scaled(4.2f, 0.5f, 1.6f).Moved(0, 0, -3.4f),
+                log.Turned(0, 8, 4).Moved(0, 0.8f, -4.4f),
+                log.Turned(0, -14, -15).Moved(0, 1.6f, -3.5f)
+            )
             .Moved(0, HEARTH, 0);
     }
 }

@@ -18,7 +18,10 @@ internal static class CabinFloor
     public static SceneObject Build(Func<Shape> furniture) =>
         Props.Static(
             "Floor",
-            Props.Unlit with { Texture = Painter.Prepared(1024, 1024, () => Paint(furniture()), repeats: false) },
+            Props.Unlit with
+            {
+                Texture = Painter.Prepared(1024, 1024, () => Paint(furniture()), repeats: false),
+            },
             () => Shapes.Plane(2 * Cabin.REACH, 2 * Cabin.REACH, 16, 16).Moved(0, Cabin.FLOOR, 0).Painted(CabinLight.On)
         );
 
@@ -32,7 +35,10 @@ internal static class CabinFloor
             var place = (uv * 2 - Vector2.One) * Cabin.REACH;
             var inset = s_rugExtents - Vector2.Abs(place);
             float depth = MathF.Min(inset.X, inset.Y);
-            var color = depth > 0 ? Rug(place, depth, inset.X < inset.Y ? place.Y : place.X) : Boards(place) * (0.7f + 0.3f * Curves.Ramp(0, -0.5f, depth));
+            var color =
+                depth > 0
+                    ? Rug(place, depth, inset.X < inset.Y ? place.Y : place.X)
+                    : Boards(place) * (0.7f + 0.3f * Curves.Ramp(0, -0.5f, depth));
             if (inset is { Y: > 0, X: < 0 and > -FRINGE })
                 color = Color.Lerp(color, s_wool, Curves.Smooth(0.35f, 0.15f, Patterns.ToWhole(place.Y * 2.5f)));
             return color * (1 - 0.6f * shadow.At(place));
@@ -43,8 +49,14 @@ internal static class CabinFloor
     {
         int row = (int)MathF.Floor(place.Y / BOARD_WIDTH);
         float along = place.X / BOARD_LENGTH + Noise.Cell(row, 0, 1);
-        float tone = 0.45f + 0.25f * Noise.Cell(row, (int)MathF.Floor(along), 2) + 0.22f * Noise.At(place * new Vector2(0.25f, 4), row);
-        float toJoint = MathF.Min(Patterns.ToWhole(place.Y / BOARD_WIDTH) * BOARD_WIDTH, Patterns.ToWhole(along) * BOARD_LENGTH);
+        float tone =
+            0.45f
+            + 0.25f * Noise.Cell(row, (int)MathF.Floor(along), 2)
+            + 0.22f * Noise.At(place * new Vector2(0.25f, 4), row);
+        float toJoint = MathF.Min(
+            Patterns.ToWhole(place.Y / BOARD_WIDTH) * BOARD_WIDTH,
+            Patterns.ToWhole(along) * BOARD_LENGTH
+        );
         return Color.Lerp(s_light, s_dark, tone) * (0.6f + 0.4f * Curves.Smooth(0.02f, 0.13f, toJoint));
     }
 
@@ -59,7 +71,11 @@ internal static class CabinFloor
             < 0.7f => s_madder,
             < 1.1f or (> 4.3f and < 4.7f) => s_wool,
             < 4.7f => Color.Lerp(s_indigo, border < 0.5f ? s_madder : s_ochre, Patterns.Inside(border - 1.15f, 0.08f)),
-            _ => Color.Lerp(s_madder, field < 1.2f ? s_wool : s_indigo, 0.6f * Patterns.Inside(MathF.Min(field - 0.6f, MathF.Abs(field - 1.9f) - 0.2f), 0.08f)),
+            _ => Color.Lerp(
+                s_madder,
+                field < 1.2f ? s_wool : s_indigo,
+                0.6f * Patterns.Inside(MathF.Min(field - 0.6f, MathF.Abs(field - 1.9f) - 0.2f), 0.08f)
+            ),
         };
         return yarn * (1 + 0.06f * Noise.At(place * new Vector2(3, 7), 3));
     }

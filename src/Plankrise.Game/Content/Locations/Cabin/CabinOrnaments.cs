@@ -8,13 +8,24 @@ internal static class CabinOrnaments
 
     public static Furniture FloorLamp() =>
         Furniture.Group(
-            new Furniture { Plain = Shapes.Lathe(10, (1.7f, 0), (1.6f, 0.3f), (0.2f, 0.7f), (0.17f, 7), (0.17f, 14)).Painted(s_brass) },
+            new Furniture
+            {
+                Plain = Shapes
+                    .Lathe(10, (1.7f, 0), (1.6f, 0.3f), (0.2f, 0.7f), (0.17f, 7), (0.17f, 14))
+                    .Painted(s_brass),
+            },
             Lampshade().At(0, 13.4f, 0)
         );
 
     public static Furniture TableLamp() =>
         Furniture.Group(
-            new Furniture { Plain = Shapes.Lathe(12, (0.8f, 0), (1.35f, 1), (1.2f, 2), (0.3f, 2.9f), (0.2f, 4)).Grounded().Painted(0x5F9088) },
+            new Furniture
+            {
+                Plain = Shapes
+                    .Lathe(12, (0.8f, 0), (1.35f, 1), (1.2f, 2), (0.3f, 2.9f), (0.2f, 4))
+                    .Grounded()
+                    .Painted(0x5F9088),
+            },
             Lampshade().Changed(shape => shape.Scaled(0.78f)).At(0, 3.5f, 0)
         );
 
@@ -40,7 +51,8 @@ internal static class CabinOrnaments
             Halos = Shape.Many(BULBS, i => Halo(3.2f, 0.55f).Moved(Socket(i) - Vector3.Forward * 0.4f)),
         };
 
-        static Vector3 Wire(float t) => new((2 * t - 1) * (Cabin.REACH - 1.5f), 26.5f - 2 * MathF.Abs(float.SinPi(t * SWAGS)), -1.7f);
+        static Vector3 Wire(float t) =>
+            new((2 * t - 1) * (Cabin.REACH - 1.5f), 26.5f - 2 * MathF.Abs(float.SinPi(t * SWAGS)), -1.7f);
 
         static Vector3 Socket(int bulb) => Wire((bulb + 0.5f) / BULBS) - Vector3.Up * 0.3f;
     }
@@ -51,12 +63,19 @@ internal static class CabinOrnaments
     public static Furniture Stool() =>
         new()
         {
-            Wood = (Shapes.Cylinder(2.8f, 0.6f, 16).Moved(0, 4.4f, 0) + Shapes.Beam(new(0, 0, 2.3f), new(0, 4.5f, 1.4f), 0.5f, 0.5f).Around(3)).Painted(0xB88050),
+            Wood = (
+                Shapes.Cylinder(2.8f, 0.6f, 16).Moved(0, 4.4f, 0)
+                + Shapes.Beam(new(0, 0, 2.3f), new(0, 4.5f, 1.4f), 0.5f, 0.5f).Around(3)
+            ).Painted(0xB88050),
         };
 
     public static Furniture Skis()
     {
-        var ski = Shapes.Surface(1, 12, (u, v) => new Vector3((u - 0.5f) * (v < 1 ? 1 : 0.3f), v * 18, 1.7f * v - 1.2f * Curves.Ramp(0.85f, 1, v)));
+        var ski = Shapes.Surface(
+            1,
+            12,
+            (u, v) => new Vector3((u - 0.5f) * (v < 1 ? 1 : 0.3f), v * 18, 1.7f * v - 1.2f * Curves.Ramp(0.85f, 1, v))
+        );
         var bound = ski.Painted(0xD85848) + Shapes.Box(1.1f, 1.6f, 0.4f).Moved(0, 8, 0.5f).Painted(0xE8DCC4);
         return new Furniture { Plain = bound.Turned(0, 0, 1.5f).Moved(0.9f, 0, 0).Mirrored() };
     }
@@ -64,14 +83,26 @@ internal static class CabinOrnaments
     public static Furniture Fern()
     {
         var random = new Random(3);
-        var pot = Shapes.Lathe(12, (1.5f, 0), (2.1f, 3), (2.3f, 3), (2.3f, 3.7f), (1.9f, 3.7f), (0, 3)).Grounded().Painted(0xD07850);
+        var pot = Shapes
+            .Lathe(12, (1.5f, 0), (2.1f, 3), (2.3f, 3), (2.3f, 3.7f), (1.9f, 3.7f), (0, 3))
+            .Grounded()
+            .Painted(0xD07850);
         return new Furniture { Plain = pot + Shape.Many(20, Frond) };
 
         Shape Frond(int index)
         {
             var (reach, height) = (5 - index * 0.19f, 4 + index * 0.3f);
             var leaf = Shapes
-                .Surface(2, 6, (u, v) => new Vector3((u - 0.5f) * 1.7f * float.SinPi(v * v), height * float.SinPi(v * 0.62f) + 0.3f * MathF.Abs(u - 0.5f), reach * v * v))
+                .Surface(
+                    2,
+                    6,
+                    (u, v) =>
+                        new Vector3(
+                            (u - 0.5f) * 1.7f * float.SinPi(v * v),
+                            height * float.SinPi(v * 0.62f) + 0.3f * MathF.Abs(u - 0.5f),
+                            reach * v * v
+                        )
+                )
                 .Graded(Color.Hex(0x285838), Color.Hex(0x78B860) * random.Between(0.8f, 1.1f));
             return (leaf + leaf.Flipped()).Turned(index * 137.5f).Moved(0, 3.2f, 0);
         }
@@ -79,17 +110,30 @@ internal static class CabinOrnaments
 
     public static Furniture CatInBasket()
     {
-        var basket = Shapes.Lathe(18, (2.6f, 0), (3.2f, 0.6f), (3.1f, 1.3f), (2.6f, 1.4f), (2.3f, 0.7f), (0, 0.7f)).Grounded().Painted(0x6F8CA8);
+        var basket = Shapes
+            .Lathe(18, (2.6f, 0), (3.2f, 0.6f), (3.1f, 1.3f), (2.6f, 1.4f), (2.3f, 0.7f), (0, 0.7f))
+            .Grounded()
+            .Painted(0x6F8CA8);
         var ginger = Color.Hex(0xF0A050);
-        var body = Shapes.Sphere(1, 20).Painted(vertex => ginger * (0.88f + 0.12f * float.SinPi(vertex.Position.X * 5))).Scaled(2, 1.25f, 1.6f);
+        var body = Shapes
+            .Sphere(1, 20)
+            .Painted(vertex => ginger * (0.88f + 0.12f * float.SinPi(vertex.Position.X * 5)))
+            .Scaled(2, 1.25f, 1.6f);
         var ear = Shapes.Lathe(4, (0.42f, 0), (0, 0.75f)).Turned(0, 0, -22).Moved(0.45f, 0.55f, 0);
-        var eye = Shapes.Tube(Curves.Bend(new(0.2f, 0.16f, -0.87f), new(0.38f, 0.02f, -0.88f), new(0.56f, 0.18f, -0.74f), 3), 0.04f, 3);
+        var eye = Shapes.Tube(
+            Curves.Bend(new(0.2f, 0.16f, -0.87f), new(0.38f, 0.02f, -0.88f), new(0.56f, 0.18f, -0.74f), 3),
+            0.04f,
+            3
+        );
         var head = Shape.Merge(
             (Shapes.Sphere(0.9f, 12).Scaled(1.1f, 0.9f, 1) + ear.Mirrored()).Painted(ginger),
             Shapes.Sphere(0.36f, 8).Scaled(1.3f, 0.8f, 1).Moved(0, -0.22f, -0.66f).Painted(0xFFF0DC),
             eye.Mirrored().Painted(0x402818)
         );
-        var tail = Shapes.Tube(Curves.Bend(new(-1.7f, 0, 0.3f), new(-2.9f, 0.2f, -2.2f), new(0.2f, 0.1f, -1.9f), 8), t => 0.42f * MathF.Sqrt(1 - t * t * t * t));
+        var tail = Shapes.Tube(
+            Curves.Bend(new(-1.7f, 0, 0.3f), new(-2.9f, 0.2f, -2.2f), new(0.2f, 0.1f, -1.9f), 8),
+            t => 0.42f * MathF.Sqrt(1 - t * t * t * t)
+        );
         var cat = Shape.Merge(body, head.Turned(15, 10, -12).Moved(1.15f, 0.45f, -1.1f), tail.Painted(ginger * 0.9f));
         return new Furniture { Plain = basket + cat.Moved(0, 1.5f, 0.2f) };
     }
@@ -99,9 +143,16 @@ internal static class CabinOrnaments
         {
             Luminous = Shapes
                 .Lathe(16, (2.9f, 0), (2.4f, 1.6f), (1.7f, 3.8f), (0, 3.7f))
-                .Painted(vertex => Color.Lerp(Color.Hex(0xF0A050), Color.Hex(0xFFF0C4), Curves.Ramp(0.2f, 1, -vertex.Normal.Z) * Curves.Ramp(5.5f, 1, vertex.Position.Y))),
+                .Painted(vertex =>
+                    Color.Lerp(
+                        Color.Hex(0xF0A050),
+                        Color.Hex(0xFFF0C4),
+                        Curves.Ramp(0.2f, 1, -vertex.Normal.Z) * Curves.Ramp(5.5f, 1, vertex.Position.Y)
+                    )
+                ),
             Halos = Halo(15, 0.4f).Moved(0, 1.6f, -3),
         };
 
-    private static Shape Halo(float size, float strength) => Shapes.Card(size, size).Painted(s_lamplight with { A = strength });
+    private static Shape Halo(float size, float strength) =>
+        Shapes.Card(size, size).Painted(s_lamplight with { A = strength });
 }

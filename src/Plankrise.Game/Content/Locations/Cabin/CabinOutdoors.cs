@@ -23,7 +23,14 @@ internal static class CabinOutdoors
                 ],
             },
             Props.Static("Snow", Props.Unlit, Snow),
-            Flurry.Of("Snowfall", _ => Shapes.Disc(0.17f, 5).Turned(-90, 0, 0).Painted(0xE4ECFF), 900, (48, 66), GROUND, speed: 2.2f),
+            Flurry.Of(
+                "Snowfall",
+                _ => Shapes.Disc(0.17f, 5).Turned(-90, 0, 0).Painted(0xE4ECFF),
+                900,
+                (48, 66),
+                GROUND,
+                speed: 2.2f
+            ),
         ];
 
     /// <summary>From far to near, as see-through cards must be drawn.</summary>
@@ -36,7 +43,9 @@ internal static class CabinOutdoors
             i =>
             {
                 float height = random.Between(22, 38);
-                return CabinPainter.Sheet.Card(CabinPicture.Fir, height * 0.68f, height).Placed(i * 137.5f, 230 - 150f * i / COUNT, GROUND - 1);
+                return CabinPainter
+                    .Sheet.Card(CabinPicture.Fir, height * 0.68f, height)
+                    .Placed(i * 137.5f, 230 - 150f * i / COUNT, GROUND - 1);
             }
         );
     }
@@ -44,5 +53,7 @@ internal static class CabinOutdoors
     private static Shape Snow() =>
         Shapes
             .Terrain(Cabin.REACH + 1, 400, 32, 8, _ => GROUND)
-            .Painted(vertex => Color.Lerp(Color.Hex(0x7C92CC), Color.Hex(0xB4C4F0), 0.5f + Noise.At(vertex.Position / 15, 1) / 2));
+            .Painted(vertex =>
+                Color.Lerp(Color.Hex(0x7C92CC), Color.Hex(0xB4C4F0), 0.5f + Noise.At(vertex.Position / 15, 1) / 2)
+            );
 }

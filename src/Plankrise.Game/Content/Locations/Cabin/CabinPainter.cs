@@ -41,7 +41,14 @@ internal static class CabinPainter
                 var lift = new Vector2(0, 2.4f);
                 canvas.Stroke(root, pull, tip, 3 + reach * 0.2f, 2.5f, Color.Hex(0x1C3050));
                 var snow = Color.Lerp(Color.Hex(0xC4D4F8), Color.Hex(0x6C84BC), 0.5f + side * 0.4f);
-                canvas.Stroke(Vector2.Lerp(root, pull, 0.5f) + lift, pull + lift, tip + lift / 2, 1.5f + reach * 0.09f, 1.8f, snow);
+                canvas.Stroke(
+                    Vector2.Lerp(root, pull, 0.5f) + lift,
+                    pull + lift,
+                    tip + lift / 2,
+                    1.5f + reach * 0.09f,
+                    1.8f,
+                    snow
+                );
             }
         }
     }
@@ -66,7 +73,13 @@ internal static class CabinPainter
         for (int ridge = 0; ridge < ridges.Length; ridge++)
         {
             using var land = Painter.Brush(Color.Hex(ridges[ridge]));
-            var crest = Curves.Sample(8, t => new Vector2(88 * t - 44, 54 - 13 * ridge + ruggedness / (2 + ridge) * Noise.Cell((int)(t * 8), ridge, sky)));
+            var crest = Curves.Sample(
+                8,
+                t => new Vector2(
+                    88 * t - 44,
+                    54 - 13 * ridge + ruggedness / (2 + ridge) * Noise.Cell((int)(t * 8), ridge, sky)
+                )
+            );
             Fill(canvas, land, [new(-44, 12), .. crest, new(44, 12)]);
         }
 

@@ -8,7 +8,12 @@ internal static class CabinRoom
     public static Vector3 Hearth { get; } = OnWall(0, new Vector3(HEARTH_X, 1.2f, -3.2f));
 
     public static Vector3[] Lamps { get; } =
-    [OnWall(1, new Vector3(-25, 15, -6)), OnWall(2, new Vector3(17, 15, -5)), OnWall(3, new Vector3(-1, 13, -4)), OnWall(1, new Vector3(27, 10, -6))];
+    [
+        OnWall(1, new Vector3(-25, 15, -6)),
+        OnWall(2, new Vector3(17, 15, -5)),
+        OnWall(3, new Vector3(-1, 13, -4)),
+        OnWall(1, new Vector3(27, 10, -6)),
+    ];
 
     public static Furniture Furnish() =>
         Furniture.Group(
@@ -54,5 +59,7 @@ internal static class CabinRoom
         Quaternion.Euler(0, 90 * wall, 0).Rotate(point + new Vector3(0, Cabin.FLOOR, Cabin.REACH));
 
     private static Furniture Wall(int wall, params Furniture[] pieces) =>
-        Furniture.Group([CabinWalls.Window(wall), CabinOrnaments.StringOfLights(), .. pieces]).Changed(shape => OnWall(wall, shape));
+        Furniture
+            .Group([CabinWalls.Window(wall), CabinOrnaments.StringOfLights(), .. pieces])
+            .Changed(shape => OnWall(wall, shape));
 }

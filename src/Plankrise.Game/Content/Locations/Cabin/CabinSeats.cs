@@ -17,7 +17,8 @@ internal static class CabinSeats
             ),
         };
 
-    public static Furniture Armchair(int cloth) => new() { Plain = Seats(1).Painted(cloth) + Pillow(0xF2E6D0).Moved(0, 6.5f, -0.3f) };
+    public static Furniture Armchair(int cloth) =>
+        new() { Plain = Seats(1).Painted(cloth) + Pillow(0xF2E6D0).Moved(0, 6.5f, -0.3f) };
 
     public static Furniture Pouffe(int cloth) =>
         new()
@@ -40,7 +41,12 @@ internal static class CabinSeats
             Upholstery.Pad(SEAT_WIDTH, 2.1f, 6.6f).Grounded(0.6f).Row(count, step).Moved(0, 3.8f, -0.9f),
             Upholstery.Pad(SEAT_WIDTH, 5.6f, 2.6f).Grounded(0.6f).Turned(12, 0, 0).Row(count, step).Moved(0, 7, 1.8f),
             Upholstery.Pad(2.5f, 6, 8).Grounded(0.55f).Moved(width / 2 + 1, 3.9f, -0.1f).Mirrored(),
-            Shapes.Cylinder(0.4f, 1.2f, 6).Painted(0x403028).Row(2, Vector3.Forward * 6).Moved(width / 2 + 0.6f, 0, 0).Mirrored()
+            Shapes
+                .Cylinder(0.4f, 1.2f, 6)
+                .Painted(0x403028)
+                .Row(2, Vector3.Forward * 6)
+                .Moved(width / 2 + 0.6f, 0, 0)
+                .Mirrored()
         );
     }
 
@@ -57,6 +63,9 @@ internal static class CabinSeats
         ];
         int last = drape.Length - 1;
         var stripe = Shapes.Surface(1, last, (u, v) => drape[Maths.RoundToInt(v * last)] + Vector3.Right * u * 0.65f);
-        return Shape.Many(stripes.Length, i => stripe.Painted(stripes[i]).Moved((i - stripes.Length / 2f) * 0.65f, 0, 0));
+        return Shape.Many(
+            stripes.Length,
+            i => stripe.Painted(stripes[i]).Moved((i - stripes.Length / 2f) * 0.65f, 0, 0)
+        );
     }
 }

@@ -16,13 +16,19 @@ internal static class CabinShelves
     {
         const float HEIGHT = SHELVES * SPACING + 1;
         var random = new Random(seed);
-        var shelf = Furniture.Board(WIDTH, 0.5f, DEPTH) + Shapes.Card(WIDTH, SPACING).Graded(Color.White * 0.7f, Color.White * 0.3f).Moved(0, SPACING / 2, 1.6f);
+        var shelf =
+            Furniture.Board(WIDTH, 0.5f, DEPTH)
+            + Shapes.Card(WIDTH, SPACING).Graded(Color.White * 0.7f, Color.White * 0.3f).Moved(0, SPACING / 2, 1.6f);
         var carcass = Shape.Merge(
             Shape.Many(SHELVES, i => shelf.Moved(0, 0.5f + i * SPACING, 0)),
             Shapes.Block(0.7f, HEIGHT, DEPTH + 0.3f).Moved(WIDTH / 2, 0, 0).Mirrored(),
             Furniture.Board(WIDTH + 1.4f, 0.9f, DEPTH + 1, 0.2f).Moved(0, HEIGHT - 0.5f, 0)
         );
-        return new Furniture { Wood = carcass.Painted(s_oak), Plain = Shape.Many(SHELVES, i => Shelfful(random).Moved(0, 1 + i * SPACING, -0.3f)) };
+        return new Furniture
+        {
+            Wood = carcass.Painted(s_oak),
+            Plain = Shape.Many(SHELVES, i => Shelfful(random).Moved(0, 1 + i * SPACING, -0.3f)),
+        };
     }
 
     public static Furniture Sideboard()
@@ -45,7 +51,8 @@ internal static class CabinShelves
     private static Shape Book(float thickness, float height, int cloth)
     {
         var band = Shapes.Card(thickness, 0.14f).Row(2, Vector3.Up * height * 0.6f).Moved(0, height / 2, -1.12f);
-        return Shapes.Block(thickness, height, 2.2f).Where((_, facing) => facing.Z < 0.5f).Grounded(0.8f).Painted(cloth) + band.Painted(0xE0BC78);
+        return Shapes.Block(thickness, height, 2.2f).Where((_, facing) => facing.Z < 0.5f).Grounded(0.8f).Painted(cloth)
+            + band.Painted(0xE0BC78);
     }
 
     private static Shape Vase(int glaze) =>
@@ -60,9 +67,14 @@ internal static class CabinShelves
             float thickness = random.Between(0.5f, 0.95f);
             int cloth = random.Pick(0xB04A42, 0x3F6F8C, 0x4F8060, 0xD0A050, 0x7A4A68, 0xD8C8A8, 0x8A5638);
             if (MathF.Abs(x + thickness / 2 - gap) > 1.7f)
-                things.Add(Book(thickness, random.Between(2.3f, 3.3f), cloth).Moved(x + thickness / 2, 0, random.Spread(0.15f)));
+                things.Add(
+                    Book(thickness, random.Between(2.3f, 3.3f), cloth).Moved(x + thickness / 2, 0, random.Spread(0.15f))
+                );
             x += thickness + 0.04f;
         }
-        return Shape.Merge([.. things, Vase(random.Pick(0xE8DCC4, 0x6F9CC0, 0xC87850)).Scaled(random.Between(0.7f, 1.1f)).Moved(gap, 0, 0)]);
+        return Shape.Merge([
+            .. things,
+            Vase(random.Pick(0xE8DCC4, 0x6F9CC0, 0xC87850)).Scaled(random.Between(0.7f, 1.1f)).Moved(gap, 0, 0),
+        ]);
     }
 }

@@ -12,7 +12,11 @@ internal static class CabinTable
     private static readonly Color s_felt = Color.Hex(0x2C5A54);
     private static readonly Color s_thread = Color.Hex(0xE8D8B4);
 
-    private static readonly Material s_top = new() { Gloss = 0.1f, Texture = Painter.Pixels(1024, 1024, Surface, repeats: false) };
+    private static readonly Material s_top = new()
+    {
+        Gloss = 0.1f,
+        Texture = Painter.Pixels(1024, 1024, Surface, repeats: false),
+    };
 
     public static Vector2 Size => new(19, 17);
 
@@ -47,7 +51,11 @@ internal static class CabinTable
 
         int plank = (int)MathF.Round(place.Y / PLANK_WIDTH);
         float years = place.Y * 2.6f + 2.8f * Noise.At(place * new Vector2(0.14f, 0.6f), plank);
-        float tone = 0.3f + 0.3f * Textures.Ring(years) + 0.14f * Noise.At(place * new Vector2(0.8f, 16), 1) + 0.16f * Noise.Cell(plank, 0, 2);
+        float tone =
+            0.3f
+            + 0.3f * Textures.Ring(years)
+            + 0.14f * Noise.At(place * new Vector2(0.8f, 16), 1)
+            + 0.16f * Noise.Cell(plank, 0, 2);
         float toJoint = Patterns.ToWhole(place.Y / PLANK_WIDTH + 0.5f) * PLANK_WIDTH;
         return Color.Lerp(s_light, s_dark, tone) * (0.55f + 0.45f * Curves.Smooth(0, 0.08f, MathF.Min(toJoint, toMat)));
     }
@@ -70,26 +78,40 @@ internal static class CabinTable
             Mug(0xD85848).Turned(160).Moved(-7.6f, 0, 5.6f),
             Mug(0xF2E6D0).Turned(-20).Moved(7.7f, 0, -5.4f),
             (Crockery.Plate(Color.Hex(0xE8E4DC)) + Shape.Many(5, Biscuit)).Scaled(1.15f).Moved(7.4f, 0, 6.3f),
-            (Lying(0.55f, 0x3F6F8C) + Lying(0.45f, 0xD0A050).Turned(18).Moved(0, 0.55f, 0)).Turned(70).Moved(-7.5f, 0, -6.3f)
+            (Lying(0.55f, 0x3F6F8C) + Lying(0.45f, 0xD0A050).Turned(18).Moved(0, 0.55f, 0))
+                .Turned(70)
+                .Moved(-7.5f, 0, -6.3f)
         );
 
     private static Shape Mug(int glaze)
     {
-        var handle = Shapes.Tube(Curves.Bend(new(0.4f, 0.2f, 0), new(1.1f, 0.4f, 0), new(0.46f, 0.56f, 0)), 0.055f).Painted(glaze);
+        var handle = Shapes
+            .Tube(Curves.Bend(new(0.4f, 0.2f, 0), new(1.1f, 0.4f, 0), new(0.46f, 0.56f, 0)), 0.055f)
+            .Painted(glaze);
         var marshmallows = Shapes.Block(0.16f, 0.08f, 0.16f, 0.03f).Placed(0, 0.17f, 0.52f).Around(3);
-        return Shape.Merge(Crockery.Cup(Color.Hex(glaze), Color.Hex(0x6A3C24)), handle, marshmallows).Scaled(1.3f, 1.8f, 1.3f);
+        return Shape
+            .Merge(Crockery.Cup(Color.Hex(glaze), Color.Hex(0x6A3C24)), handle, marshmallows)
+            .Scaled(1.3f, 1.8f, 1.3f);
     }
 
     private static Shape Biscuit(int index)
     {
         var dough = Shapes.Sphere(0.45f, 12).Scaled(1, 0.22f, 1).Painted(0xDDA860);
-        var chips = Shape.Many(5, i => Shapes.Sphere(0.06f, 4).Placed(i * 137.5f, 0.08f + i * 0.06f, 0.08f)).Painted(0x4A2818);
+        var chips = Shape
+            .Many(5, i => Shapes.Sphere(0.06f, 4).Placed(i * 137.5f, 0.08f + i * 0.06f, 0.08f))
+            .Painted(0x4A2818);
         return (dough + chips).Turned(0, 0, 14).Placed(index * 72, 0.48f, 0.26f);
     }
 
     private static Shape Lying(float thickness, int cloth)
     {
-        var covers = Shapes.Box(3, 0.07f, 2.2f).Row(2, Vector3.Up * (thickness - 0.07f)) + Shapes.Box(3, thickness, 0.08f).Moved(0, 0, 1.1f);
-        return (covers.Painted(cloth) + Shapes.Box(2.85f, thickness - 0.1f, 2.05f).Painted(0xF4E8D0)).Moved(0, thickness / 2, 0);
+        var covers =
+            Shapes.Box(3, 0.07f, 2.2f).Row(2, Vector3.Up * (thickness - 0.07f))
+            + Shapes.Box(3, thickness, 0.08f).Moved(0, 0, 1.1f);
+        return (covers.Painted(cloth) + Shapes.Box(2.85f, thickness - 0.1f, 2.05f).Painted(0xF4E8D0)).Moved(
+            0,
+            thickness / 2,
+            0
+        );
     }
 }

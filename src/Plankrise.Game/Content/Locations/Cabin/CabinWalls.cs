@@ -14,7 +14,11 @@ internal static class CabinWalls
     private static readonly Color s_trim = Color.Hex(0xF0D0A0);
     private static readonly (float X, float Width)[] s_windows = [(16, 14), (19, 10), (-3, 22), (20, 11)];
 
-    public static Shape Logs() => Shape.Many(s_windows.Length, wall => CabinRoom.OnWall(wall, Shape.Many(COURSES, course => Course(wall, course))));
+    public static Shape Logs() =>
+        Shape.Many(
+            s_windows.Length,
+            wall => CabinRoom.OnWall(wall, Shape.Many(COURSES, course => Course(wall, course)))
+        );
 
     public static Furniture Window(int wall)
     {
@@ -28,9 +32,16 @@ internal static class CabinWalls
             Shapes.Box(width, 0.35f, 0.35f).Moved(0, WINDOW_HEIGHT * 0.62f, 0)
         );
         var drift = Shapes
-            .Surface(panes * 6, 1, (u, v) => new Vector3((u - 0.5f) * width, v * (1.9f - 1.1f * MathF.Abs(float.SinPi(u * panes))), 0.6f))
+            .Surface(
+                panes * 6,
+                1,
+                (u, v) => new Vector3((u - 0.5f) * width, v * (1.9f - 1.1f * MathF.Abs(float.SinPi(u * panes))), 0.6f)
+            )
             .Graded(Color.Hex(0x9FB2E0), Color.Hex(0xE0E8FF));
-        var rod = Shapes.Tube([new(-width / 2 - 3, 0, 0), new(width / 2 + 3, 0, 0)], 0.2f).Moved(0, WINDOW_HEIGHT + 1, -2.4f).Painted(0x4A3428);
+        var rod = Shapes
+            .Tube([new(-width / 2 - 3, 0, 0), new(width / 2 + 3, 0, 0)], 0.2f)
+            .Moved(0, WINDOW_HEIGHT + 1, -2.4f)
+            .Painted(0x4A3428);
         return new Furniture
         {
             Wood = frame.Painted(s_trim),
@@ -43,8 +54,16 @@ internal static class CabinWalls
     {
         const float HEIGHT = 20;
         const int PLANKS = 5;
-        var planks = Shape.Many(PLANKS, i => Upright(1.9f).Painted(Color.Hex(0x5F9088) * (1 + 0.08f * Noise.Cell(i, 0, 1))).Moved((i - 2) * 1.9f, 0, 0));
-        var frame = Upright(1.2f).Moved(5.3f, 0, -0.3f).Mirrored() + Furniture.Board(13, 1.3f, 1.2f, 0.1f).Moved(0, HEIGHT, -0.3f);
+        var planks = Shape.Many(
+            PLANKS,
+            i =>
+                Upright(1.9f)
+                    .Painted(Color.Hex(0x5F9088) * (1 + 0.08f * Noise.Cell(i, 0, 1)))
+                    .Moved((i - 2) * 1.9f, 0, 0)
+        );
+        var frame =
+            Upright(1.2f).Moved(5.3f, 0, -0.3f).Mirrored()
+            + Furniture.Board(13, 1.3f, 1.2f, 0.1f).Moved(0, HEIGHT, -0.3f);
         var iron = Shapes.Box(6, 0.6f, 0.2f).Row(2, Vector3.Up * 14).Moved(-1.7f, 10.5f, -0.5f).Painted(0x34302F);
         return new Furniture
         {
@@ -53,7 +72,8 @@ internal static class CabinWalls
             Pictures = CabinPainter.Sheet.Card(CabinPicture.Wreath, 6.5f, 6.5f).Moved(0, 10.5f, -0.8f),
         };
 
-        static Shape Upright(float width) => Furniture.Board(HEIGHT, width, 0.8f, 0.12f).Moved(HEIGHT / 2, -width / 2, 0).Turned(0, 0, 90);
+        static Shape Upright(float width) =>
+            Furniture.Board(HEIGHT, width, 0.8f, 0.12f).Moved(HEIGHT / 2, -width / 2, 0).Turned(0, 0, 90);
     }
 
     /// <summary>Hangs to the right of x = 0, gathered by a cord.</summary>
@@ -75,7 +95,9 @@ internal static class CabinWalls
         const float END = Cabin.REACH + 1;
         var (x, width) = s_windows[wall];
         bool meetsWindow = course is >= SILL_COURSE and < SILL_COURSE + WINDOW_COURSES;
-        var logs = meetsWindow ? Log(-END, x - width / 2, course) + Log(x + width / 2, END, course) : Log(-END, END, course);
+        var logs = meetsWindow
+            ? Log(-END, x - width / 2, course) + Log(x + width / 2, END, course)
+            : Log(-END, END, course);
         return logs.Painted(s_log * (1 + 0.1f * Noise.Cell(course, wall, 1))).Moved(0, (course + 0.5f) * LOG, 0);
     }
 
@@ -87,6 +109,10 @@ internal static class CabinWalls
                 4,
                 (u, v) => new Vector3(float.Lerp(from, to, u), -float.CosPi(v) * LOG / 2, -float.SinPi(v) * LOG * 0.42f)
             )
-            .Painted(vertex => Color.White * (0.5f + 0.5f * float.SinPi(vertex.Uv.Y)) * (0.7f + 0.3f * Curves.Ramp(Cabin.REACH, Cabin.REACH - 8, MathF.Abs(vertex.Position.X))))
+            .Painted(vertex =>
+                Color.White
+                * (0.5f + 0.5f * float.SinPi(vertex.Uv.Y))
+                * (0.7f + 0.3f * Curves.Ramp(Cabin.REACH, Cabin.REACH - 8, MathF.Abs(vertex.Position.X)))
+            )
             .Mapped(vertex => new Vector2(vertex.Position.X / 30 + seed * 0.37f, (vertex.Uv.Y + seed) * 0.22f));
 }

@@ -31,7 +31,8 @@ internal static class PavilionLife
             .Graded(Color.Hex(0xF799B4), Color.Hex(0xFFE2E8))
             .Turned(90, random.Between(0, 360), 0);
 
-    private static Shape Airborne(Random random) => Petal(random).Scaled(1.5f).Turned(random.Between(30, 90), random.Between(0, 360), 0);
+    private static Shape Airborne(Random random) =>
+        Petal(random).Scaled(1.5f).Turned(random.Between(30, 90), random.Between(0, 360), 0);
 
     private static Shape Shoal()
     {
