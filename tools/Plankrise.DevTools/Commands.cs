@@ -6,5 +6,11 @@ namespace Plankrise.DevTools;
 /// <summary>Every command of the tool.</summary>
 internal static class Commands
 {
-    public static readonly Command[] All = [MatchesCommand.Command, PhysicsCommand.Command, SoundsCommand.Command];
+    public static readonly Command[] All =
+    [
+        MatchesCommand.Command,
+        PhysicsCommand.Command,
+        SoundsCommand.Command,
+        ViewsCommand.Command,
+    ];
 }
