@@ -20,7 +20,7 @@ internal sealed class ViewSet : IDisposable
         m_pitch = m_camera.Rotation.EulerAngles.X;
         var stage = new SceneDefinition(
             "Views",
-            () => [new SceneObject("Tower") { Components = [m_builder] }, m_camera.SceneObject]
+            () => [AudioRig.Create(), new SceneObject("Tower") { Components = [m_builder] }, m_camera.SceneObject]
         );
         Studio = new Studio(
             PlankriseContent.Create() with
