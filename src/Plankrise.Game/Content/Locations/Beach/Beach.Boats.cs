@@ -4,32 +4,38 @@ internal static partial class Beach
 {
     private const float JETTY_BEARING = 128;
 
-    private static IEnumerable<SceneObject> Boats() =>
+    private static Mooring[] Moorings =>
         [
-            Afloat("Rowing boat", RowingBoat, bearing: JETTY_BEARING - 12, distance: 46, heading: 140, seconds: 4.3f),
-            Afloat("Sailing boat", () => SailingBoat(CORAL), bearing: 17, distance: 104, heading: 290, seconds: 6),
-            Afloat("Sailing boat", () => SailingBoat(YELLOW), bearing: 258, distance: 125, heading: 10, seconds: 6.7f),
+            new(RowingBoat, Bearing: JETTY_BEARING - 13, Distance: 44, Heading: 140, Size: 0.9f),
+            new(() => SailingBoat(CORAL), 19, 112, 300, 1.2f),
+            new(() => SailingBoat(YELLOW), 258, 135, 20, 1.2f),
         ];
 
-    private static SceneObject Afloat(
-        string name,
-        Func<Shape> boat,
-        float bearing,
-        float distance,
-        float heading,
-        float seconds
-    ) =>
-        Props.Moving(
-            name,
-            Leafy,
-            () => boat().Turned(heading).Painted(Daylight.On),
-            seconds,
-            (renderer, progress) =>
-            {
-                var (sine, cosine) = float.SinCosPi(2 * progress);
-                renderer.Transform.LocalPosition = Curves.Bearing(bearing, distance) with { Y = SEA + 0.12f * sine };
-                renderer.Transform.LocalRotation = Quaternion.Euler(1.5f * cosine, 0, 2 * sine);
-            }
+    private static IEnumerable<SceneObject> Boats() =>
+        Moorings.Select(
+            (mooring, i) =>
+                Props.Moving(
+                    "Boat",
+                    Leafy,
+                    () => mooring.Boat().Scaled(mooring.Size).Turned(mooring.Heading).Painted(Daylight.On),
+                    seconds: 4.3f + i,
+                    (boat, progress) =>
+                    {
+                        var (sine, cosine) = float.SinCosPi(2 * progress);
+                        boat.Transform.LocalPosition = mooring.Place with { Y = SEA - 0.1f + 0.12f * sine };
+                        boat.Transform.LocalRotation = Quaternion.Euler(1.5f * cosine, 0, 2 * sine);
+                    }
+                )
+        );
+
+    private static Shape FoamRoundBoats() =>
+        Shape.Merge(
+            Moorings.Select(mooring =>
+                Ripple(2, 4.6f)
+                    .Scaled(mooring.Size, 1, 2.1f * mooring.Size)
+                    .Turned(mooring.Heading)
+                    .Moved(mooring.Place)
+            )
         );
 
     private static Shape RowingBoat() =>
@@ -41,15 +47,13 @@ internal static partial class Beach
     {
         var mast = Shapes.Cylinder(0.14f, 16, 5).Moved(0, 0, 1).Painted(DARK_TIMBER);
         var cabin = Shapes.Block(2.6f, 2.6f, 4, 0.4f).Moved(0, 0, -0.5f).Painted(CREAM);
-        return Shape
-            .Merge(
-                Hull(NAVY),
-                mast,
-                cabin,
-                Sail(0.8f, -6, 15.6f).Painted(CREAM),
-                Sail(1.5f, 6.4f, 13.5f).Painted(color)
-            )
-            .Scaled(1.25f);
+        return Shape.Merge(
+            Hull(NAVY),
+            mast,
+            cabin,
+            Sail(0.8f, -6, 15.6f).Painted(CREAM),
+            Sail(1.5f, 6.4f, 13.5f).Painted(color)
+        );
 
         // The sun shines through the cloth, so that it is bright from both sides.
         static Shape Sail(float from, float to, float top) =>
@@ -70,11 +74,11 @@ internal static partial class Beach
     /// <summary>An open boat with its bow toward z and its waterline at y = 0.</summary>
     private static Shape Hull(int color)
     {
-        var outside = Strake(0, 0.65f).Painted(CREAM) + Strake(0.65f, 1).Painted(color);
+        var outside = Strake(0, 0.72f).Painted(color) + Strake(0.72f, 1).Painted(CREAM);
         var inside = Strake(0, 1).Scaled(0.94f, 1, 0.97f).Flipped().Painted(BAMBOO);
         var gunwale = Shapes.Tube(Curves.Sample(10, t => Point(t, 1)), 0.18f, 4).Painted(CREAM);
         var boards = Shapes
-            .Surface(1, 10, (u, v) => Point(v, 0.35f) * new Vector3(u * 0.95f, 1, 1))
+            .Surface(1, 10, (u, v) => Point(v, 0.42f) * new Vector3(u * 0.95f, 1, 1))
             .Painted(DARK_TIMBER);
         return Shape.Merge(outside, inside, gunwale, boards).Mirrored();
 
@@ -110,5 +114,11 @@ internal static partial class Beach
             pile.Row(5, new(0, 0, 7.8f))
             + Shapes.Box(0.4f, 0.6f, PLANKS * PITCH).Moved(-0.5f, 1.3f, 0).Painted(DARK_TIMBER);
         return (deck + side.Moved(3.1f, 0, (PLANKS - 1) * PITCH / 2).Mirrored()).OnSand(JETTY_BEARING, 24);
+    }
+
+    /// <summary>Where a boat lies, and which way its bow points.</summary>
+    private sealed record Mooring(Func<Shape> Boat, float Bearing, float Distance, float Heading, float Size)
+    {
+        public Vector3 Place => Curves.Bearing(Bearing, Distance);
     }
 }

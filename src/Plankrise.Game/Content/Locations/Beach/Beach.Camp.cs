@@ -10,8 +10,8 @@ internal static partial class Beach
             DeckChair(YELLOW).OnSand(310, 28, -50),
             Parasol(NAVY).OnSand(222, 34, 120),
             Towel(CORAL).OnSand(228, 26, 50),
-            Towel(NAVY).OnSand(62, 24, -35),
-            BeachBall().OnSand(38, 21),
+            Towel(TEAL).OnSand(60, 25, -55),
+            BeachBall().OnSand(36, 23.5f),
             Sandcastle().OnSand(104, 20, 20),
             Bucket().OnSand(118, 18.5f),
             Lifebuoy().Moved(0, 0.6f, 0).OnSand(274, 20),
@@ -54,7 +54,7 @@ internal static partial class Beach
         var strip = Shapes.Surface(
             1,
             6,
-            (u, v) => new Vector3(u - 0.5f, 0.2f + 0.05f * float.SinPi(v * 3), (v - 0.5f) * 4.6f)
+            (u, v) => new Vector3(u - 0.5f, 0.3f + 0.08f * float.SinPi(v * 3), (v - 0.5f) * 4.6f)
         );
         var roll = Shapes.Cylinder(0.5f, 3.6f, 8).Turned(90, 0, 0).Moved(3.7f, 0.7f, -1.8f).Painted(YELLOW);
         return Striped(strip, 9, 1, color) + roll;

@@ -50,39 +50,4 @@ internal static partial class Beach
             )
             .Painted(vertex => Color.White * (0.92f + 0.08f * float.CosPi(2 * RIBS * vertex.Uv.X)));
     }
-
-    private static Shape Rocks() =>
-        Shape.Merge(
-            Outcrop(1, 3.6f).Moved(OffShore(44, 1.5f, SAND)),
-            Outcrop(2, 4.6f).Moved(OffShore(78, 1, SAND)),
-            Outcrop(3, 2.4f).Moved(OffShore(108, 1, SAND)),
-            Outcrop(4, 5.5f).Moved(OffShore(170, 0, SAND)),
-            Outcrop(5, 4).Moved(OffShore(232, 1, SAND)),
-            Outcrop(6, 2.2f).Moved(OffShore(268, 7, SAND)),
-            Outcrop(7, 4.4f).Moved(OffShore(322, 0, SAND))
-        );
-
-    /// <summary>A granite boulder with smaller ones leaning on it, dark where the sea wets them.</summary>
-    private static Shape Outcrop(int seed, float size)
-    {
-        var random = new Random(seed);
-        return Shape
-            .Many(
-                4,
-                i =>
-                {
-                    float radius = size / (1 + 0.7f * i);
-                    return Shapes
-                        .Blob(radius, seed * 10 + i, 0.35f, 9)
-                        .Scaled(1.15f, 0.85f, 0.9f)
-                        .Turned(random.Spread(20), random.Spread(180), 0)
-                        .Placed(seed * 70 + i * 105, i == 0 ? 0 : size * 1.15f, radius * 0.3f);
-                }
-            )
-            .Where((centre, _) => centre.Y > -0.3f * size)
-            .Faceted()
-            .Painted(vertex =>
-                Color.Lerp(Color.Hex(0x8A8C86), Color.Hex(0xD8C8B8), Curves.Ramp(0, size * 0.7f, vertex.Position.Y))
-            );
-    }
 }

@@ -6,18 +6,18 @@ internal static partial class Beach
 
     private static Palm[] Palms =>
         [
-            new(Bearing: 58, Distance: 42, Height: 19, LeanToward: 330, Lean: 8),
-            new(66, 47, 22, 80, 5),
+            new(Bearing: 58, Distance: 42, Height: 17, LeanToward: 335, Lean: 10),
+            new(66, 49, 20, 80, 5),
             new(76, 43, 15, 150, 7),
-            new(160, 42, 19, 100, 8),
+            new(160, 42, 17, 100, 8),
             new(180, 68, 24, 150, 5),
             new(203, 66, 25, 230, 4),
             new(217, 50, 20, 280, 8),
             new(304, 44, 17, 240, 7),
-            new(313, 48, 22, 10, 9),
+            new(313, 50, 19.5f, 20, 9),
         ];
 
-    private static Shape PalmTrunks() => Shape.Merge(Palms.Select(palm => Trunk(palm.Foot, palm.Top, 18)));
+    private static Shape PalmTrunks() => Shape.Merge(Palms.Select(Trunk));
 
     private static Shape PalmCrownsAtRest() => Shape.Merge(Palms.Select((palm, i) => Crown(i).Moved(palm.Top)));
 
@@ -40,23 +40,27 @@ internal static partial class Beach
                 )
         );
 
-    private static Shape Trunk(Vector3 foot, Vector3 top, int rings)
+    /// <summary>A stack of collars, each wider and paler at its top.</summary>
+    private static Shape Trunk(Palm palm)
     {
-        var pull = Vector3.Lerp(foot, top, 0.85f) with { Y = float.Lerp(foot.Y, top.Y, 0.4f) };
-        return Shapes
-            .Tube(
-                Curves.Bend(foot - Vector3.Up / 2, pull, top, rings),
-                t => 0.45f + 0.5f * MathF.Pow(1 - t, 3) + 0.05f * float.CosPi(t * rings),
-                6
-            )
-            .Painted(vertex =>
-                Color.Lerp(Color.Hex(0x96704E), Color.Hex(0xC8A478), 0.5f + 0.5f * float.CosPi(vertex.Uv.Y * rings))
-            );
+        const int COLLARS = 15;
+        var pull = Vector3.Lerp(palm.Foot, palm.Top, 0.85f) with { Y = SAND + 0.4f * palm.Height };
+        var path = Curves.Bend(palm.Foot - Vector3.Up / 2, pull, palm.Top, COLLARS);
+        return Shape.Many(
+            COLLARS,
+            i =>
+            {
+                float radius = 0.42f + 0.42f * MathF.Pow(1 - (float)i / COLLARS, 2);
+                return Shapes
+                    .Tube([Vector3.Lerp(path[i], path[i + 1], -0.1f), path[i + 1]], t => radius * (0.9f + 0.2f * t), 7)
+                    .Painted(vertex => Color.Lerp(Color.Hex(0x9E7850), Color.Hex(0xD2AE80), vertex.Uv.Y));
+            }
+        );
     }
 
     private static Shape Crown(int seed)
     {
-        var coconuts = Shapes.Sphere(0.55f, 6).Moved(0, -0.7f, 0.65f).Around(3).Painted(0x7A5A34).Painted(Daylight.On);
+        var coconuts = Shapes.Sphere(0.48f, 6).Moved(0, -0.7f, 0.65f).Around(3).Painted(0x7A5A34).Painted(Daylight.On);
         return Fronds(seed, count: 15, length: 9.5f, leaflets: 13, lowest: -15) + coconuts;
     }
 

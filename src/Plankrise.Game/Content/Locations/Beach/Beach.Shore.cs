@@ -18,7 +18,11 @@ internal static partial class Beach
         [
             Props.Static("Sand", sand, () => AsSand(Islet())),
             Props.Static("Sea", Props.Unlit with { Texture = Caustics(), IsFogged = false }, Sea),
-            Props.Static("Waterline", foam, () => FoamRing(-0.5f, 2.6f, SEA + 0.03f)),
+            Props.Static(
+                "Waterline",
+                foam,
+                () => Shape.Merge(FoamRing(-0.5f, 2.6f, SEA + 0.03f), FoamRoundRocks(), FoamRoundBoats(), Whitecaps())
+            ),
             Wave(foam, phase: 0),
             Wave(foam, phase: 0.5f),
         ];
@@ -40,6 +44,13 @@ internal static partial class Beach
         return float.Hypot(1, slope / ShoreDistance(bearing));
     }
 
+    /// <summary>How far a point is from the water's edge; negative at sea.</summary>
+    private static float Inland(Vector3 point)
+    {
+        float bearing = float.RadiansToDegrees(MathF.Atan2(point.X, point.Z));
+        return (ShoreDistance(bearing) - float.Hypot(point.X, point.Z)) / ShoreSlant(bearing);
+    }
+
     private static Vector3 OffShore(float bearing, float offset, float y)
     {
         float slant = float.Lerp(ShoreSlant(bearing), 1, Curves.Smooth(0, 60, offset));
@@ -55,7 +66,7 @@ internal static partial class Beach
 
     private static SceneObject Shade(float reach, Func<Shape> casters) =>
         GroundShade.Layer(
-            Color.Hex(0x3C4478, 0.34f),
+            Color.Hex(0x40449C, 0.3f),
             SEA + 0.09f,
             reach,
             () => new ShadowMask(casters(), SAND, ToSun * 10_000, reach, blur: 0.12f)
@@ -66,11 +77,10 @@ internal static partial class Beach
             .Mapped(vertex => new Vector2(vertex.Position.X, vertex.Position.Z) / SAND_TILE)
             .Painted(vertex =>
             {
-                var point = vertex.Position with { Y = 0 };
-                float bearing = float.RadiansToDegrees(MathF.Atan2(point.X, point.Z));
-                float inland = (ShoreDistance(bearing) - point.Length()) / ShoreSlant(bearing);
-                var dry = Color.Lerp(Color.Hex(0xFFF2D2), Color.Hex(0xFADFAE), 0.5f + 0.6f * Noise.At(point / 9, 3));
-                return Color.Lerp(Color.Hex(0xE2C596), dry, Curves.Smooth(1, 4.5f, inland));
+                var point = vertex.Position;
+
+                var dry = Color.Lerp(Color.Hex(0xFFF2D2), Color.Hex(0xFCE6BC), 0.5f + 0.6f * Noise.At(point / 9, 3));
+                return Color.Lerp(Color.Hex(0xE6CEA4), dry, Curves.Smooth(1, 4.5f, Inland(point)));
             });
 
     private static Shape Sea()
@@ -104,6 +114,29 @@ internal static partial class Beach
         Shapes
             .Surface(SHORE_SIDES, 1, (u, v) => OffShore(360 * u, float.Lerp(from, to, v), y))
             .Mapped(vertex => vertex.Uv * new Vector2(FOAM_TILES, 1));
+
+    /// <summary>A ring of foam round something that stands in the water.</summary>
+    private static Shape Ripple(float inner, float outer) =>
+        Shapes.Terrain(inner, outer, 16, 1, _ => SEA + 0.04f).Painted(Color.White with { A = 0.8f });
+
+    private static Shape Whitecaps()
+    {
+        var random = new Random(4);
+        return Shape.Many(
+            70,
+            i =>
+            {
+                float offset = random.Between(25, 190);
+                float bearing = i * 360f / 70 + random.Spread(2);
+                return Shapes
+                    .Plane(7 + offset / 9, 2 + offset / 14, 2)
+                    .Painted(vertex => Color.White with { A = 0.75f * float.SinPi(vertex.Uv.X) })
+                    .Mapped(vertex => vertex.Uv with { X = (vertex.Uv.X + i) * 0.37f })
+                    .Turned(bearing)
+                    .Moved(OffShore(bearing, offset, SEA + 0.1f));
+            }
+        );
+    }
 
     /// <summary>A line of foam that appears off shore, rolls in and sinks into the sand.</summary>
     private static SceneObject Wave(Material foam, float phase) =>

@@ -24,7 +24,7 @@ internal static partial class Beach
     private static Shape TableTop()
     {
         const float WIDTH = TABLE_SIZE / TABLE_PLANKS;
-        int[] colors = [0x9C8B7C, 0x5F9EA0, 0xA69686, 0x938477, 0xA39282, 0x6C97A8, 0x998878];
+        int[] colors = [0xA08A78, 0x58A4A4, 0x9A8878, 0x887668, 0x9C8A7A, 0x6C9CB0, 0xA48E7C];
         var random = new Random(5);
         return Shape.Many(
             TABLE_PLANKS,
@@ -33,7 +33,7 @@ internal static partial class Beach
                 var grain = new Vector2(random.NextSingle(), random.NextSingle());
                 var nails = Shapes.Disc(0.09f, 8).Row(2, new(0, 0, 1.3f)).Moved(TABLE_SIZE / 2 - 1.2f, 0.005f, 0);
                 var plank = Shapes
-                    .Box(TABLE_SIZE + random.Between(0.1f, 0.7f), PLANK_THICKNESS, WIDTH - 0.05f, 0.09f)
+                    .Box(TABLE_SIZE + random.Between(0.1f, 0.7f), PLANK_THICKNESS, WIDTH - 0.1f, 0.09f)
                     .Moved(random.Spread(0.15f), -PLANK_THICKNESS / 2, 0)
                     .BoxMapped(new Vector2(17, 9))
                     .Mapped(vertex => vertex.Uv + grain)
@@ -46,7 +46,7 @@ internal static partial class Beach
     private static Shape TableLegs()
     {
         var leg = Shapes.Tube(
-            Curves.Bend(new(7.3f, SAND, 7.3f), new(6.4f, -2.5f, 6.6f), new(6.8f, -0.6f, 6.8f)),
+            Curves.Bend(new(7.3f, SAND - 0.5f, 7.3f), new(6.4f, -2.5f, 6.6f), new(6.8f, -0.6f, 6.8f)),
             0.75f,
             8
         );

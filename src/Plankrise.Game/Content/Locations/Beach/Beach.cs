@@ -6,7 +6,7 @@ internal static partial class Beach
     private const float TABLE_SIZE = 17;
     private const float SAND = -4.5f;
 
-    private static Vector3 ToSun { get; } = Vector3.Normalize(new Vector3(-0.55f, 0.8f, -0.42f));
+    private static Vector3 ToSun { get; } = Vector3.Normalize(new Vector3(-0.5f, 0.78f, -0.52f));
 
     private static BakedLight Daylight { get; } =
         new(ToSun, Sun: Color.Hex(0xFFFDF4), Sky: Color.Hex(0xA2B4D2), Ground: Color.Hex(0xB4A696));
@@ -16,7 +16,7 @@ internal static partial class Beach
         {
             TableSize = new Vector2(TABLE_SIZE),
             TableHeight = -SAND,
-            Ambient = Color.Hex(0xA4ACBA),
+            Ambient = Color.Hex(0xC8C4C4),
             Scenery = Scenery,
         };
 
@@ -38,10 +38,10 @@ internal static partial class Beach
                     {
                         Zenith = Color.Hex(0x2484E4),
                         Horizon = Color.Hex(0xB4E6F8),
-                        Ground = Color.Hex(0x9CCAD4),
+                        Ground = Color.Hex(0xE8DCC0),
                         Fog = Color.Hex(0xA2D8F0),
-                        FogStart = 90,
-                        FogEnd = 1000,
+                        FogStart = 130,
+                        FogEnd = 1100,
                     },
                 ],
             },
@@ -52,7 +52,7 @@ internal static partial class Beach
             .. Shore(),
             Shade(reach: 46, () => camp.Value + TableOutline()),
             Shade(reach: 90, () => landmarks.Value + PalmCrownsAtRest()),
-            Props.Surround("Islands", Props.Unlit, Islands),
+            .. Archipelago(),
             Clouds(),
             Gulls(),
         ];

@@ -28,7 +28,7 @@ internal static partial class Rooftop
             ),
         ];
 
-        static Shape Beacon(Vector3 place) => Halo(place, place.Length() / 45).Painted(0xFF6CFF);
+        static Shape Beacon(Vector3 place) => Halo(place, place.Length() / 45).Painted(0xFF5060);
     }
 
     /// <summary>Nearest first, so that what is hidden costs little to draw.</summary>
@@ -107,7 +107,7 @@ internal static partial class Rooftop
     private static Color Twilight(Vertex vertex)
     {
         if (vertex.Normal.Y > 0.5f)
-            return Color.Hex(0xD8ECFF);
+            return Color.Hex(0xC8D4E8);
 
         float toAfterglow = Vector3.Dot(vertex.Normal, Curves.Bearing(AFTERGLOW_BEARING));
         var wall = Curves.Gradient(
@@ -131,8 +131,8 @@ internal static partial class Rooftop
         float life = 0.6f * Noise.Cell(column, storey, 1) + 0.4f * Noise.Cell(column / 3, storey, 2);
         if (life < 0.2f)
             return Color.Hex(0x363C6C);
-        var lamp = Noise.Cell(column / 2, storey, 3) > 0.75f ? Color.Hex(0xC8E8FF) : Color.Hex(0xFFD488);
-        return Color.Lerp(wall, lamp, 0.45f + life);
+        var lamp = Noise.Cell(column / 2, storey, 3) > 0.75f ? Color.Hex(0xC8E8FF) : Color.Hex(0xFFD070);
+        return Color.Lerp(wall, lamp, 0.55f + life);
     }
 
     /// <summary>A building's site, given by the middle of its roof.</summary>

@@ -11,12 +11,12 @@ internal static partial class Rooftop
             Sofa(1).OnDeck(-25, 5, -100),
             Sofa(2).OnDeck(9, -26, 180),
             SideTable().OnDeck(17.5f, -25),
-            Pouf(MUSTARD).OnDeck(-15, 15),
-            Pouf(PETROL).OnDeck(12.5f, 17.5f),
-            Pouf(LINEN).OnDeck(15, -15),
-            Pouf(PETROL).OnDeck(-12, -16),
+            Cushions(MUSTARD).OnDeck(-16, 16, 20),
+            Cushions(BERRY).OnDeck(14.5f, 19),
+            Cushions(MUSTARD).OnDeck(16, -16, 35),
+            Cushions(PETROL).OnDeck(-9, -20, 10),
             Telescope().OnDeck(17, 25, 20),
-            Cat().Moved(-9, DECK + PARAPET_HEIGHT + 0.5f, TERRACE_REACH + 0.6f)
+            Cat().Moved(-8, DECK + PARAPET_HEIGHT + 0.5f, TERRACE_REACH + 0.6f)
         );
 
     /// <summary>Faces -z.</summary>
@@ -45,11 +45,29 @@ internal static partial class Rooftop
         return frame.Painted(TEAK).Grounded() + cushions.Row(seats, Vector3.Right * SEAT).Painted(LINEN) + pillows;
     }
 
-    private static Shape Pouf(int color) =>
-        Shapes
-            .Lathe(20, (1.7f, 0), (2.2f, 0.5f), (2.3f, 1.1f), (2.1f, 1.7f), (1.4f, 2.1f), (0, 2))
-            .Painted(vertex => Color.Hex(color) * (0.92f + 0.08f * float.CosPi(vertex.Uv.X * 20)))
-            .Grounded();
+    /// <summary>A square floor cushion on top of a larger one.</summary>
+    private static Shape Cushions(int color) =>
+        Cushion(4.4f).Painted(0x8890C8).Grounded(0.7f)
+        + Cushion(3.5f).Turned(28).Moved(0, 0.8f, 0).Painted(color).Grounded(0.8f);
+
+    private static Shape Cushion(float size)
+    {
+        var top = Shapes.Surface(
+            8,
+            8,
+            (u, v) =>
+            {
+                var (x, z) = (-float.CosPi(u), -float.CosPi(v));
+                // The stuffing draws the seams in and leaves the corners standing out.
+                return new Vector3(
+                    x * (0.45f + 0.05f * z * z) * size,
+                    0.7f * MathF.Sqrt((1 - x * x) * (1 - z * z)),
+                    z * (0.45f + 0.05f * x * x) * size
+                );
+            }
+        );
+        return (top + top.Scaled(1, -0.7f, 1)).Moved(0, 0.5f, 0);
+    }
 
     private static Shape SideTable() =>
         Shape.Merge(
@@ -96,5 +114,5 @@ internal static partial class Rooftop
                     5
                 )
             )
-            .Painted(0xFFB870);
+            .Painted(0xFFF4E8);
 }

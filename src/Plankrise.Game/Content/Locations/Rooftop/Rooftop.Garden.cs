@@ -7,13 +7,13 @@ internal static partial class Rooftop
             Hedge(1, 9).OnDeck(3, 28),
             Hedge(2, 8).OnDeck(-15.5f, 28),
             Hedge(3, 9).OnDeck(28, 19, 90),
-            Hedge(5, 8).OnDeck(28, -17, 90),
+            Hedge(5, 6).OnDeck(28, -15, 90),
             Hedge(6, 7).OnDeck(-28, 15, 90),
             Hedge(7, 8).OnDeck(-28, -17, 90),
             Hedge(8, 6).OnDeck(-3, -28),
             LemonTree(1).OnDeck(25.5f, 26),
-            LemonTree(2).Scaled(0.85f).OnDeck(22.5f, -26.5f),
-            Agave(1).OnDeck(-6, 25.5f),
+            LemonTree(2).Scaled(0.85f).OnDeck(27, -21),
+            Agave(1).OnDeck(-4, 25),
             Agave(2).OnDeck(25, -10),
             Agave(3).OnDeck(-24.5f, -19.5f),
             Agave(4).Scaled(0.8f).OnDeck(21.5f, 22)
@@ -24,7 +24,7 @@ internal static partial class Rooftop
     {
         var random = new Random(seed);
         int shrubs = (int)(length / 2);
-        var bloom = Shapes.Sphere(0.26f, 4).Painted(random.Pick(0xFF9CC0, 0xFFFFFF, 0xD0A8FF));
+        var bloom = Shapes.Sphere(0.3f, 4).Painted(random.Pick(0xFF9CC0, 0xFFFFFF, 0xD0A8FF));
         var trough = Shape.Many(
             3,
             i => Shapes.Block(length, 0.75f, 2.8f).Moved(0, 0.85f * i, 0).Painted(Color.Hex(TEAK) * (0.7f + 0.12f * i))

@@ -2,8 +2,10 @@ namespace Plankrise.Content;
 
 internal static partial class Rooftop
 {
-    private const float HARBOUR_BEARING = 14;
-    private const float BRIDGE_DISTANCE = 520;
+    private const float HARBOUR_BEARING = 12;
+    private const float BRIDGE_DISTANCE = 450;
+
+    private static Material Unfogged => Props.Unlit with { IsFogged = false };
 
     private static bool IsWater(Vector3 place)
     {
@@ -15,19 +17,13 @@ internal static partial class Rooftop
         [
             Props.Static("Ground", Props.Unlit, Ground),
             Props.Static(
-                "Bridge",
-                Props.Unlit with
-                {
-                    IsFogged = false,
-                },
-                () => Bridge().Placed(HARBOUR_BEARING, BRIDGE_DISTANCE, STREET)
+                "Bridge and hills",
+                Unfogged,
+                () => Bridge().Placed(HARBOUR_BEARING, BRIDGE_DISTANCE, STREET) + Hills()
             ),
             Props.Moving(
                 "Glitter",
-                Props.Unlit with
-                {
-                    IsFogged = false,
-                },
+                Unfogged,
                 Glitter,
                 seconds: 6,
                 (glitter, progress) =>
@@ -35,33 +31,53 @@ internal static partial class Rooftop
             ),
         ];
 
-    /// <summary>The glow of the streets, the water, and the hills that close the view.</summary>
-    private static Shape Ground()
+    private static Shape Ground() =>
+        Shapes
+            .Terrain(60, 900, 72, 10, _ => STREET)
+            .Painted(vertex => Color.Hex(IsWater(vertex.Position) ? 0x1C2C64 : 0x483454));
+
+    /// <summary>Two ridges that close the view, with the lights of suburbs at their feet.</summary>
+    private static Shape Hills()
     {
-        var land = Shapes
-            .Terrain(60, 940, 72, 10, _ => STREET)
-            .Painted(vertex => Color.Hex(IsWater(vertex.Position) ? 0x263468 : 0x7C5468));
-        var hills = Shapes.Surface(
-            144,
-            1,
-            (u, v) =>
+        var random = new Random(3);
+        var suburbs = Shape.Many(
+            900,
+            _ =>
             {
-                var foot = Curves.Bearing(360 * u, 900);
-                return foot with { Y = STREET + v * (62 + 34 * Noise.Fractal(foot / 190, 2)) };
+                float bearing = random.Spread(180);
+                float climb =
+                    random.NextSingle() * random.NextSingle() * (30 + 26 * Noise.At(Curves.Bearing(bearing, 9), 1));
+                var color = Color.Lerp(Color.Hex(DUSK), Color.Hex(0xFFD8A0), random.Between(0.3f, 0.9f));
+                return Shapes.Card(1.7f, 1.5f).Painted(color).Placed(bearing, 830, STREET + 1 + climb);
             }
         );
-        return land + hills.Painted(0x202860);
+        return Shape.Merge(
+            Ridge(850, 62, 1).Graded(Color.Hex(DUSK), Color.Hex(0x484A90)),
+            Ridge(890, 86, 5).Painted(0x6860A8),
+            suburbs
+        );
+
+        static Shape Ridge(float distance, float height, int seed) =>
+            Shapes.Surface(
+                180,
+                1,
+                (u, v) =>
+                {
+                    var foot = Curves.Bearing(360 * u, distance);
+                    return foot with { Y = STREET + v * (height + 36 * Noise.Fractal(foot / 170, seed)) };
+                }
+            );
     }
 
     /// <summary>A suspension bridge along x, its cables strung with lights.</summary>
     private static Shape Bridge()
     {
-        const float SPAN = 100;
+        const float SPAN = 84;
         const float ROAD = 20;
-        const float PEAK = 66;
+        const float PEAK = 74;
         var pylon =
             Shapes.Block(2.6f, PEAK + 3, 3).Row(2, Vector3.Right * 6)
-            + Shapes.Box(6, 2.6f, 3).Row(3, Vector3.Up * 15).Moved(0, 50, 0);
+            + Shapes.Box(6, 2.6f, 3).Row(3, Vector3.Up * 15).Moved(0, PEAK - 16, 0);
         Vector3[] cable =
         [
             .. Curves.Bend(new(0, ROAD + 5, 0), new(SPAN * 0.55f, ROAD + 5, 0), new(SPAN, PEAK, 0), 11),
@@ -72,14 +88,14 @@ internal static partial class Rooftop
             Shapes.Tube(cable, 0.45f, 3),
             .. cable.Select(hook => Shapes.Card(0.5f, hook.Y - ROAD + 0.1f).Moved(hook.X, (hook.Y + ROAD) / 2, 0)),
         ]);
-        var lamp = Shapes.Card(1.5f, 1.5f).Turned(0, 0, 45);
+        var lamp = Shapes.Card(1.8f, 1.8f).Turned(0, 0, 45);
         var lamps =
             Shape.Merge(cable.Select(hook => lamp.Moved(hook.X, hook.Y, -2)))
-            + lamp.Row(34, Vector3.Right * 7).Moved(SPAN * 1.2f, ROAD + 2, -5);
+            + lamp.Row(29, Vector3.Right * 7).Moved(SPAN * 1.2f, ROAD + 2, -5);
         return Shape
             .Merge(
-                steel.Painted(0x3C4080),
-                pylon.Graded(Color.Hex(0x363C78), Color.Hex(0xA07C98)).Moved(SPAN, 0, -1),
+                steel.Painted(0x343470),
+                pylon.Graded(Color.Hex(0xC87C78), Color.Hex(0x403870)).Moved(SPAN, 0, -1),
                 lamps.Painted(0xFFDCA0)
             )
             .Mirrored();

@@ -3,8 +3,8 @@ namespace Plankrise.Content;
 internal static partial class Rooftop
 {
     private const float SKY_DISTANCE = 930;
-    private const float MOON_BEARING = 24;
-    private const float MOON_HEIGHT = 78;
+    private const float MOON_BEARING = 23;
+    private const float MOON_HEIGHT = 84;
     private const float AFTERGLOW_BEARING = 255;
 
     private static IEnumerable<SceneObject> Heavens() =>
@@ -60,8 +60,8 @@ internal static partial class Rooftop
         float distance = (uv * 2 - Vector2.One).Length();
         var face = Color.Lerp(
             Color.Hex(0xFFF8E4),
-            Color.Hex(0xDCD8DC),
-            Curves.Smooth(0, 0.4f, Noise.Tiled(uv, 16, 16, 6, 2))
+            Color.Hex(0xDCD8D8),
+            Curves.Smooth(-0.25f, 0.35f, Noise.Tiled(uv, 14, 14, 9, 3))
         );
         var halo = Color.Hex(0xC8CCFF, 0.5f * MathF.Pow(Curves.Ramp(1, RADIUS, distance), 3));
         return Color.Lerp(halo, face, Patterns.Inside(distance - RADIUS));

@@ -2,7 +2,7 @@ namespace Plankrise.Content;
 
 internal static partial class Rooftop
 {
-    private const float POLE_TOP = 11.5f;
+    private const float POLE_TOP = 13;
     private const int BULBS_PER_STRING = 9;
 
     /// <summary>Where the lanterns burn.</summary>
@@ -26,7 +26,7 @@ internal static partial class Rooftop
             (pole, i) =>
             {
                 var next = Poles[(i + 1) % Poles.Length];
-                return Curves.Bend(pole, (pole + next) / 2 - Vector3.Up * 6.5f, next, BULBS_PER_STRING + 1);
+                return Curves.Bend(pole, (pole + next) / 2 - Vector3.Up * 6, next, BULBS_PER_STRING + 1);
             }
         );
 
@@ -37,11 +37,11 @@ internal static partial class Rooftop
     private static Shape Lamplit(Shape shape) =>
         shape.Painted(vertex =>
         {
-            float warmth = Shine(vertex, new Vector3(0, 12, 0), 50) * 0.95f + Shine(vertex, DoorLamp, 22);
+            float warmth = Shine(vertex, new Vector3(0, 12, 0), 56) * 0.72f + Shine(vertex, DoorLamp, 22);
             foreach (var lantern in Lanterns)
-                warmth += Shine(vertex, lantern + Vector3.Up, 12);
+                warmth += Shine(vertex, lantern + Vector3.Up, 11) * 1.1f;
 
-            var dusk = Color.Lerp(Color.Hex(0x282648), Color.Hex(0x585E9C), vertex.Normal.Y / 2 + 0.5f);
+            var dusk = Color.Lerp(Color.Hex(0x34345C), Color.Hex(0x606CB0), vertex.Normal.Y / 2 + 0.5f);
             return Curves.Gradient(warmth / 1.2f, dusk, Color.Hex(0xC49E94), Color.Hex(0xFFDCA4));
         });
 
@@ -55,7 +55,7 @@ internal static partial class Rooftop
     /// <summary>Poles, wires, sockets and the lanterns' frames.</summary>
     private static Shape Rigging()
     {
-        var pole = Shapes.Cylinder(0.17f, POLE_TOP - DECK + 0.4f, 6);
+        var pole = Shapes.Cylinder(0.14f, POLE_TOP - DECK + 0.4f, 6);
         var lantern = Shape.Merge(
             Shapes.Block(1.6f, 0.3f, 1.6f),
             Shapes.Block(0.16f, 2.2f, 0.16f).Moved(0.65f, 0, 0.65f).Around(4),
@@ -75,7 +75,7 @@ internal static partial class Rooftop
     private static Shape Flames()
     {
         var bulb = Shapes.Sphere(0.28f, 6).Painted(FLAME);
-        var glass = Shapes.Block(1.2f, 2.2f, 1.2f).Graded(Color.Hex(FLAME), Color.Hex(0xF49A40));
+        var glass = Shapes.Block(1.2f, 2.2f, 1.2f).Graded(Color.Hex(0xF0C890), Color.Hex(0xC06830));
         return Shape.Merge([
             .. Bulbs.Select(bulb.Moved),
             .. Lanterns.Select(flame => glass.OnDeck(flame.X, flame.Z, flame.X * 7)),

@@ -12,6 +12,6 @@ internal static partial class Rooftop
     private const int MUSTARD = 0xF6BC48;
     private const int BERRY = 0xD8586C;
     private const int FLAME = 0xFFF0C0;
-    private const int HALO = 0xFFA848;
+    private const int HALO = 0xFFAC30;
     private const int DUSK = 0x5A5C9E;
 }

@@ -9,9 +9,9 @@ internal static partial class Rooftop
 
     private static Shape Structures() =>
         Shape.Merge(
-            WaterTank().OnDeck(-24.5f, 24.5f, 0),
+            WaterTank().OnDeck(-24.5f, 24.5f),
             StairHouse().Turned(180).Moved(Doorstep),
-            Chimney().OnDeck(28, -26)
+            Chimney().OnDeck(27.6f, -27.6f)
         );
 
     /// <summary>A barrel of cedar staves on an iron trestle.</summary>
@@ -58,8 +58,8 @@ internal static partial class Rooftop
     /// <summary>Its front wall faces -z from the origin.</summary>
     private static Shape StairHouse() =>
         Shape.Merge(
-            Shapes.Block(17, 13, 9).Moved(-2, 0, 4.55f).Painted(0xE8C0A4),
-            Shapes.Surface(10, 8, (u, v) => new Vector3(17 * u - 10.5f, 13 * v, 0)).Painted(0xE8C0A4),
+            Shapes.Block(17, 13, 9).Moved(-2, 0, 4.55f).Painted(0xB8B4C8),
+            Shapes.Surface(10, 8, (u, v) => new Vector3(17 * u - 10.5f, 13 * v, 0)).Painted(0xB8B4C8),
             Shapes.Block(17.2f, 1.2f, 9.2f).Moved(-2, 0, 4.5f).Painted(BRICK),
             Shapes.Block(18.4f, 0.8f, 10.4f, 0.15f).Moved(-2, 13, 4.5f).Painted(STONE),
             Shapes.Block(5.8f, 10, 0.3f).Painted(LINEN),
@@ -84,11 +84,11 @@ internal static partial class Rooftop
 
     private static Shape Chimney() =>
         Shape.Merge(
-            Shapes.Block(4, 9, 7).Painted(BRICK).Grounded(0.8f),
-            Shapes.Block(4.8f, 0.7f, 7.8f).Moved(0, 9, 0).Painted(STONE),
+            Brickwork(4.4f, 8, 5).Moved(0, 0, -2.2f).Around(4),
+            Shapes.Block(5.2f, 0.7f, 5.2f).Moved(0, 8, 0).Painted(STONE),
             Shapes
-                .Lathe(8, (0.8f, 9.7f), (0.6f, 11.8f), (0.8f, 12), (0, 12))
-                .Row(3, Vector3.Forward * 2.1f)
+                .Lathe(8, (0.8f, 8.7f), (0.6f, 10.6f), (0.8f, 10.8f), (0, 10.8f))
+                .Row(2, new(1.4f, 0, 1.4f))
                 .Painted(TERRACOTTA)
         );
 }

@@ -30,7 +30,7 @@ internal static partial class Rooftop
                 "Deck",
                 Props.Unlit with
                 {
-                    Texture = Textures.Wood(Color.Hex(0xD8AC88), Color.Hex(0x9C7058), boards: 10, seed: 6),
+                    Texture = Textures.Wood(Color.Hex(0xC4A48C), Color.Hex(0x94786C), boards: 12, seed: 6),
                 },
                 () =>
                     Lamplit(
@@ -42,10 +42,10 @@ internal static partial class Rooftop
                         .MappedFromAbove(18)
             ),
             GroundShade.Layer(
-                Color.Hex(0x141232, 0.55f),
+                Color.Hex(0x141232, 0.62f),
                 DECK + 0.1f,
                 TERRACE_REACH,
-                () => new ShadowMask(shadowCasters(), DECK, new Vector3(-4, 45, -4), TERRACE_REACH, blur: 0.45f)
+                () => new ShadowMask(shadowCasters(), DECK, new Vector3(-5, 70, -7), TERRACE_REACH, blur: 0.6f)
             ),
         ];
     }
@@ -57,51 +57,60 @@ internal static partial class Rooftop
         var yarn = (uv.Y, zigzag) switch
         {
             (> 0.975f, _) or (> 0.74f and < 0.755f, _) => Color.Hex(0xD8BC98),
-            (_, > 0.85f and < 0.87f) => Color.Hex(0xE8B060),
-            (> 0.78f and < 0.92f, _) => Color.Hex(0x4C5484),
-            _ => Color.Hex(0xA85058),
+            (_, > 0.85f and < 0.87f) => Color.Hex(0xD8B488),
+            (> 0.78f and < 0.92f, _) => Color.Hex(0x585C8C),
+            _ => Color.Hex(0x9C5C68),
         };
         return yarn * (0.95f + 0.05f * float.SinPi(uv.Y * 128));
     }
 
-    /// <summary>A low brick wall with a stone coping and an iron rail.</summary>
+    /// <summary>A low brick wall with a stone coping .</summary>
     private static Shape Parapet()
     {
-        const int BRICKS = 24;
-        const int COURSES = 4;
-        const float LENGTH = 2 * TERRACE_REACH / BRICKS;
-        const float COURSE = PARAPET_HEIGHT / COURSES;
-        var random = new Random(2);
-        var brick = Shapes.Card(LENGTH - 0.12f, COURSE - 0.1f);
-        var mortar = Shapes
-            .Card(LENGTH * 2, PARAPET_HEIGHT)
-            .Row(BRICKS / 2, Vector3.Right * LENGTH * 2)
-            .Moved(0, PARAPET_HEIGHT / 2, 0.05f)
-            .Painted(0x7C5C58);
         var coping = Shapes
-            .Block(4.95f, 0.5f, 2.2f)
-            .Row(13, Vector3.Right * 5)
+            .Block(4.8f, 0.5f, 2.2f)
+            .Row(13, Vector3.Right * 4.88f)
             .Moved(0, PARAPET_HEIGHT, 0.8f)
-            .Where((centre, _) => MathF.Abs(centre.X) < TERRACE_REACH + 3);
+            .Painted(STONE);
         return Shape.Many(
             4,
             side =>
-            {
-                var bricks = Shape.Many(
-                    BRICKS * COURSES,
-                    i =>
-                        brick
-                            .Painted(Color.Hex(BRICK) * random.Between(0.78f, 1.05f))
-                            .Moved(
-                                (i / COURSES + 0.25f + 0.5f * (i % 2)) * LENGTH - TERRACE_REACH,
-                                (i % COURSES + 0.5f) * COURSE,
-                                0
-                            )
-                );
-                return Shape
-                    .Merge(bricks, mortar, coping.Moved(0, side % 2 * 0.02f, 0).Painted(STONE))
-                    .Placed(90 * side, TERRACE_REACH, DECK);
-            }
+                (Brickwork(2 * TERRACE_REACH, PARAPET_HEIGHT, side) + coping.Moved(0, side % 2 * 0.02f, 0)).Placed(
+                    90 * side,
+                    TERRACE_REACH,
+                    DECK
+                )
         );
+    }
+
+    /// <summary>One face of a wall that stands on the origin and looks toward -z.</summary>
+    private static Shape Brickwork(float width, float height, int seed)
+    {
+        const float LENGTH = 2.2f;
+        const float COURSE = 0.8f;
+        const float JOINT = 0.1f;
+        var random = new Random(seed);
+        List<Shape> faces =
+        [
+            Shapes
+                .Plane(width, height, (int)(width / LENGTH))
+                .Turned(-90, 0, 0)
+                .Moved(0, height / 2, 0.04f)
+                .Painted(0x7C5C58),
+        ];
+        for (int course = 0; course < Maths.RoundToInt(height / COURSE); course++)
+        {
+            for (float start = course % 2 * -LENGTH / 2; start < width - JOINT; start += LENGTH)
+            {
+                var (left, right) = (MathF.Max(start, 0), MathF.Min(start + LENGTH - JOINT, width));
+                faces.Add(
+                    Shapes
+                        .Card(right - left, COURSE - JOINT)
+                        .Painted(Color.Hex(BRICK) * random.Between(0.78f, 1.05f))
+                        .Moved((left + right - width) / 2, (course + 0.5f) * COURSE, 0)
+                );
+            }
+        }
+        return Shape.Merge(faces);
     }
 }

@@ -10,14 +10,14 @@ internal static partial class Rooftop
     private const float TERRACE_REACH = 30;
 
     /// <summary>The terrace's lamps light the tower as one.</summary>
-    private static Vector3 ToLamps { get; } = Vector3.Normalize(new Vector3(-0.55f, 0.72f, -0.5f));
+    private static Vector3 ToLamps { get; } = Vector3.Normalize(new Vector3(-0.45f, 0.68f, -0.6f));
 
     public static LocationSkin Skin { get; } =
         new("loc_rooftop", "Rooftop")
         {
             TableSize = new Vector2(TABLE_SIZE),
             TableHeight = -DECK,
-            Ambient = Color.Hex(0x9A8C9C),
+            Ambient = Color.Hex(0x948CA0),
             Scenery = Scenery,
         };
 
@@ -28,18 +28,18 @@ internal static partial class Rooftop
         [
             Props.Sunlight(
                 ToLamps,
-                new Sun { Color = Color.Hex(0xFFDCA8), ShadowBounds = new Bounds(new(-9, -1, -9), new(9, 19, 9)) }
+                new Sun { Color = Color.Hex(0xFFE4B8), ShadowBounds = new Bounds(new(-9, -1, -9), new(9, 19, 9)) }
             ),
             new("Fill light")
             {
-                Position = new Vector3(11, 11, 12),
+                Position = new Vector3(11, 4.5f, 13),
                 Components =
                 [
                     new Lamp
                     {
                         Color = Color.Hex(0xFFC890),
-                        Intensity = 0.6f,
-                        Range = 34,
+                        Intensity = 0.85f,
+                        Range = 38,
                     },
                 ],
             },

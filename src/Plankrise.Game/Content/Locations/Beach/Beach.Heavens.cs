@@ -6,69 +6,6 @@ internal static partial class Beach
 {
     private const float CLOUD_DISTANCE = 900;
 
-    private static Shape Islands() =>
-        Shape.Merge(
-            Island(1, bearing: 348, distance: 300, radius: 50, height: 30),
-            Island(2, 334, 420, 80, 52),
-            Island(3, 42, 380, 74, 42),
-            Island(4, 94, 270, 46, 24),
-            Island(5, 108, 520, 100, 56),
-            Island(6, 150, 330, 66, 40),
-            Island(7, 186, 360, 110, 58),
-            Island(8, 224, 300, 64, 34),
-            Island(9, 286, 340, 52, 32)
-        );
-
-    /// <summary>A jungle-covered hill with a rim of sand.</summary>
-    private static Shape Island(int seed, float bearing, float distance, float radius, float height)
-    {
-        var random = new Random(seed);
-        var hill = Shapes
-            .Surface(28, 8, (u, v) => Slope(u, v))
-            .Turned(bearing)
-            .Painted(vertex =>
-            {
-                float bare = Curves.Smooth(0.62f, 0.4f, vertex.Normal.Y);
-                return Color.Lerp(Green(vertex.Position.Y), Color.Hex(0xB4AC98), bare);
-            });
-        var trees = Shape.Many(
-            26,
-            i =>
-            {
-                var place = Slope(0.2f + 0.6f * i / 26, random.Between(0.6f, 0.97f));
-                return Shapes
-                    .Blob(radius * random.Between(0.07f, 0.12f), i, sides: 6)
-                    .Scaled(1.2f, 0.8f, 1.2f)
-                    .Painted(Green(place.Y + random.Between(0, 0.7f) * height))
-                    .Moved(place)
-                    .Turned(bearing);
-            }
-        );
-        var sand = Shapes
-            .Surface(28, 1, (u, v) => Slope(u, 1) * (1.2f * v) + Vector3.Up * (2.4f - 2 * v) * 2)
-            .Turned(bearing)
-            .Painted(0xFFF0CC);
-        var outward = Curves.Bearing(bearing);
-        return Shape
-            .Merge(hill, trees, sand)
-            .Where((_, facing) => Vector3.Dot(facing, outward) < 0.45f)
-            .Painted(Daylight.On)
-            .Moved(outward * distance + Vector3.Up * SEA);
-
-        Color Green(float y) => Color.Lerp(Color.Hex(0x2A8A5A), Color.Hex(0x8CCB5C), Curves.Ramp(0, height, y));
-
-        Vector3 Slope(float around, float outward)
-        {
-            var direction = Curves.Bearing(360 * around);
-            var point = direction * outward * (1 + 0.22f * Noise.At(direction * 1.5f, seed));
-            float rise =
-                MathF.Pow(1 - outward, 0.9f)
-                * Curves.Smooth(-0.9f, 0.25f, outward)
-                * (1 + 0.7f * Noise.Fractal(point * 2.6f, seed, 2));
-            return new Vector3(point.X * radius, rise * height, point.Z * radius * 0.7f);
-        }
-    }
-
     private static SceneObject Clouds() =>
         Props.Moving(
             "Clouds",
@@ -112,12 +49,12 @@ internal static partial class Beach
         {
             float low = (float)i / PUFFS;
             float radius = random.Between(20, 36) * (1 - 0.35f * low);
-            float x = 225 + 30 * low + random.Spread(25 + 195 * low * low + 20 * low);
+            float x = 225 + 30 * low + random.Spread(40 + 165 * low);
             float y = 48 + 112 * MathF.Pow(low, 0.8f);
-            using var shade = Painter.Brush(Color.Lerp(Color.Hex(0xE8F2FC), Color.Hex(0xCCE2F6), low), blur: 1.2f);
-            using var light = Painter.Brush(Color.White with { A = 1 - 0.4f * low }, blur: 4);
+            using var shade = Painter.Brush(Color.Lerp(Color.Hex(0xE8F2FC), Color.Hex(0xCCE2F6), low), blur: 1.6f);
+            using var light = Painter.Brush(Color.White with { A = 1 - 0.4f * low }, blur: 7);
             canvas.DrawCircle(x, y, radius, shade);
-            canvas.DrawCircle(x - radius * 0.12f, y - radius * 0.2f, radius * 0.74f, light);
+            canvas.DrawCircle(x - radius * 0.12f, y - radius * 0.2f, radius * 0.8f, light);
         }
 
         using var eraser = Painter.Brush(Color.Black, blur: 9);
