@@ -58,7 +58,7 @@ internal static partial class Beach
         );
         return (Shapes.Surface(32, 9, island.Slope) + crowns)
             .Mapped(vertex => vertex.Position.AsVector2() / new Vector2(64, 44))
-            .Graded(Color.Hex(0x40B078), Color.Hex(0xB0E468));
+            .Graded(Color.Hex(0x40B880), Color.Hex(0xB4EC70));
     }
 
     /// <summary>A strip of sand, the shallows before it, and a few sea stacks.</summary>
@@ -96,7 +96,7 @@ internal static partial class Beach
     {
         const int SIZE = 256;
         var random = new Random(2);
-        canvas.Clear(new SKColor(0xFF88A0A0));
+        canvas.Clear(new SKColor(0xFF98B0B0));
         for (int tree = 0; tree < 260; tree++)
         {
             var (x, y, radius) = (random.Next(SIZE), random.Next(SIZE), random.Between(8, 15));

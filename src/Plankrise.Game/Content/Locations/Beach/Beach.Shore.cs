@@ -66,7 +66,7 @@ internal static partial class Beach
 
     private static SceneObject Shade(float reach, Func<Shape> casters) =>
         GroundShade.Layer(
-            Color.Hex(0x40449C, 0.3f),
+            Color.Hex(0x3C489C, 0.3f),
             SEA + 0.09f,
             reach,
             () => new ShadowMask(casters(), SAND, ToSun * 10_000, reach, blur: 0.12f)

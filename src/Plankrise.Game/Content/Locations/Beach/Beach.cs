@@ -9,14 +9,14 @@ internal static partial class Beach
     private static Vector3 ToSun { get; } = Vector3.Normalize(new Vector3(-0.5f, 0.78f, -0.52f));
 
     private static BakedLight Daylight { get; } =
-        new(ToSun, Sun: Color.Hex(0xFFFDF4), Sky: Color.Hex(0xA2B4D2), Ground: Color.Hex(0xB4A696));
+        new(ToSun, Sun: Color.Hex(0xFFFDF4), Sky: Color.Hex(0xB8C6E0), Ground: Color.Hex(0xCCBCAC));
 
     public static LocationSkin Skin { get; } =
         new("loc_beach", "Beach")
         {
             TableSize = new Vector2(TABLE_SIZE),
             TableHeight = -SAND,
-            Ambient = Color.Hex(0xC8C4C4),
+            Ambient = Color.Hex(0xBCBAC0),
             Scenery = Scenery,
         };
 
@@ -40,8 +40,21 @@ internal static partial class Beach
                         Horizon = Color.Hex(0xB4E6F8),
                         Ground = Color.Hex(0xE8DCC0),
                         Fog = Color.Hex(0xA2D8F0),
-                        FogStart = 130,
-                        FogEnd = 1100,
+                        FogStart = 100,
+                        FogEnd = 860,
+                    },
+                ],
+            },
+            new("Light off the sand")
+            {
+                Position = new Vector3(12, 2, 14),
+                Components =
+                [
+                    new Lamp
+                    {
+                        Color = Color.Hex(0xFFE8C8),
+                        Intensity = 0.55f,
+                        Range = 45,
                     },
                 ],
             },

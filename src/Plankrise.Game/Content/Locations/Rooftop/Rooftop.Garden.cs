@@ -13,7 +13,7 @@ internal static partial class Rooftop
             Hedge(8, 6).OnDeck(-3, -28),
             LemonTree(1).OnDeck(25.5f, 26),
             LemonTree(2).Scaled(0.85f).OnDeck(27, -21),
-            Agave(1).OnDeck(-4, 25),
+            Agave(1).OnDeck(-3.4f, 27.5f),
             Agave(2).OnDeck(25, -10),
             Agave(3).OnDeck(-24.5f, -19.5f),
             Agave(4).Scaled(0.8f).OnDeck(21.5f, 22)

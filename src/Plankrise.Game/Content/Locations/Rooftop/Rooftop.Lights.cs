@@ -14,7 +14,7 @@ internal static partial class Rooftop
         new(-3, DECK + 1.2f, -22),
         new(-21, DECK + 1.2f, -11),
         new(-22, DECK + 1.2f, 11),
-        new(11, DECK + 1.2f, 25),
+        new(9.5f, DECK + 1.2f, 24),
     ];
 
     /// <summary>The tops of the poles, two to a side, in their order round the terrace.</summary>

@@ -8,7 +8,7 @@ internal static partial class Rooftop
         [
             Props.Static(
                 "Table top",
-                new Material { Gloss = 0.25f, Texture = Painter.Pixels(256, 256, GlazedTile) },
+                new Material { Texture = Painter.Pixels(256, 256, GlazedTile) },
                 () =>
                     Shapes
                         .Plane(TABLE_SIZE - TABLE_RIM, TABLE_SIZE - TABLE_RIM, 10, 10)
@@ -39,8 +39,8 @@ internal static partial class Rooftop
         float arcs = MathF.Abs(Vector2.Distance(place, new Vector2(0.5f)) - 0.46f) - 0.012f;
         float motif = MathF.Min(arcs, 1 - place.X - place.Y - 0.13f);
         var glaze =
-            Color.Hex(0x2C6C74) * (1 + 0.05f * Noise.Cell(column, row, 3) + 0.05f * Noise.Tiled(uv, 6, 6, 1, 2));
-        var tile = Color.Lerp(glaze, Color.Hex(0x3C7C82), Patterns.Inside(motif));
+            Color.Hex(0x30747C) * (1 + 0.05f * Noise.Cell(column, row, 3) + 0.05f * Noise.Tiled(uv, 6, 6, 1, 2));
+        var tile = Color.Lerp(glaze, Color.Hex(0x448890), Patterns.Inside(motif));
         return Color.Lerp(Color.Hex(0x204850), tile, Patterns.Inside(MathF.Max(place.X, place.Y) - 0.49f));
     }
 }

@@ -42,10 +42,10 @@ internal static partial class Rooftop
                         .MappedFromAbove(18)
             ),
             GroundShade.Layer(
-                Color.Hex(0x141232, 0.62f),
+                Color.Hex(0x141232, 0.72f),
                 DECK + 0.1f,
                 TERRACE_REACH,
-                () => new ShadowMask(shadowCasters(), DECK, new Vector3(-5, 70, -7), TERRACE_REACH, blur: 0.6f)
+                () => new ShadowMask(shadowCasters(), DECK, new Vector3(0, 1000, 60), TERRACE_REACH, blur: 0.7f)
             ),
         ];
     }
