@@ -3,8 +3,6 @@ namespace Plankrise.Engine;
 /// <summary>A mono or stereo sound. A short one is decoded when first heard; a long one is decoded as it plays.</summary>
 public sealed class AudioClip
 {
-    private const double LONGEST_DECODED_SECONDS = 1;
-
     private readonly Lazy<ClipData> m_data;
 
     /// <param name="assetPath">An Ogg Vorbis file among the <see cref="Assets"/>, read on first use.</param>
@@ -12,7 +10,7 @@ public sealed class AudioClip
 
     /// <param name="samples">Interleaved if there are two channels.</param>
     public AudioClip(float[] samples, int channels = 1, int sampleRate = Audio.SampleRate) =>
-        m_data = new(new DecodedClip(channels, sampleRate, samples.Length / channels, () => samples));
+        m_data = new(ClipData.InMemory(channels, sampleRate, samples.Length / channels, () => samples));
 
     /// <summary>In seconds.</summary>
     public double Length => Data.Length;
@@ -23,16 +21,13 @@ public sealed class AudioClip
     {
         try
         {
-            var stream = new StreamedClip(File.ReadAllBytes(Assets.PathOf(assetPath)));
-            return stream.Length > LONGEST_DECODED_SECONDS
-                ? stream
-                : new DecodedClip(stream.Channels, stream.SampleRate, stream.Frames, stream.DecodeAll);
+            return OggReader.Describe(File.ReadAllBytes(Assets.PathOf(assetPath)));
         }
         catch (Exception exception)
             when (exception is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException)
         {
             Log.Error($"The sound \"{assetPath}\" could not be opened and stays silent.", exception);
-            return new DecodedClip(channels: 1, Audio.SampleRate, frames: 0, () => []);
+            return ClipData.InMemory(channels: 1, Audio.SampleRate, frames: 0, () => []);
         }
     }
 }

@@ -1,16 +1,15 @@
 namespace Plankrise.Engine;
 
 /// <summary>The samples behind an <see cref="AudioClip"/>. Only the mixing thread reads them.</summary>
-internal abstract class ClipData(int channels, int sampleRate, long frames)
+/// <param name="OpenReader">Called for each voice that plays the clip.</param>
+internal sealed record ClipData(int Channels, int SampleRate, long Frames, Func<ISampleReader> OpenReader)
 {
-    public int Channels { get; } = channels is 1 or 2 ? channels : throw new ArgumentException("Not mono or stereo.");
-
-    public int SampleRate { get; } = sampleRate;
-
-    public long Frames { get; } = frames;
-
     public double Length => (double)Frames / SampleRate;
 
-    /// <summary>Copies interleaved samples from a frame on, and returns how many frames that made.</summary>
-    public abstract int Read(long firstFrame, Span<float> samples);
+    /// <summary>A clip that is held in memory whole, from the first time that it is heard.</summary>
+    public static ClipData InMemory(int channels, int sampleRate, long frames, Func<float[]> samples)
+    {
+        MemoryReader? reader = null;
+        return new ClipData(channels, sampleRate, frames, () => reader ??= new MemoryReader(samples(), channels));
+    }
 }

@@ -9,7 +9,7 @@ internal sealed class Voice
     // The interpolation looks at two frames on each side, and all but the first lie ahead when a clip begins.
     private const int LOOK_AHEAD_FRAMES = 3;
 
-    private readonly ClipReader m_reader = new();
+    private readonly Playhead m_playhead = new();
     private Vector2 m_before;
     private Vector2 m_from;
     private Vector2 m_to;
@@ -23,12 +23,12 @@ internal sealed class Voice
 
     public bool IsSilent => HasEnded || (m_rampFramesLeft == 0 && m_gain == 0);
 
-    private bool HasEnded => m_hasFailed || m_reader.IsAtEnd;
+    private bool HasEnded => m_hasFailed || m_playhead.IsAtEnd;
 
     public void Start(Cue cue)
     {
         Cue = cue;
-        m_reader.MoveTo((long)(cue.StartPosition * cue.Clip.SampleRate));
+        m_playhead.Reset((long)(cue.StartPosition * cue.Clip.SampleRate));
         m_before = m_from = m_to = m_after = Vector2.Zero;
         m_fraction = LOOK_AHEAD_FRAMES;
         m_hasFailed = false;
@@ -56,7 +56,7 @@ internal sealed class Voice
         for (int i = 0; i < output.Length && !HasEnded; i++)
         {
             for (; m_fraction >= 1; m_fraction--)
-                (m_before, m_from, m_to, m_after) = (m_from, m_to, m_after, m_reader.Next(Cue.Clip, Cue.Loops));
+                (m_before, m_from, m_to, m_after) = (m_from, m_to, m_after, m_playhead.Next(Cue.Clip, Cue.Loops));
 
             if (m_rampFramesLeft > 0)
                 m_gain += (Cue.Gain - m_gain) / m_rampFramesLeft--;

@@ -1,19 +1,22 @@
 namespace Plankrise.Engine;
 
 /// <summary>Walks through a clip one stereo frame at a time, fetching a block whenever it runs out.</summary>
-internal sealed class ClipReader
+internal sealed class Playhead
 {
     private const int BLOCK_SAMPLES = 2048;
 
     private readonly float[] m_block = new float[BLOCK_SAMPLES];
+    private ISampleReader? m_reader;
     private int m_next;
     private int m_end;
     private long m_nextBlockFrame;
 
     public bool IsAtEnd { get; private set; }
 
-    public void MoveTo(long frame)
+    /// <summary>Prepares for a new clip.</summary>
+    public void Reset(long frame)
     {
+        m_reader = null;
         m_nextBlockFrame = frame;
         m_next = m_end = 0;
         IsAtEnd = false;
@@ -35,7 +38,8 @@ internal sealed class ClipReader
         if (loops && m_nextBlockFrame >= clip.Frames)
             m_nextBlockFrame = 0;
 
-        int frames = m_nextBlockFrame < clip.Frames ? clip.Read(m_nextBlockFrame, m_block) : 0;
+        m_reader ??= clip.OpenReader();
+        int frames = m_nextBlockFrame < clip.Frames ? m_reader.Read(m_nextBlockFrame, m_block) : 0;
         m_nextBlockFrame += frames;
         m_next = 0;
         m_end = frames * clip.Channels;
