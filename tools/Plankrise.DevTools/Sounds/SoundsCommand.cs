@@ -4,12 +4,17 @@ namespace Plankrise.DevTools.Sounds;
 internal static class SoundsCommand
 {
     private const int SEED = 7;
+    private const int MUSIC_QUALITY = 5;
     private const int EFFECT_QUALITY = 7;
 
     private static readonly Sound[] s_sounds =
     [
         new("brick-hit", EFFECT_QUALITY, WoodenHit.Render),
         new("applause", EFFECT_QUALITY, Applause.Render),
+        new("win", EFFECT_QUALITY, random => Performance.Of(Stingers.Win, random)),
+        new("loss", EFFECT_QUALITY, random => Performance.Of(Stingers.Loss, random)),
+        new("menu-music", MUSIC_QUALITY, random => Performance.Of(MenuMusic.Score, random)),
+        new("match-music", MUSIC_QUALITY, random => Performance.Of(MatchMusic.Score, random)),
     ];
 
     public static Command Command { get; } =

@@ -4,19 +4,19 @@ namespace Plankrise.DevTools.Sounds;
 internal static class WoodenHit
 {
     private const double SECONDS = 0.18;
-    private const double PEAK_DECIBELS = -4;
+    private const double PEAK_DECIBELS = -2.5;
     private const int GRAIN_MODES = 40;
 
     // The block's bending and twisting modes over the thud of what it rests on. They form no musical interval, which
     // keeps a run of hits from sounding like a tune.
     private static readonly (double Hz, double Level, double RingSeconds)[] s_modes =
     [
-        (215, 0.22, 0.07),
-        (470, 0.35, 0.06),
-        (830, 0.85, 0.075),
-        (1215, 1, 0.065),
-        (1790, 0.8, 0.05),
-        (2540, 0.6, 0.04),
+        (215, 0.25, 0.1),
+        (470, 0.45, 0.09),
+        (830, 0.85, 0.1),
+        (1215, 0.9, 0.085),
+        (1790, 0.8, 0.065),
+        (2540, 0.6, 0.05),
         (3370, 0.4, 0.03),
         (4610, 0.25, 0.02),
     ];
@@ -43,7 +43,7 @@ internal static class WoodenHit
         for (int i = 0; i < GRAIN_MODES; i++)
         {
             double hz = 600 * Math.Pow(2, random.Between(0, 3.7));
-            samples.AddPartial(hz, force * random.Between(-0.25, 0.25), ringSeconds: 1.4 / Math.Sqrt(hz));
+            samples.AddPartial(hz, force * random.Between(-0.25, 0.25), ringSeconds: 1.8 / Math.Sqrt(hz));
         }
         samples.AddNoise(Biquad.BandPass(hz: 3200, q: 0.7), force * 1.5, ringSeconds: 0.008, random);
     }
