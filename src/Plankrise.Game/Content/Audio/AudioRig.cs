@@ -24,6 +24,22 @@ public static class AudioRig
                 m_applauseSource = Source(Sounds.Applause, SFX_GROUP),
             }
         );
+        root.Add(
+            new MusicController
+            {
+                m_mainMenuSource = Source(Sounds.MenuMusic, MUSIC_GROUP),
+                m_gameSource = Source(Sounds.MatchMusic, MUSIC_GROUP),
+            }
+        );
+        root.Add(
+            new AudioController
+            {
+                m_allSoundingSnapshot = mixer.CreateSnapshot((MUSIC_GROUP, 1), (SFX_GROUP, 1)),
+                m_musicSoundingSnapshot = mixer.CreateSnapshot((MUSIC_GROUP, 1)),
+                m_sfxSoundingSnapshot = mixer.CreateSnapshot((SFX_GROUP, 1)),
+                m_allMutedSnapshot = mixer.CreateSnapshot(),
+            }
+        );
         return root;
 
         AudioSource Source(AudioClip clip, string group) =>
