@@ -6,6 +6,7 @@ namespace Plankrise.Engine.Tests;
 public sealed class MixingTests : IDisposable
 {
     private const int FRAMES_PER_TICK = Audio.SampleRate / 60;
+    private const int FADE_IN_FRAMES = 2 * FRAMES_PER_TICK;
     private const float LEVEL = 0.5f;
     private const float TONE_HZ = 100;
 
@@ -57,6 +58,7 @@ public sealed class MixingTests : IDisposable
 
         float[] heard = Listen(1);
 
+        Assert.InRange(Peak(heard[..120]), 0, LEVEL / 4);
         Assert.InRange(LargestDeviationFromTone(heard, TONE_HZ * pitch), 0, 0.002);
     }
 
@@ -202,7 +204,10 @@ public sealed class MixingTests : IDisposable
         );
 
     private static float LargestDeviationFromTone(float[] heard, float hz) =>
-        heard.Select((sample, i) => MathF.Abs(sample - ToneAt((double)i / Audio.SampleRate, hz))).Max();
+        heard
+            .Select((sample, i) => MathF.Abs(sample - ToneAt((double)i / Audio.SampleRate, hz)))
+            .Skip(FADE_IN_FRAMES)
+            .Max();
 
     private static float Peak(float[] heard) => heard.Max(MathF.Abs);
 

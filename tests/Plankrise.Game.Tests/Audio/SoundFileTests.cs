@@ -25,7 +25,7 @@ public class SoundFileTests
             float[] heard = host.Listen(1.5);
 
             const int SEAM = Audio.SampleRate;
-            Assert.Equal(opening, heard[SEAM..]);
+            Assert.Equal(opening[FAR..], heard[(SEAM + FAR)..]);
             Assert.True(heard[(SEAM - FAR)..SEAM].IsAudible());
             Assert.InRange(SharpestBend(heard[(SEAM - NEAR)..(SEAM + NEAR)]), 0, 0.003);
         });

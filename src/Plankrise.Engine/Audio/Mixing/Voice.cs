@@ -33,10 +33,10 @@ internal sealed class Voice
         m_fraction = LOOK_AHEAD_FRAMES;
         m_hasFailed = false;
 
-        // A clip's own beginning keeps its attack; anywhere else the wave is in mid-swing and has to be faded in.
-        bool isFromBeginning = cue.StartPosition == 0;
-        m_gain = isFromBeginning ? cue.Gain : 0;
-        m_rampFramesLeft = isFromBeginning ? 0 : RAMP_FRAMES;
+        // A sound keeps its attack. A loop, or a sound joined midway, is in mid-swing and has to be faded in.
+        bool hasAttack = cue is { StartPosition: 0, Loops: false };
+        m_gain = hasAttack ? cue.Gain : 0;
+        m_rampFramesLeft = hasAttack ? 0 : RAMP_FRAMES;
     }
 
     public void Follow(Cue cue)
