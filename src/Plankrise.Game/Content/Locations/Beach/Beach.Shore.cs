@@ -7,8 +7,6 @@ internal static partial class Beach
     private const float SEA_REACH = 880;
     private const float SAND_TILE = 26;
     private const float WATER_TILE = 30;
-    private const float WAVE_SECONDS = 7;
-    private const int FOAM_TILES = 12;
 
     private static IEnumerable<SceneObject> Shore()
     {
@@ -16,7 +14,7 @@ internal static partial class Beach
         var foam = Props.Unlit with { Texture = Foam(), Blending = Blending.Alpha, IsFogged = false };
         return
         [
-            Props.Static("Sand", sand, () => AsSand(Islet())),
+            Props.Static("Sand", sand, Islet),
             Props.Static("Sea", Props.Unlit with { Texture = Caustics(), IsFogged = false }, Sea),
             Props.Static(
                 "Waterline",
@@ -57,13 +55,6 @@ internal static partial class Beach
         return Curves.Bearing(bearing, ShoreDistance(bearing) + offset * slant) with { Y = y };
     }
 
-    private static Shape Islet() =>
-        Shapes.Surface(
-            SHORE_SIDES,
-            12,
-            (u, v) => Curves.Bearing(360 * u, ShoreDistance(360 * u) * 1.02f * v * (2 - v)) with { Y = SAND }
-        );
-
     private static SceneObject Shade(float reach, Func<Shape> casters) =>
         GroundShade.Layer(
             Color.Hex(0x3C489C, 0.3f),
@@ -72,16 +63,22 @@ internal static partial class Beach
             () => new ShadowMask(casters(), SAND, ToSun * 10_000, reach, blur: 0.12f)
         );
 
-    private static Shape AsSand(Shape shape) =>
-        shape
+    private static Shape Islet() =>
+        Shapes
+            .Surface(
+                SHORE_SIDES,
+                12,
+                (u, v) => Curves.Bearing(360 * u, ShoreDistance(360 * u) * 1.02f * v * (2 - v)) with { Y = SAND }
+            )
             .Mapped(vertex => new Vector2(vertex.Position.X, vertex.Position.Z) / SAND_TILE)
-            .Painted(vertex =>
-            {
-                var point = vertex.Position;
+            .Painted(vertex => SandColor(vertex.Position));
 
-                var dry = Color.Lerp(Color.Hex(0xFFF2D2), Color.Hex(0xFCE6BC), 0.5f + 0.6f * Noise.At(point / 9, 3));
-                return Color.Lerp(Color.Hex(0xE6CEA4), dry, Curves.Smooth(1, 4.5f, Inland(point)));
-            });
+    /// <summary>Mottled where it is dry, darker where the waves reach.</summary>
+    private static Color SandColor(Vector3 point)
+    {
+        var dry = Color.Lerp(Color.Hex(0xFFF2D2), Color.Hex(0xFCE6BC), 0.5f + 0.6f * Noise.At(point / 9, 3));
+        return Color.Lerp(Color.Hex(0xE6CEA4), dry, Curves.Smooth(1, 4.5f, Inland(point)));
+    }
 
     private static Shape Sea()
     {
@@ -109,48 +106,4 @@ internal static partial class Beach
             })
             .Mapped(vertex => new Vector2(vertex.Position.X, vertex.Position.Z) / WATER_TILE);
     }
-
-    private static Shape FoamRing(float from, float to, float y) =>
-        Shapes
-            .Surface(SHORE_SIDES, 1, (u, v) => OffShore(360 * u, float.Lerp(from, to, v), y))
-            .Mapped(vertex => vertex.Uv * new Vector2(FOAM_TILES, 1));
-
-    /// <summary>A ring of foam round something that stands in the water.</summary>
-    private static Shape Ripple(float inner, float outer) =>
-        Shapes.Terrain(inner, outer, 16, 1, _ => SEA + 0.04f).Painted(Color.White with { A = 0.8f });
-
-    private static Shape Whitecaps()
-    {
-        var random = new Random(4);
-        return Shape.Many(
-            70,
-            i =>
-            {
-                float offset = random.Between(25, 190);
-                float bearing = i * 360f / 70 + random.Spread(2);
-                return Shapes
-                    .Plane(7 + offset / 9, 2 + offset / 14, 2)
-                    .Painted(vertex => Color.White with { A = 0.75f * float.SinPi(vertex.Uv.X) })
-                    .Mapped(vertex => vertex.Uv with { X = (vertex.Uv.X + i) * 0.37f })
-                    .Turned(bearing)
-                    .Moved(OffShore(bearing, offset, SEA + 0.1f));
-            }
-        );
-    }
-
-    /// <summary>A line of foam that appears off shore, rolls in and sinks into the sand.</summary>
-    private static SceneObject Wave(Material foam, float phase) =>
-        Props.Moving(
-            "Wave",
-            foam,
-            () => FoamRing(-1, 3.4f, SEA + 0.06f),
-            WAVE_SECONDS,
-            (wave, progress) =>
-            {
-                float age = Curves.Fraction(progress + phase);
-                float size = 0.985f + 0.3f * (1 - age) * (1 - age);
-                wave.Transform.LocalScale = new Vector3(size, 1, size);
-                wave.Tint = Color.White with { A = Curves.Smooth(0, 0.5f, age) * Curves.Smooth(1, 0.75f, age) };
-            }
-        );
 }

@@ -47,27 +47,8 @@ internal static partial class Rooftop
 
     /// <summary>A square floor cushion on top of a larger one.</summary>
     private static Shape Cushions(int color) =>
-        Cushion(4.4f).Painted(0x8890C8).Grounded(0.7f)
-        + Cushion(3.5f).Turned(28).Moved(0, 0.8f, 0).Painted(color).Grounded(0.8f);
-
-    private static Shape Cushion(float size)
-    {
-        var top = Shapes.Surface(
-            8,
-            8,
-            (u, v) =>
-            {
-                var (x, z) = (-float.CosPi(u), -float.CosPi(v));
-                // The stuffing draws the seams in and leaves the corners standing out.
-                return new Vector3(
-                    x * (0.45f + 0.05f * z * z) * size,
-                    0.7f * MathF.Sqrt((1 - x * x) * (1 - z * z)),
-                    z * (0.45f + 0.05f * x * x) * size
-                );
-            }
-        );
-        return (top + top.Scaled(1, -0.7f, 1)).Moved(0, 0.5f, 0);
-    }
+        Upholstery.Cushion(4.4f, 1.4f, 4.4f).Moved(0, 0.6f, 0).Painted(0x98A0D8)
+        + Upholstery.Cushion(3.5f, 1.4f, 3.5f).Turned(28).Moved(0, 1.5f, 0).Painted(color);
 
     private static Shape SideTable() =>
         Shape.Merge(
