@@ -13,6 +13,7 @@ internal sealed unsafe class DesktopGame
     private readonly GameLoop m_loop;
     private readonly InputTranslator m_input;
     private readonly FramePacer m_pacer = new();
+    private readonly MouseCursor m_cursor = new();
     private ulong m_frameStart = SDL_GetTicksNS();
 
     private DesktopGame(GameWindow window, FrameRenderer renderer, GameLoop loop)
@@ -84,6 +85,7 @@ internal sealed unsafe class DesktopGame
 
     private void FollowRequests()
     {
+        m_cursor.Show(UIEvents.Cursor);
         if (Input.IsTyping != SDL_TextInputActive(m_window.Handle))
             _ = Input.IsTyping ? SDL_StartTextInput(m_window.Handle) : SDL_StopTextInput(m_window.Handle);
         if (App.KeepsScreenAwake == SDL_ScreenSaverEnabled())

@@ -7,6 +7,7 @@ namespace Plankrise.Desktop;
 internal sealed class FrameRenderer(GameWindow window) : IDisposable
 {
     private readonly SceneRenderer m_scene = new(window.GL);
+    private readonly UIRenderer m_ui = new();
 
     /// <summary>Draws a frame, which <see cref="GameWindow.Present"/> then shows.</summary>
     public void Draw()
@@ -16,6 +17,7 @@ internal sealed class FrameRenderer(GameWindow window) : IDisposable
             return;
 
         m_scene.Draw(Camera.Main, width, height);
+        m_ui.Draw(width, height);
     }
 
     /// <summary>The frame that has been drawn and not yet presented, as a PNG file.</summary>
@@ -41,5 +43,9 @@ internal sealed class FrameRenderer(GameWindow window) : IDisposable
         return png.ToArray();
     }
 
-    public void Dispose() => m_scene.Dispose();
+    public void Dispose()
+    {
+        m_ui.Dispose();
+        m_scene.Dispose();
+    }
 }

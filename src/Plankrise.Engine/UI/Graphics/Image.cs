@@ -65,11 +65,7 @@ public sealed class Image : Graphic
         var (canvas, box) = (brush.Canvas, brush.Box);
         float radius = Math.Min(CornerRadius, Math.Min(box.Width, box.Height) / 2);
         if (Shadow is { } shadow)
-        {
-            var paint = brush.Fill(shadow.Color with { A = shadow.Color.A * Color.A });
-            paint.MaskFilter = Blurs.Of(shadow);
-            canvas.DrawRoundRect(box.Left, box.Top + shadow.Drop, box.Width, box.Height, radius, radius, paint);
-        }
+            BoxShadow.Draw(brush, radius, shadow with { Color = shadow.Color with { A = shadow.Color.A * Color.A } });
 
         if (Color.A > 0)
             canvas.DrawRoundRect(box, radius, radius, BodyPaint(brush));

@@ -8,14 +8,14 @@ namespace Plankrise.Engine;
 /// </summary>
 public sealed class Sprite(string name, float width, float height, Action<SKCanvas> paint)
 {
-    private const int MOST_RENDITIONS = 6;
+    private const int SPARE_RENDITIONS = 3;
     private const int LONGEST_SIDE = 4096;
 
     private static readonly SKSamplingOptions s_smooth = new(SKFilterMode.Linear);
     private static readonly SKSamplingOptions s_reducing = new(SKFilterMode.Linear, SKMipmapMode.Linear);
 
     // The most recently used comes last.
-    private readonly List<SKImage> m_renditions = [];
+    private readonly List<(SKImage Image, long Frame)> m_renditions = [];
 
     public string Name { get; } = name;
 
@@ -73,15 +73,21 @@ public sealed class Sprite(string name, float width, float height, Action<SKCanv
         int pixelWidth = Math.Clamp(Maths.RoundToInt(pixels.X), 1, LONGEST_SIDE);
         int pixelHeight = Math.Clamp(Maths.RoundToInt(pixels.Y), 1, LONGEST_SIDE);
         int index = m_renditions.Count - 1;
-        while (index >= 0 && (m_renditions[index].Width != pixelWidth || m_renditions[index].Height != pixelHeight))
+        while (
+            index >= 0
+            && (m_renditions[index].Image.Width, m_renditions[index].Image.Height) != (pixelWidth, pixelHeight)
+        )
             index--;
 
-        var image = index >= 0 ? m_renditions[index] : Rasterise(pixelWidth, pixelHeight);
-        m_renditions.Remove(image);
-        m_renditions.Add(image);
-        if (m_renditions.Count > MOST_RENDITIONS)
+        var image = index >= 0 ? m_renditions[index].Image : Rasterise(pixelWidth, pixelHeight);
+        if (index >= 0)
+            m_renditions.RemoveAt(index);
+        m_renditions.Add((image, Clock.FrameCount));
+
+        // However many sizes are on the screen at once, none of them is dropped.
+        while (m_renditions.Count > SPARE_RENDITIONS && Math.Abs(Clock.FrameCount - m_renditions[0].Frame) > 1)
         {
-            m_renditions[0].Dispose();
+            m_renditions[0].Image.Dispose();
             m_renditions.RemoveAt(0);
         }
         return image;

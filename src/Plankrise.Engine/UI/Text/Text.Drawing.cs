@@ -8,6 +8,7 @@ public sealed partial class Text
     private static readonly SKTextBlobBuilder s_builder = new();
     private static readonly List<ushort> s_ids = [];
     private static readonly List<SKPoint> s_points = [];
+    private static readonly Dictionary<int, SKMaskFilter> s_blurs = [];
 
     private readonly List<(SKTextBlob Blob, Color? Color)> m_blobs = [];
 
@@ -24,12 +25,20 @@ public sealed partial class Text
 
     protected override void OnDestroy() => DropBlobs();
 
+    private static SKMaskFilter? BlurOf(Shadow shadow)
+    {
+        int blur = Maths.RoundToInt(shadow.Blur);
+        if (!s_blurs.TryGetValue(blur, out var filter) && blur > 0)
+            s_blurs[blur] = filter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, blur / 2f);
+        return filter;
+    }
+
     private void DrawLetters(in Brush brush, SKPoint corner)
     {
         if (Shadow is { } shadow)
         {
             var paint = Silhouette(brush, shadow.Color);
-            paint.MaskFilter = Blurs.Of(shadow);
+            paint.MaskFilter = BlurOf(shadow);
             foreach (var (blob, _) in m_blobs)
                 brush.Canvas.DrawText(blob, corner.X, corner.Y + shadow.Drop, paint);
         }

@@ -26,6 +26,7 @@ public sealed partial class Text
     /// <summary>The place between two letters that is nearest to a pixel.</summary>
     internal int IndexAt(Vector2 pixel)
     {
+        ScrollToCaret();
         var local = RectTransform.ToLocalPoint(pixel);
         var point = new Vector2(local.X - RectTransform.Rect.X, RectTransform.Rect.Max.Y - local.Y) + m_scroll;
         return Arranged().IndexIn((int)MathF.Floor((point.Y - OriginOf(0).Y) / LineStep), point.X);
@@ -78,8 +79,11 @@ public sealed partial class Text
     }
 
     /// <summary>Scrolls no further than it takes to show the caret, and leaves no gap after the text's end.</summary>
-    private void ScrollToCaret(TextSelection selection)
+    private void ScrollToCaret()
     {
+        if (Selection is not { } selection)
+            return;
+
         var caret = CornerOf(selection.Caret, Arranged().LineOf(selection.Caret));
         var end = CornerOf(m_value.Length, m_lines.Count - 1);
         var lastCorner = m_room - new Vector2(0, LineStep);
@@ -89,7 +93,7 @@ public sealed partial class Text
 
     private void DrawEdited(in Brush brush, TextSelection selection)
     {
-        ScrollToCaret(selection);
+        ScrollToCaret();
         var canvas = brush.Canvas;
         float caretWidth = brush.WholePixels(CARET_WIDTH);
         canvas.Save();
