@@ -28,11 +28,7 @@ internal sealed unsafe class DesktopGame
     /// <exception cref="StartupException">There is no display, or no OpenGL 3.3.</exception>
     public static void Play(Options options, IHost host, Func<GameContent> createContent, Func<bool> shouldClose)
     {
-        SDL_SetAppMetadata("Plankrise", App.Version, "plankrise");
-        SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
-        // Otherwise the click that brings the window to the front is lost.
-        SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
-
+        ConfigureSdl();
         using var window = new GameWindow(options.Size.Width, options.Size.Height);
         WindowIcon.Apply(window);
         using var renderer = new FrameRenderer(window);
@@ -43,6 +39,17 @@ internal sealed unsafe class DesktopGame
         var game = new DesktopGame(window, renderer, loop);
         while (!App.IsQuitRequested && !shouldClose())
             game.RunFrame();
+    }
+
+    private static void ConfigureSdl()
+    {
+        SDL_SetAppMetadata("Plankrise", App.Version, "plankrise");
+        SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
+        // Otherwise the click that brings the window to the front is lost.
+        SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
+        // Trying Wayland where there is none makes its library print an error.
+        if (OperatingSystem.IsLinux() && Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is null)
+            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "x11");
     }
 
     private void RunFrame()

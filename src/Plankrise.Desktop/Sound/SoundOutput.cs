@@ -16,6 +16,7 @@ internal sealed unsafe class SoundOutput : IDisposable
 
     public SoundOutput(ILogger log)
     {
+        HushAlsa();
         var format = new SDL_AudioSpec
         {
             format = SDL_AUDIO_F32,
@@ -32,6 +33,21 @@ internal sealed unsafe class SoundOutput : IDisposable
     {
         SDL_DestroyAudioStream(m_stream);
         SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
+    }
+
+    // Without a sound card ALSA prints eight lines of its own on the terminal. Its reason reaches the log through SDL.
+    private static void HushAlsa()
+    {
+        if (
+            NativeLibrary.TryLoad("libasound.so.2", out nint alsa)
+            && NativeLibrary.TryGetExport(alsa, "snd_lib_error_set_handler", out nint setHandler)
+        )
+        {
+            ((delegate* unmanaged<delegate* unmanaged<void>, int>)setHandler)(&Ignore);
+        }
+
+        [UnmanagedCallersOnly]
+        static void Ignore() { }
     }
 
     /// <summary>Called on SDL's audio thread whenever the device is about to run dry.</summary>

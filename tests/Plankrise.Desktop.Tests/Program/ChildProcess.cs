@@ -25,8 +25,7 @@ internal sealed class ChildProcess : IDisposable
                 Environment =
                 {
                     ["DISPLAY"] = display,
-                    ["WAYLAND_DISPLAY"] = "none",
-                    ["SDL_VIDEO_DRIVER"] = "x11,offscreen",
+                    ["WAYLAND_DISPLAY"] = null,
                     ["SDL_AUDIO_DRIVER"] = "none",
                 },
             },
