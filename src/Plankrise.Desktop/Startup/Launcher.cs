@@ -26,8 +26,9 @@ internal static class Launcher
 
     private static ExitCode Play(Options options, Func<GameContent> createContent)
     {
-        var settings = SettingsLoader.Load(Assets.Folder, options);
         using var profile = new Profile(options.DataFolder, options.Profile);
+        using var warmStart = new WarmStart(profile.Folder);
+        var settings = SettingsLoader.Load(Assets.Folder, options);
         using var log = new LogFile(profile.Folder, Console.Error, TimeProvider.System);
         log.LogInformation("Plankrise {Version} started on {System}.", App.Version, RuntimeInformation.OSDescription);
 
