@@ -31,7 +31,8 @@ internal sealed unsafe class GameWindow : IDisposable
             throw Abandon($"{TITLE} found no display to open its window on.");
 
         RequestOpenGl33();
-        Handle = SDL_CreateWindow(TITLE, width, height, FLAGS);
+        float scale = FittingScale(width, height);
+        Handle = SDL_CreateWindow(TITLE, (int)(width * scale), (int)(height * scale), FLAGS);
         m_context = Handle is null ? null : SDL_GL_CreateContext(Handle);
         if (m_context is null)
             throw Abandon($"{TITLE} needs OpenGL 3.3, which this display does not offer ({SDL_GetError()}).");
@@ -72,6 +73,16 @@ internal sealed unsafe class GameWindow : IDisposable
     {
         GL.Dispose();
         Close();
+    }
+
+    // Windows and X11 size a window in pixels, and leave it to the program to follow the desktop's scale.
+    private static float FittingScale(int width, int height)
+    {
+        var display = SDL_GetPrimaryDisplay();
+        SDL_Rect room = default;
+        SDL_GetDisplayUsableBounds(display, &room);
+        float largest = MathF.Min((float)room.w / width, (float)room.h / height);
+        return MathF.Max(1, MathF.Min(SDL_GetDisplayContentScale(display), largest));
     }
 
     private static void RequestOpenGl33()
