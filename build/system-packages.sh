@@ -13,12 +13,14 @@ require_packages() {
   for package in "$@"; do
     [[ $(dpkg-query -W -f='${Status}\n' "$package" 2>/dev/null) == *'ok installed'* ]] || missing+=("$package")
   done
+  # .NET itself needs ICU. Its package has another number in every release, so it is named by an apt pattern.
+  [[ $(dpkg-query -W -f='${Status}\n' 'libicu[0-9]*' 2>/dev/null) == *'ok installed'* ]] || missing+=('^libicu[0-9]+$')
   ((${#missing[@]})) || return 0
 
   local elevate=()
   if ((EUID != 0)); then
     if ! sudo -n true 2>/dev/null; then
-      echo "Some system packages are missing. Install them with: sudo apt-get install ${missing[*]}" >&2
+      echo "Some system packages are missing. Install them with: sudo apt-get install ${missing[*]@Q}" >&2
       return 1
     fi
     elevate=(sudo -n)
