@@ -14,7 +14,8 @@ internal sealed class ChildProcess : IDisposable
     private readonly Process m_process;
 
     /// <param name="display">The only display that the program can reach.</param>
-    public ChildProcess(string program, IEnumerable<string> arguments, string? display = null)
+    /// <param name="soundFile">Receives its sound, as raw floats. Without one it has no sound device.</param>
+    public ChildProcess(string program, IEnumerable<string> arguments, string? display = null, string? soundFile = null)
     {
         m_process = new Process
         {
@@ -26,7 +27,8 @@ internal sealed class ChildProcess : IDisposable
                 {
                     ["DISPLAY"] = display,
                     ["WAYLAND_DISPLAY"] = null,
-                    ["SDL_AUDIO_DRIVER"] = "none",
+                    ["SDL_AUDIO_DRIVER"] = soundFile is null ? "none" : "disk",
+                    ["SDL_AUDIO_DISK_OUTPUT_FILE"] = soundFile,
                 },
             },
         };

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Plankrise.Desktop.Tests;
 
 /// <summary>The program as a process, with the game itself or with <see cref="ProbeGame"/> as its content.</summary>
@@ -27,6 +29,18 @@ public sealed class ProgramTests : IDisposable
         string log = File.ReadAllText(LogPath);
         Assert.False(log.Contains("[Error]"), log);
         Assert.Contains("no sound device", log);
+    }
+
+    [LinuxFact]
+    public void TheGamesMusicReachesTheSoundDevice()
+    {
+        string soundFile = m_data.PathOf("sound.raw");
+        using var screen = new VirtualScreen();
+        using var game = new ChildProcess("dotnet", ArgumentsFor(GAME), screen.Display, soundFile);
+        game.WaitUntil(() => File.Exists(soundFile) && Peak() > 0.02f);
+        Assert.InRange(Peak(), 0, 1);
+
+        float Peak() => MemoryMarshal.Cast<byte, float>(File.ReadAllBytes(soundFile)).ToArray().Append(0).Max();
     }
 
     [LinuxFact]
@@ -112,16 +126,17 @@ public sealed class ProgramTests : IDisposable
         );
     }
 
+    private string[] ArgumentsFor(string assembly) =>
+        [
+            Path.Combine(AppContext.BaseDirectory, assembly),
+            "--data-dir",
+            m_data.Path,
+            "--size",
+            $"{VirtualScreen.WIDTH}x{VirtualScreen.HEIGHT}",
+        ];
+
     private ChildProcess Start(string assembly, VirtualScreen? screen, params string[] options) =>
-        new(
-            "dotnet",
-            [
-                Path.Combine(AppContext.BaseDirectory, assembly),
-                .. (string[])["--data-dir", m_data.Path, "--size", $"{VirtualScreen.WIDTH}x{VirtualScreen.HEIGHT}"],
-                .. options,
-            ],
-            screen?.Display
-        );
+        new("dotnet", [.. ArgumentsFor(assembly), .. options], screen?.Display);
 
     private ChildProcess StartProbe(VirtualScreen screen, params string[] options)
     {
