@@ -5,6 +5,9 @@ root=$(cd "$(dirname "$0")" && pwd)
 source "$root/build/system-packages.sh"
 
 require_packages "${WINDOW_PACKAGES[@]}"
-dotnet build "$root/src/Plankrise.Desktop" --configuration Release --verbosity quiet --nologo \
-  --consoleLoggerParameters:NoSummary >&2
+echo "Building Plankrise..." >&2
+if ! report=$(dotnet build "$root/src/Plankrise.Desktop" --configuration Release --verbosity quiet --nologo); then
+  echo "$report" >&2
+  exit 1
+fi
 exec dotnet "$root/artifacts/bin/Plankrise.Desktop/release/plankrise.dll" "$@"
