@@ -24,6 +24,9 @@ public static class Curves
         return new Vector3(sine, 0, cosine) * distance;
     }
 
+    /// <summary>The bearing at which a point lies from the axis.</summary>
+    public static float BearingOf(Vector3 point) => float.Atan2Pi(point.X, point.Z) * 180;
+
     /// <summary>The points of a curve at even steps from 0 to 1, both ends included.</summary>
     public static T[] Sample<T>(int steps, Func<float, T> point) =>
         [.. Enumerable.Range(0, steps + 1).Select(step => point((float)step / steps))];

@@ -8,7 +8,7 @@ public sealed class PictureSheet<TPicture>
     where TPicture : struct, Enum
 {
     private const float CELL_UNITS = 100;
-    private const int COLUMNS = 4;
+    private const int COLUMNS = 3;
 
     private readonly TPicture[] m_pictures = Enum.GetValues<TPicture>();
     private readonly int m_rows;

@@ -45,7 +45,7 @@ public static class Props
                 ),
         };
 
-        int SliceOf(Vector3 point) => (int)((float.Atan2Pi(point.X, point.Z) + 1) / 2 * slices) % slices;
+        int SliceOf(Vector3 point) => (int)((Curves.BearingOf(point) + 180) / 360 * slices) % slices;
     }
 
     /// <summary>Something that repeats a motion: <paramref name="pose"/> is given a progress from 0 to 1.</summary>

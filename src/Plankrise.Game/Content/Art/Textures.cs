@@ -36,7 +36,8 @@ public static class Textures
 
     /// <summary>Clouds for a sky's panorama, lit from above and crowded toward the horizon, where the camera looks.</summary>
     /// <param name="cover">From 0, a clear sky, to 1, overcast.</param>
-    public static Texture Clouds(Color lit, Color shaded, float cover = 0.45f, int seed = 1) =>
+    /// <param name="glow">Colours behind the clouds, from the horizon up, for a sky that two colours would turn grey.</param>
+    public static Texture Clouds(Color lit, Color shaded, float cover = 0.45f, int seed = 1, Color[]? glow = null) =>
         Painter.Pixels(
             1024,
             256,
@@ -51,8 +52,9 @@ public static class Textures
                 float above = Noise.Tiled(place + new Vector2(0, 0.015f), 14, 20, seed, 2);
                 float edge = 0.5f - cover;
                 float alpha = Curves.Smooth(edge, edge + 0.35f, density) * Curves.Smooth(0, 0.03f, uv.Y);
-                var color = Color.Lerp(shaded, lit, Curves.Smooth(-0.25f, 0.2f, density - above));
-                return color with { A = color.A * alpha * Curves.Smooth(CEILING, CEILING / 2, uv.Y) };
+                var cloud = Color.Lerp(shaded, lit, Curves.Smooth(-0.25f, 0.2f, density - above));
+                var behind = glow is null ? cloud with { A = 0 } : Curves.Gradient(uv.Y / (CEILING / 2), glow);
+                return Color.Lerp(behind, cloud, alpha * Curves.Smooth(CEILING, CEILING / 2, uv.Y));
             }
         );
 

@@ -6,7 +6,7 @@ namespace Plankrise.Content;
 /// </summary>
 public static class BrickMould
 {
-    private const float BEVEL = 0.035f;
+    private const float BEVEL = 0.042f;
     private const int TEXTURE_WIDTH = 512;
     private const int TEXTURE_HEIGHT = 256;
     private const float ENDS_START = 0.75f;

@@ -19,7 +19,9 @@ public readonly record struct BrickPoint(Vector3 Position, Vector2 OnFace, Vecto
     public float EdgeShade(float depth)
     {
         const float REACH = 0.13f;
+        const float SEAM = 0.025f;
         var nearness = Vector2.Max(Vector2.One - (FaceExtents - Vector2.Abs(OnFace)) / REACH, Vector2.Zero);
-        return 1 - depth * float.MinNative(nearness.LengthSquared(), 1.3f);
+        return (1 - depth * float.MinNative(nearness.LengthSquared(), 1.3f))
+            * (1 - depth * Curves.Ramp(SEAM, 0, ToEdge));
     }
 }

@@ -3,11 +3,10 @@ namespace Plankrise.Content;
 /// <summary>A sweet shop's counter: striped rock, filled wafers and iced cake.</summary>
 internal static class CandyBricks
 {
-    private static readonly Color s_sugar = Color.Hex(0xFFF8F0);
     private static readonly Color s_biscuit = Color.Hex(0xF0C27C);
     private static readonly Color[] s_sprinkles =
     [
-        s_sugar,
+        Color.White,
         Color.Hex(0xFFDD55),
         Color.Hex(0x62CFF0),
         Color.Hex(0xF0508A),
@@ -18,19 +17,19 @@ internal static class CandyBricks
             "block_candy",
             "Candy",
             [
-                Rock(0xF0445C),
+                Rock(0xF0445C, 0xFFF8F0),
                 Wafer(0x6E3D26),
                 Iced(0xFF9CC2, 1),
-                Rock(0x3FCBA4),
+                Rock(0x3FCBA4, 0x9FEBD0),
                 Wafer(0xFF8FB0),
                 Iced(0x74432C, 2),
-                Rock(0xA47BEA),
+                Rock(0xA47BEA, 0xCDB4F8),
             ]
         );
 
-    private static BrickLook Rock(int flavour)
+    private static BrickLook Rock(int flavour, int ground)
     {
-        var stripe = Color.Hex(flavour);
+        var (stripe, sugar) = (Color.Hex(flavour), Color.Hex(ground));
         return BrickMould.Cast(
             new Material { Gloss = 0.8f },
             point =>
@@ -39,9 +38,9 @@ internal static class CandyBricks
                 float twist = point.IsEnd
                     ? float.Atan2Pi(place.Y, place.X) * 2.5f + point.OnFace.Length() * 2.2f
                     : (place.X + place.Y + place.Z) * 1.5f;
-                float toMiddle = MathF.Abs(Curves.Fraction(twist) - 0.5f);
+                float toMiddle = Patterns.ToWhole(twist);
                 float stripes = Curves.Smooth(0.28f, 0.25f, toMiddle) + Curves.Smooth(0.45f, 0.48f, toMiddle) * 0.7f;
-                return Color.Lerp(s_sugar, stripe, stripes) * point.EdgeShade(0.12f);
+                return Color.Lerp(sugar, stripe, stripes) * point.EdgeShade(0.16f);
             }
         );
     }
@@ -67,7 +66,7 @@ internal static class CandyBricks
             }
         );
 
-        static float ToLine(float across) => MathF.Abs(Curves.Fraction(across * 3.5f) - 0.5f);
+        static float ToLine(float across) => Patterns.ToWhole(across * 3.5f);
     }
 
     private static BrickLook Iced(int flavour, int seed)

@@ -3,7 +3,7 @@ namespace Plankrise.Content;
 /// <summary>Bullion in several alloys, each bar stamped with a panel and a star.</summary>
 internal static class GoldBricks
 {
-    private static readonly Material s_finish = new() { Gloss = 0.75f, Metal = 0.6f };
+    private static readonly Material s_finish = new() { Gloss = 0.75f, Metal = 0.45f };
     private static readonly Vector2 s_towardLight = new(-0.006f, 0.012f);
 
     public static BrickSkin Skin { get; } =
@@ -11,11 +11,11 @@ internal static class GoldBricks
             "block_gold",
             "Gold",
             [
-                Minted(0xFFE27A, 0xD9971E, 1),
-                Minted(0xFFCFA8, 0xCF7F4E, 2),
-                Minted(0xFFD04D, 0xC47C12, 3),
-                Minted(0xFAF6EC, 0xB5B0A8, 4),
-                Minted(0xFFEDA8, 0xDDB04A, 5),
+                Minted(0xFFE884, 0xB87410, 1),
+                Minted(0xFFD0A0, 0xA85828, 2),
+                Minted(0xFFD448, 0x9C5A08, 3),
+                Minted(0xFFFCF4, 0x8E8E98, 4),
+                Minted(0xFFF2B4, 0xC0902C, 5),
             ]
         );
 
@@ -31,8 +31,12 @@ internal static class GoldBricks
                 float brushing = Noise.At(place * new Vector3(60, 60, 3), seed);
                 float sunk = Stamp(point.OnFace, point.FaceExtents);
                 float relief = sunk - Stamp(point.OnFace + s_towardLight, point.FaceExtents);
-                var metal = Color.Lerp(brightColor, deepColor, 0.25f + 0.2f * sheen + 0.06f * brushing + 0.3f * sunk);
-                return metal * (1 - 0.3f * relief) * point.EdgeShade(0.14f);
+                var metal = Color.Lerp(
+                    brightColor,
+                    deepColor,
+                    0.24f + 0.24f * sheen + 0.05f * brushing + 0.3f * sunk - 0.5f * place.Y * sunk
+                );
+                return metal * (1 - 0.4f * relief) * point.EdgeShade(0.2f);
             }
         );
     }

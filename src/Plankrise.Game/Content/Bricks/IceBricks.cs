@@ -3,7 +3,7 @@ namespace Plankrise.Content;
 /// <summary>Glacier ice: deep and clear in the middle, cracked, and white with frost along the edges.</summary>
 internal static class IceBricks
 {
-    private static readonly Material s_finish = new() { Gloss = 0.9f, Emission = Color.Hex(0x14303F) };
+    private static readonly Material s_finish = new() { Gloss = 0.9f, Emission = Color.Hex(0x102038) };
     private static readonly Color s_frost = Color.Hex(0xF4FCFF);
 
     public static BrickSkin Skin { get; } =
@@ -11,11 +11,11 @@ internal static class IceBricks
             "block_ice",
             "Ice",
             [
-                Frozen(0x9FE0F5, 0x4FAEE0, 1),
-                Frozen(0x6DB8EE, 0x2F78C8, 2),
-                Frozen(0xD2F2FA, 0x8CCDE8, 3),
-                Frozen(0x86E3E3, 0x38AEC4, 4),
-                Frozen(0xB2CCFA, 0x6C8FE0, 5),
+                Frozen(0xA8D4F5, 0x4A94DC, 1),
+                Frozen(0x6DA8EE, 0x2A60C0, 2),
+                Frozen(0xD8ECFA, 0x8CB8E4, 3),
+                Frozen(0x84BCE0, 0x3478B0, 4),
+                Frozen(0xB2C4FA, 0x6480DC, 5),
             ]
         );
 
@@ -42,10 +42,10 @@ internal static class IceBricks
                 float bubble = chance > 0.6f ? Curves.Smooth(0.3f, 0.2f, offset.Length() + 0.7f * (1 - chance)) : 0;
                 float frost = Curves.Smooth(0.085f, 0, point.ToEdge + 0.018f * crystals + 0.04f * cloud);
                 return Color.Lerp(
-                    ice,
-                    s_frost,
-                    Maths.Clamp01(0.85f * frost + cracks * (0.5f + cloud / 2) + 0.5f * bubble)
-                );
+                        ice,
+                        s_frost,
+                        Maths.Clamp01(0.85f * frost + cracks * (0.5f + cloud / 2) + 0.5f * bubble)
+                    ) * point.EdgeShade(0.3f * Curves.Ramp(0.03f, 0.01f, point.ToEdge));
             }
         );
     }

@@ -28,9 +28,9 @@ internal static class MarbleBricks
             {
                 float swirl = Noise.Fractal(point.Position * 1.7f, seed * 10, 4);
                 float drift = Noise.At(point.Position * 1.3f, seed);
-                float bed = Vector3.Dot(point.Position, new Vector3(0.7f, 1.1f, 0.8f)) + swirl;
-                float toVein = MathF.Abs(Curves.Fraction(bed) - 0.5f);
-                float toHairline = MathF.Abs(Curves.Fraction(bed * 1.7f + drift) - 0.5f);
+                float bed = Vector3.Dot(point.Position, new Vector3(0.7f, 1.1f, 0.8f)) + 0.65f * swirl;
+                float toVein = Patterns.ToWhole(bed);
+                float toHairline = Patterns.ToWhole(bed * 1.7f + drift);
                 float veins =
                     Curves.Smooth(0.05f + 0.035f * drift, 0, toVein) * 0.75f
                     + Curves.Smooth(0.04f, 0, toHairline) * 0.25f;

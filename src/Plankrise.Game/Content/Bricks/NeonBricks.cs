@@ -6,7 +6,7 @@ internal static class NeonBricks
     private static readonly Color s_glass = Color.Hex(0x15122B);
 
     public static BrickSkin Skin { get; } =
-        new("block_neon", "Neon", [Lit(0xFF3DA8), Lit(0x22E0FF), Lit(0xFFB02E), Lit(0xA05CFF), Lit(0x52FF7A)]);
+        new("block_neon", "Neon", [Lit(0xFF3DA8), Lit(0x4A6CFF), Lit(0xFFB02E), Lit(0xC04CFF), Lit(0x52FF7A)]);
 
     private static BrickLook Lit(int rgb)
     {
@@ -31,7 +31,7 @@ internal static class NeonBricks
                     MathF.Max(fill + 0.45f * halo * halo * halo, Curves.Smooth(0.034f, 0.018f, toTube))
                 );
                 return Color.Lerp(lit, Color.White, 0.8f * Curves.Smooth(0.017f, 0.004f, toTube))
-                    * point.EdgeShade(0.5f * Curves.Ramp(0.06f, 0.02f, point.ToEdge));
+                    * point.EdgeShade(0.4f * Curves.Ramp(0.06f, 0.02f, point.ToEdge));
             }
         );
     }

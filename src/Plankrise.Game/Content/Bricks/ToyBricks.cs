@@ -44,8 +44,8 @@ internal static class ToyBricks
 
                 float grain = Noise.At(point.Position * new Vector3(40, 40, 2), seed);
                 float wear = Curves.Smooth(0.022f, 0.008f, point.ToEdge + 0.014f * Noise.At(point.Position * 11, seed));
-                var coat = Color.Lerp(paint, s_stencil, Patterns.Inside(toShape(place)) * (point.IsEnd ? 1 : 0.45f));
-                return Color.Lerp(coat * (1 + 0.03f * grain), s_wood, 0.8f * wear) * point.EdgeShade(0.13f);
+                var coat = Color.Lerp(paint, s_stencil, Patterns.Inside(toShape(place)) * (point.IsEnd ? 1 : 0.35f));
+                return Color.Lerp(coat * (1 + 0.03f * grain), s_wood, 0.8f * wear) * point.EdgeShade(0.16f);
             }
         );
     }

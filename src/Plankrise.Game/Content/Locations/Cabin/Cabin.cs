@@ -20,7 +20,7 @@ internal static class Cabin
         {
             TableSize = CabinTable.Size,
             TableHeight = -FLOOR,
-            Ambient = Color.Hex(0x9A8A88),
+            Ambient = Color.Hex(0xA89C9C),
             Scenery = Scenery,
         };
 
@@ -31,7 +31,12 @@ internal static class Cabin
         [
             Props.Sunlight(
                 s_toLamp,
-                new Sun { Color = Color.Hex(0xFFE2B8), ShadowBounds = new Bounds(new(-10, -1, -9), new(10, 19, 9)) }
+                new Sun
+                {
+                    Color = Color.Hex(0xFFEACC),
+                    Intensity = 1.2f,
+                    ShadowBounds = new Bounds(new(-10, -1, -9), new(10, 19, 9)),
+                }
             ),
             Props.Surround(
                 "Timber",

@@ -4,11 +4,13 @@ namespace Plankrise.Content;
 internal static class CabinFire
 {
     private const int TONGUES = 3;
+    private const float FLICKER_SECONDS = 5;
 
     private static readonly Material s_flame = CabinPainter.Material with { Blending = Blending.Additive };
 
     public static IEnumerable<SceneObject> Build() =>
         [
+            Firelight(),
             new("Fire")
             {
                 Position = CabinRoom.Hearth,
@@ -19,12 +21,27 @@ internal static class CabinFire
                         "Fire glow",
                         Props.Glow,
                         () => Shapes.Card(20, 15).Moved(0, 3.5f, -6).Painted(Color.Hex(0xFF7A24, 0.5f)),
-                        seconds: 5,
+                        FLICKER_SECONDS,
                         (glow, progress) => glow.Tint = Color.White * (0.85f + 0.15f * Flicker(progress, 0))
                     ),
                 ],
             },
         ];
+
+    /// <summary>Stands to the right of the hearth, to reach both faces of the tower that the lamp above leaves in shade.</summary>
+    private static SceneObject Firelight()
+    {
+        var lamp = new Lamp { Color = Color.Hex(0xFFD4A8), Range = 110 };
+        return new SceneObject("Firelight")
+        {
+            Position = new Vector3(14, 5, Cabin.REACH),
+            Components =
+            [
+                lamp,
+                Props.Loop(FLICKER_SECONDS, progress => lamp.Intensity = 0.7f + 0.06f * Flicker(progress, 0)),
+            ],
+        };
+    }
 
     private static SceneObject Tongues(int layer) =>
         Props.Moving(

@@ -7,13 +7,13 @@ internal static class CabinFloor
     private const float BOARD_LENGTH = 19;
     private const float FRINGE = 1;
 
-    private static readonly Vector2 s_rugExtents = new(20, 18);
+    private static readonly Vector2 s_rugExtents = new(24, 23);
     private static readonly Color s_light = Color.Hex(0xC89060);
     private static readonly Color s_dark = Color.Hex(0x80502F);
-    private static readonly Color s_madder = Color.Hex(0xB04A40);
-    private static readonly Color s_indigo = Color.Hex(0x3C5270);
-    private static readonly Color s_wool = Color.Hex(0xE8D4B0);
-    private static readonly Color s_ochre = Color.Hex(0xD89850);
+    private static readonly Color s_madder = Color.Hex(0x904040);
+    private static readonly Color s_indigo = Color.Hex(0x4A6080);
+    private static readonly Color s_wool = Color.Hex(0xD8C4A4);
+    private static readonly Color s_ochre = Color.Hex(0xC09060);
 
     public static SceneObject Build(Func<Shape> furniture) =>
         Props.Static(
@@ -28,7 +28,10 @@ internal static class CabinFloor
     private static Func<Vector2, Color> Paint(Shape furniture)
     {
         const float KNEE_HEIGHT = Cabin.FLOOR + 5;
-        var low = Shape.Merge(furniture.Where((centre, _) => centre.Y < KNEE_HEIGHT), CabinTable.Top());
+        var low = Shape.Merge(
+            furniture.Where((centre, _) => centre.Y < KNEE_HEIGHT),
+            CabinTable.Top().Scaled(1.15f, 1, 1.15f)
+        );
         var shadow = new ShadowMask(low, Cabin.FLOOR, Vector3.Up * 70, Cabin.REACH, 0.8f);
         return uv =>
         {

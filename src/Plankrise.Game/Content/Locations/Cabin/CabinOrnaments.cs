@@ -6,28 +6,24 @@ internal static class CabinOrnaments
     private static readonly Color s_lamplight = Color.Hex(0xFFB45A);
     private static readonly Color s_brass = Color.Hex(0xB88A48);
 
+    /// <summary>Has its bulb at the origin, 15 above its foot.</summary>
     public static Furniture FloorLamp() =>
-        Furniture.Group(
-            new Furniture
-            {
-                Plain = Shapes
-                    .Lathe(10, (1.7f, 0), (1.6f, 0.3f), (0.2f, 0.7f), (0.17f, 7), (0.17f, 14))
-                    .Painted(s_brass),
-            },
-            Lampshade().At(0, 13.4f, 0)
-        );
+        Lampshade(1) with
+        {
+            Plain = Shapes
+                .Lathe(10, (1.7f, -15), (1.6f, -14.7f), (0.2f, -14.3f), (0.17f, -8), (0.17f, -1))
+                .Painted(s_brass),
+        };
 
+    /// <summary>Has its bulb at the origin, 5 above its foot.</summary>
     public static Furniture TableLamp() =>
-        Furniture.Group(
-            new Furniture
-            {
-                Plain = Shapes
-                    .Lathe(12, (0.8f, 0), (1.35f, 1), (1.2f, 2), (0.3f, 2.9f), (0.2f, 4))
-                    .Grounded()
-                    .Painted(0x5F9088),
-            },
-            Lampshade().Changed(shape => shape.Scaled(0.78f)).At(0, 3.5f, 0)
-        );
+        Lampshade(0.78f) with
+        {
+            Plain = Shapes
+                .Lathe(12, (0.8f, -5), (1.35f, -4), (1.2f, -3), (0.3f, -2.1f), (0.2f, -1))
+                .Grounded()
+                .Painted(0x5F9088),
+        };
 
     public static Furniture Candle(float height) =>
         new()
@@ -138,8 +134,8 @@ internal static class CabinOrnaments
         return new Furniture { Plain = basket + cat.Moved(0, 1.5f, 0.2f) };
     }
 
-    private static Furniture Lampshade() =>
-        new()
+    private static Furniture Lampshade(float size) =>
+        new Furniture
         {
             Luminous = Shapes
                 .Lathe(16, (2.9f, 0), (2.4f, 1.6f), (1.7f, 3.8f), (0, 3.7f))
@@ -151,7 +147,7 @@ internal static class CabinOrnaments
                     )
                 ),
             Halos = Halo(15, 0.4f).Moved(0, 1.6f, -3),
-        };
+        }.Changed(shape => shape.Moved(0, -1.6f, 0).Scaled(size));
 
     private static Shape Halo(float size, float strength) =>
         Shapes.Card(size, size).Painted(s_lamplight with { A = strength });

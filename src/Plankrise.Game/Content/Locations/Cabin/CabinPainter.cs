@@ -19,6 +19,7 @@ internal static class CabinPainter
             CabinPicture.Flame => Flame,
             CabinPicture.Peaks => canvas => Landscape(canvas, 0xF6C890, 0xFFF4D8, [0xC08CA0, 0x7A6C9C, 0x3F5068], 26),
             CabinPicture.Lake => canvas => Landscape(canvas, 0xB8DCE8, 0xFFE890, [0x88B098, 0x58A0C0, 0x4A8050], 9),
+            CabinPicture.Autumn => canvas => Landscape(canvas, 0x9CB8D8, 0xFFF8E8, [0xE8C070, 0xD08848, 0x9C5038], 15),
             CabinPicture.Clock => ClockFace,
             _ => Wreath,
         };

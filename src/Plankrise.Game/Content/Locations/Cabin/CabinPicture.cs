@@ -7,6 +7,7 @@ internal enum CabinPicture
     Flame,
     Peaks,
     Lake,
+    Autumn,
     Clock,
     Wreath,
 }

@@ -3,7 +3,7 @@ namespace Plankrise.Content;
 /// <summary>Bookcases and the sideboard, with what stands on them.</summary>
 internal static class CabinShelves
 {
-    public const float SIDEBOARD_HEIGHT = 8.2f;
+    private const float SIDEBOARD_HEIGHT = 8;
 
     private const float WIDTH = 13;
     private const float DEPTH = 3.6f;
@@ -21,7 +21,7 @@ internal static class CabinShelves
             + Shapes.Card(WIDTH, SPACING).Graded(Color.White * 0.7f, Color.White * 0.3f).Moved(0, SPACING / 2, 1.6f);
         var carcass = Shape.Merge(
             Shape.Many(SHELVES, i => shelf.Moved(0, 0.5f + i * SPACING, 0)),
-            Shapes.Block(0.7f, HEIGHT, DEPTH + 0.3f).Moved(WIDTH / 2, 0, 0).Mirrored(),
+            Furniture.Upright(0.7f, HEIGHT, DEPTH + 0.3f).Moved(WIDTH / 2, 0, 0).Mirrored(),
             Furniture.Board(WIDTH + 1.4f, 0.9f, DEPTH + 1, 0.2f).Moved(0, HEIGHT - 0.5f, 0)
         );
         return new Furniture
@@ -35,7 +35,7 @@ internal static class CabinShelves
     {
         var drawer = Furniture.Board(7.2f, 1.8f, 0.4f, 0.12f);
         var carcass = Shape.Merge(
-            Furniture.Board(16, 6.6f, 4.6f).Grounded(0.5f).Painted(Color.White * 0.75f).Moved(0, 1, 0),
+            Furniture.Board(16, 6.4f, 4.6f).Grounded(0.5f).Painted(Color.White * 0.75f).Moved(0, 1, 0),
             Furniture.Board(17, 0.6f, 5.4f, 0.15f).Moved(0, SIDEBOARD_HEIGHT - 0.6f, 0),
             Shapes.Block(0.9f, 1, 0.9f).Moved(7.2f, 0, -1.7f).Mirrored(),
             Drawers(drawer.Moved(0, 3.4f, -2.4f))

@@ -7,16 +7,12 @@ internal static class CabinTable
     private const float MAT_REACH = 5.6f;
     private const float PLANK_WIDTH = 3.4f;
 
-    private static readonly Color s_light = Color.Hex(0x9C6A42);
-    private static readonly Color s_dark = Color.Hex(0x583620);
-    private static readonly Color s_felt = Color.Hex(0x2C5A54);
+    private static readonly Color s_light = Color.Hex(0x8C6846);
+    private static readonly Color s_dark = Color.Hex(0x54382A);
+    private static readonly Color s_felt = Color.Hex(0x244C48);
     private static readonly Color s_thread = Color.Hex(0xE8D8B4);
 
-    private static readonly Material s_top = new()
-    {
-        Gloss = 0.1f,
-        Texture = Painter.Pixels(1024, 1024, Surface, repeats: false),
-    };
+    private static readonly Material s_top = new() { Texture = Painter.Pixels(1024, 1024, Surface, repeats: false) };
 
     public static Vector2 Size => new(19, 17);
 
@@ -57,7 +53,10 @@ internal static class CabinTable
             + 0.14f * Noise.At(place * new Vector2(0.8f, 16), 1)
             + 0.16f * Noise.Cell(plank, 0, 2);
         float toJoint = Patterns.ToWhole(place.Y / PLANK_WIDTH + 0.5f) * PLANK_WIDTH;
-        return Color.Lerp(s_light, s_dark, tone) * (0.55f + 0.45f * Curves.Smooth(0, 0.08f, MathF.Min(toJoint, toMat)));
+        var inset = Size / 2 - Vector2.Abs(place);
+        float worn = Curves.Smooth(0.45f, 0.1f, MathF.Min(inset.X, inset.Y));
+        return Color.Lerp(s_light, s_dark, tone - 0.6f * worn)
+            * (0.55f + 0.45f * Curves.Smooth(0, 0.08f, MathF.Min(toJoint, toMat)));
     }
 
     private static Color Mat(Vector2 place, float depth)
@@ -66,7 +65,7 @@ internal static class CabinTable
         float along = MathF.Min(size.X, size.Y);
         float stitches = MathF.Max(MathF.Abs(depth - 0.25f) - 0.025f, Patterns.ToWhole(along * 3) / 3 - 0.11f);
         float zigzag = MathF.Abs(depth - 0.6f - 0.7f * Patterns.ToWhole(along * 1.25f)) - 0.035f;
-        var felt = Color.Lerp(s_felt, s_thread, 0.75f * Patterns.Inside(MathF.Min(stitches, zigzag), 0.015f));
+        var felt = Color.Lerp(s_felt, s_thread, 0.6f * Patterns.Inside(MathF.Min(stitches, zigzag), 0.015f));
 
         // The tower keeps the lamp's light from the felt round its foot.
         float shade = 1 - 0.3f * Curves.Smooth(2.4f, 1.2f, MathF.Max(size.X, size.Y));
@@ -78,7 +77,7 @@ internal static class CabinTable
             Mug(0xD85848).Turned(160).Moved(-7.6f, 0, 5.6f),
             Mug(0xF2E6D0).Turned(-20).Moved(7.7f, 0, -5.4f),
             (Crockery.Plate(Color.Hex(0xE8E4DC)) + Shape.Many(5, Biscuit)).Scaled(1.15f).Moved(7.4f, 0, 6.3f),
-            (Lying(0.55f, 0x3F6F8C) + Lying(0.45f, 0xD0A050).Turned(18).Moved(0, 0.55f, 0))
+            (Lying(0.55f, 0x3F6F8C) + Lying(0.45f, 0x9C4440).Turned(18).Moved(0, 0.55f, 0))
                 .Turned(70)
                 .Moved(-7.5f, 0, -6.3f)
         );

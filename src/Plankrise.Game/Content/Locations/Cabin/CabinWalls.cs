@@ -10,7 +10,7 @@ internal static class CabinWalls
     private const float SILL = SILL_COURSE * LOG;
     private const float WINDOW_HEIGHT = WINDOW_COURSES * LOG;
 
-    private static readonly Color s_log = Color.Hex(0xC08A5C);
+    private static readonly Color s_log = Color.Hex(0xB08660);
     private static readonly Color s_trim = Color.Hex(0xF0D0A0);
     private static readonly (float X, float Width)[] s_windows = [(16, 14), (19, 10), (-3, 22), (20, 11)];
 
@@ -27,9 +27,9 @@ internal static class CabinWalls
         var frame = Shape.Merge(
             Furniture.Board(width + 2.4f, 0.7f, 3.8f, 0.15f).Moved(0, -0.4f, -0.6f),
             Furniture.Board(width + 1, 1, 2.6f).Moved(0, WINDOW_HEIGHT - 0.5f, -0.2f),
-            Shapes.Block(1, WINDOW_HEIGHT, 2.6f).Moved(width / 2, 0, -0.2f).Mirrored(),
-            Shapes.Block(0.35f, WINDOW_HEIGHT, 0.4f).Row(panes - 1, Vector3.Right * width / panes),
-            Shapes.Box(width, 0.35f, 0.35f).Moved(0, WINDOW_HEIGHT * 0.62f, 0)
+            Furniture.Upright(1, WINDOW_HEIGHT, 2.6f).Moved(width / 2, 0, -0.2f).Mirrored(),
+            Furniture.Upright(0.35f, WINDOW_HEIGHT, 0.4f).Row(panes - 1, Vector3.Right * width / panes),
+            Furniture.Board(width, 0.35f, 0.35f).Moved(0, WINDOW_HEIGHT * 0.62f, 0)
         );
         var drift = Shapes
             .Surface(
@@ -40,12 +40,12 @@ internal static class CabinWalls
             .Graded(Color.Hex(0x9FB2E0), Color.Hex(0xE0E8FF));
         var rod = Shapes
             .Tube([new(-width / 2 - 3, 0, 0), new(width / 2 + 3, 0, 0)], 0.2f)
-            .Moved(0, WINDOW_HEIGHT + 1, -2.4f)
+            .Moved(0, WINDOW_HEIGHT + 1, -3)
             .Painted(0x4A3428);
         return new Furniture
         {
             Wood = frame.Painted(s_trim),
-            Plain = rod + Curtain().Moved(-width / 2 - 2.2f, 0, -2.6f).Mirrored(),
+            Plain = rod + Curtain().Moved(-width / 2 - 2.2f, 0, -3).Mirrored(),
             Luminous = drift,
         }.At(x, SILL, 0);
     }
@@ -57,12 +57,13 @@ internal static class CabinWalls
         var planks = Shape.Many(
             PLANKS,
             i =>
-                Upright(1.9f)
+                Furniture
+                    .Upright(1.9f, HEIGHT, 0.8f, 0.12f)
                     .Painted(Color.Hex(0x5F9088) * (1 + 0.08f * Noise.Cell(i, 0, 1)))
                     .Moved((i - 2) * 1.9f, 0, 0)
         );
         var frame =
-            Upright(1.2f).Moved(5.3f, 0, -0.3f).Mirrored()
+            Furniture.Upright(1.2f, HEIGHT, 0.8f, 0.12f).Moved(5.3f, 0, -0.3f).Mirrored()
             + Furniture.Board(13, 1.3f, 1.2f, 0.1f).Moved(0, HEIGHT, -0.3f);
         var iron = Shapes.Box(6, 0.6f, 0.2f).Row(2, Vector3.Up * 14).Moved(-1.7f, 10.5f, -0.5f).Painted(0x34302F);
         return new Furniture
@@ -71,9 +72,6 @@ internal static class CabinWalls
             Plain = iron + Shapes.Sphere(0.45f).Moved(3.6f, 9.5f, -0.9f).Painted(0xF0C060),
             Pictures = CabinPainter.Sheet.Card(CabinPicture.Wreath, 6.5f, 6.5f).Moved(0, 10.5f, -0.8f),
         };
-
-        static Shape Upright(float width) =>
-            Furniture.Board(HEIGHT, width, 0.8f, 0.12f).Moved(HEIGHT / 2, -width / 2, 0).Turned(0, 0, 90);
     }
 
     /// <summary>Hangs to the right of x = 0, gathered by a cord.</summary>
@@ -88,7 +86,7 @@ internal static class CabinWalls
                     return new Vector3(u * width, float.Lerp(-2.5f, WINDOW_HEIGHT + 1, v), 0.3f * float.SinPi(u * 8));
                 }
             )
-            .Painted(vertex => Color.Hex(0xC44A44) * (0.85f - 0.5f * vertex.Position.Z));
+            .Painted(vertex => Color.Hex(0xB44A48) * (0.85f - 0.5f * vertex.Position.Z));
 
     private static Shape Course(int wall, int course)
     {
@@ -111,7 +109,7 @@ internal static class CabinWalls
             )
             .Painted(vertex =>
                 Color.White
-                * (0.5f + 0.5f * float.SinPi(vertex.Uv.Y))
+                * (0.58f + 0.42f * float.SinPi(vertex.Uv.Y))
                 * (0.7f + 0.3f * Curves.Ramp(Cabin.REACH, Cabin.REACH - 8, MathF.Abs(vertex.Position.X)))
             )
             .Mapped(vertex => new Vector2(vertex.Position.X / 30 + seed * 0.37f, (vertex.Uv.Y + seed) * 0.22f));

@@ -33,6 +33,10 @@ internal sealed record Furniture
     public static Shape Board(float width, float height, float depth, float bevel = 0) =>
         Shapes.Block(width, height, depth, bevel).BoxMapped(new Vector2(22, 12));
 
+    /// <summary>A board with the grain along its height.</summary>
+    public static Shape Upright(float width, float height, float depth, float bevel = 0) =>
+        Board(height, width, depth, bevel).Moved(height / 2, -width / 2, 0).Turned(0, 0, 90);
+
     public Furniture At(float x, float y, float z, float yaw = 0) => Changed(shape => shape.Turned(yaw).Moved(x, y, z));
 
     public Furniture Changed(Func<Shape, Shape> change) =>

@@ -20,12 +20,13 @@ internal sealed class GardenPainter(SKCanvas canvas, Random random)
         var painter = new GardenPainter(canvas, new Random((int)picture + 3));
         Action paint = picture switch
         {
-            GardenPicture.Cherry => () => painter.Tree(s_cherry, new Vector2(37, 25), 60),
-            GardenPicture.Plum => () => painter.Tree(s_plum, new Vector2(35, 27), 58),
-            GardenPicture.Maple => () => painter.Tree(s_leaves, new Vector2(33, 34), 52),
+            GardenPicture.Cherry => () => painter.Tree(s_cherry, new Vector2(35, 27), 60),
+            GardenPicture.Plum => () => painter.Tree(s_plum, new Vector2(34, 29), 58),
+            GardenPicture.Maple => () => painter.Tree(s_leaves, new Vector2(30, 31), 54),
             GardenPicture.Willow => painter.Willow,
             GardenPicture.Pine => painter.Pine,
             GardenPicture.Azalea => painter.Azalea,
+            GardenPicture.Thicket => painter.Thicket,
             GardenPicture.Wisteria => painter.Wisteria,
             _ => painter.Ripples,
         };
@@ -34,38 +35,59 @@ internal sealed class GardenPainter(SKCanvas canvas, Random random)
 
     private static Color[] Palette(params int[] colors) => [.. colors.Select(rgb => Color.Hex(rgb))];
 
+    /// <summary>Boughs that fan out from a fork, each with its own mass of leaves, so that the sky shows between them.</summary>
     private void Tree(Color[] palette, Vector2 crown, float crownHeight)
     {
-        var fork = new Vector2(random.Spread(5), 22);
-        Crown(14, light: -0.22f);
-        canvas.Stroke(Vector2.Zero, new Vector2(-fork.X, 12), fork, 7, 4.5f, s_bark);
-        foreach (float side in Curves.Sample(5, t => 2 * t - 1))
-        {
-            var tip = new Vector2(side * crown.X, crownHeight + (0.5f - MathF.Abs(side)) * crown.Y);
-            canvas.Stroke(fork, new Vector2(tip.X * 0.6f + random.Spread(6), 32), tip, 3.6f, 0.6f, s_bark);
-        }
-        Crown(26, light: 0.05f);
+        const int BOUGHS = 13;
+        var fork = new Vector2(random.Spread(5), 19);
 
-        void Crown(int clumps, float light)
+        // A spiral fills the crown evenly; the higher boughs go on first, and the lower ones overlap them.
+        Vector2[] places =
+        [
+            .. Enumerable
+                .Range(0, BOUGHS)
+                .Select(i => Curves.Bearing(i * 137.5f, MathF.Sqrt((i + 0.5f) / BOUGHS)))
+                .Select(spot => new Vector2(spot.X, spot.Z))
+                .OrderBy(place => -place.Y),
+        ];
+        foreach (var place in places)
+            Clump(Tip(place * 0.85f) - new Vector2(0, 3), new Vector2(10, 6), palette, -0.3f, dab: 1.6f);
+
+        canvas.Stroke(Vector2.Zero, new Vector2(-fork.X, 11), fork, 6, 4, s_bark);
+        foreach (var tip in places.Select(Tip))
+            canvas.Stroke(fork, new Vector2(tip.X * 0.35f + random.Spread(7), tip.Y * 0.75f), tip, 2.6f, 0.4f, s_bark);
+
+        foreach (var place in places)
         {
-            // A spiral fills the crown evenly; the higher clumps go on first, and the lower ones overlap them.
-            var places = Enumerable
-                .Range(0, clumps)
-                .Select(i => Curves.Bearing(i * 137.5f, MathF.Sqrt((i + 0.5f) / clumps)));
-            foreach (
-                var place in places
-                    .Select(spot => new Vector2(spot.X, MathF.Max(spot.Z, -0.7f)))
-                    .OrderBy(spot => -spot.Y)
-            )
-            {
-                var size = new Vector2(10.5f, 7) * random.Between(0.7f, 1.05f);
+            float light = 0.08f + 0.35f * Vector2.Dot(place, s_towardLight);
+            Clump(Tip(place), new Vector2(10, 5.5f), palette, light, dab: 1.5f);
+            for (int spray = 0; spray < 3; spray++)
                 Clump(
-                    place * crown + new Vector2(0, crownHeight),
-                    size,
+                    Tip(place) + random.InCircle() * new Vector2(10, 6),
+                    new Vector2(5, 3),
                     palette,
-                    light + 0.4f * Vector2.Dot(place, s_towardLight)
+                    light,
+                    dab: 1.4f
                 );
-            }
+        }
+
+        Vector2 Tip(Vector2 place) =>
+            new(place.X * crown.X, crownHeight + (place.Y - 0.3f * place.X * place.X) * crown.Y);
+    }
+
+    /// <summary>A row of bushes, drawn too tall, for a card that is wide and low.</summary>
+    private void Thicket()
+    {
+        foreach (float x in new float[] { -8, 12, -24, 28, 2, -34, 20, -15 })
+        {
+            var size = new Vector2(12, 36 - MathF.Abs(x) * 0.5f) * random.Between(0.75f, 1.1f);
+            Clump(
+                new Vector2(x, size.Y * random.Between(0.6f, 1.2f)),
+                size,
+                s_leaves,
+                random.Between(-0.2f, 0.05f),
+                dab: 2.6f
+            );
         }
     }
 
@@ -114,13 +136,13 @@ internal sealed class GardenPainter(SKCanvas canvas, Random random)
         Vector2[] clumps = [new(-8, 62), new(14, 55), new(-24, 42), new(26, 33), new(0, 38), new(-16, 21), new(12, 19)];
         foreach (var centre in clumps)
         {
-            Clump(centre, new Vector2(20, 16), s_leaves, (centre.Y - 45) / 150, dab: 4);
-            Blossoms(centre + new Vector2(-2, 3), 0.35f, 12);
-            Blossoms(centre + new Vector2(-3, 5), 0.65f, 9);
+            Clump(centre, new Vector2(20, 16), s_leaves, (centre.Y - 65) / 150, dab: 3.4f);
+            Blossoms(centre + new Vector2(-2, 3), 0.3f, 9);
+            Blossoms(centre + new Vector2(-3, 5), 0.55f, 6);
         }
 
         void Blossoms(Vector2 centre, float light, int count) =>
-            canvas.Stipple(Scatter(count, centre, new Vector2(18, 14)), 4.6f, Curves.Gradient(light, s_cherry));
+            canvas.Stipple(Scatter(count, centre, new Vector2(18, 14)), 4, Curves.Gradient(light, s_cherry));
     }
 
     private void Wisteria()

@@ -9,6 +9,7 @@ internal enum GardenPicture
     Willow,
     Pine,
     Azalea,
+    Thicket,
     Wisteria,
     Ripples,
 }

@@ -6,9 +6,23 @@ internal static class Pavilion
     public const float FLOOR = -4.5f;
     public const float WATER = -8;
 
+    private static readonly Texture s_clouds = Textures.Clouds(
+        Color.Hex(0xFFF8E4),
+        Color.Hex(0xF8C4B4),
+        cover: 0.35f,
+        glow:
+        [
+            Color.Hex(0xFFD49C),
+            Color.Hex(0xFFDCB4),
+            Color.Hex(0xF0D4DC),
+            Color.Hex(0xB8CCF4),
+            Color.Hex(0x98BCEC, 0),
+        ]
+    );
+
     public static Vector3 ToSun { get; } = Vector3.Normalize(new Vector3(-0.78f, 0.52f, -0.36f));
 
-    public static Color Haze { get; } = Color.Hex(0xF6DCC8);
+    public static Color Haze { get; } = Color.Hex(0xFADCBC);
 
     public static BakedLight Light { get; } = new(ToSun, Color.Hex(0xFFF0D6), Color.Hex(0xB0B0CE), Color.Hex(0x857C8C));
 
@@ -17,7 +31,7 @@ internal static class Pavilion
         {
             TableSize = new Vector2(PavilionTable.SIZE),
             TableHeight = -FLOOR,
-            Ambient = Color.Hex(0xA8A2B0),
+            Ambient = Color.Hex(0xAAA0A8),
             Scenery = Scenery,
         };
 
@@ -25,8 +39,27 @@ internal static class Pavilion
         [
             Props.Sunlight(
                 ToSun,
-                new Sun { Color = Color.Hex(0xFFE6C0), ShadowBounds = new Bounds(new(-9, -1, -9), new(9, 19, 9)) }
+                new Sun
+                {
+                    Color = Color.Hex(0xFFE4C4),
+                    Intensity = 1.15f,
+                    ShadowBounds = new Bounds(new(-9, -1, -9), new(9, 19, 9)),
+                }
             ),
+            // Light off the water, which keeps the tower's shaded side bright and its two faces apart.
+            new("Bounce")
+            {
+                Position = new Vector3(19, 3, 31),
+                Components =
+                [
+                    new Lamp
+                    {
+                        Color = Color.Hex(0xFFE8D8),
+                        Intensity = 0.55f,
+                        Range = 110,
+                    },
+                ],
+            },
             new("Sky")
             {
                 Components =
@@ -38,9 +71,9 @@ internal static class Pavilion
                         Ground = Color.Hex(0xB09A80),
                         SunGlow = Color.Hex(0xFFE9B8),
                         Fog = Haze,
-                        FogStart = 50,
-                        FogEnd = 700,
-                        Panorama = Textures.Clouds(Color.Hex(0xFFF6E6), Color.Hex(0xE9BDBD)),
+                        FogStart = 45,
+                        FogEnd = 520,
+                        Panorama = s_clouds,
                     },
                 ],
             },

@@ -12,9 +12,9 @@ internal static class PavilionFloor
     private const float COURSE_WIDTH = 3.3f;
     private const float SLAB_LENGTH = 4.6f;
 
-    private static readonly Color s_pale = Color.Hex(0xE6D2B8);
-    private static readonly Color s_dark = Color.Hex(0xC4AC98);
-    private static readonly Color s_shade = Color.Hex(0x9C98B4);
+    private static readonly Color s_pale = Color.Hex(0xDAD2C6);
+    private static readonly Color s_dark = Color.Hex(0xB4ACA8);
+    private static readonly Color s_shade = Color.Hex(0x9CA0BC);
     private static readonly Color s_petal = Color.Hex(0xFFC2D0);
 
     private static readonly Material s_paving = Props.Unlit with
@@ -37,7 +37,7 @@ internal static class PavilionFloor
 
     private static Shape Furnishings()
     {
-        int[] silks = [0x5B8E96, 0xC9737A];
+        int[] silks = [0x5B8E96, 0x7C84B0];
         var pot = Shapes
             .Lathe(
                 14,
@@ -51,18 +51,17 @@ internal static class PavilionFloor
             .Graded(Color.Hex(0x3A5578), Color.Hex(0x7FA3C4));
         return Shape
             .Merge(
-                Shape.Many(
-                    4,
-                    i =>
-                        Upholstery
-                            .Cushion(6, 1.5f, 6)
-                            .Painted(silks[i % 2])
-                            .Turned(7 * i - 9)
-                            .Placed(90 * i, 14.2f, 0.7f)
-                ),
+                Shape.Many(4, i => Cushion(silks[i % 2]).Turned(7 * i - 9).Placed(90 * i, 13.6f, 0.9f)),
                 pot.Placed(PavilionFrame.CORNER_BEARING, POT_DISTANCE).Around(PavilionFrame.SIDES)
             )
             .Moved(0, Pavilion.FLOOR, 0);
+    }
+
+    private static Shape Cushion(int silk)
+    {
+        var tassels =
+            Shapes.Sphere(0.28f, 6).Moved(2.85f, 0, 2.85f).Around(4) + Shapes.Sphere(0.25f, 6).Moved(0, 0.65f, 0);
+        return Upholstery.Cushion(5.6f, 2.2f, 5.6f).Painted(silk) + tassels.Painted(PavilionFrame.Gilt);
     }
 
     private static Func<Vector2, Color> Paving()
@@ -106,13 +105,16 @@ internal static class PavilionFloor
             0.45f
             + 0.35f * Noise.Cell(course, (int)MathF.Floor(along), outward == diagonal ? 1 : 2)
             + 0.2f * Noise.At(place * 0.8f, 3);
-        return Color.Lerp(s_pale, s_dark, tone) * (0.78f + 0.22f * Curves.Smooth(0.02f, 0.13f, toJoint));
+        return Color.Lerp(s_pale, s_dark, tone) * (0.82f + 0.18f * Curves.Smooth(0.02f, 0.13f, toJoint));
     }
 
     private static Color Strewn(Color stone, Vector2 place)
     {
-        var (offset, chance) = Patterns.Scatter(place * 1.3f, 5);
-        bool hasPetal = offset.LengthSquared() < 0.07f && chance + Noise.At(place * 0.2f, 6) > 0.9f;
+        var (offset, chance) = Patterns.Scatter(
+            new Vector2(place.X + 0.4f * place.Y, place.Y - 0.4f * place.X) * 1.3f,
+            5
+        );
+        bool hasPetal = offset.LengthSquared() < 0.07f && chance + 0.4f * Noise.At(place * 0.2f, 6) > 0.85f;
         return hasPetal ? Color.Lerp(stone, s_petal, Curves.Smooth(0.26f, 0.16f, offset.Length())) : stone;
     }
 }

@@ -17,13 +17,13 @@ internal static class PavilionFrame
     private static readonly float s_sideDistance = RADIUS * float.CosPi(1f / SIDES);
     private static readonly float s_sideLength = 2 * RADIUS * float.SinPi(1f / SIDES);
 
-    public static Color Lacquer { get; } = Color.Hex(0xC4523F);
+    public static Color Lacquer { get; } = Color.Hex(0xB4503F);
 
     public static Color Stone { get; } = Color.Hex(0xCFC6BC);
 
     public static Color Tiles { get; } = Color.Hex(0x5C8488);
 
-    private static Color Gilt { get; } = Color.Hex(0xE8BC68);
+    public static Color Gilt { get; } = Color.Hex(0xE8BC68);
 
     public static SceneObject Build() =>
         Props.Surround(
@@ -92,7 +92,7 @@ internal static class PavilionFrame
     // Lit from within, and so left out of the sun's light.
     private static Shape Lanterns()
     {
-        const float HEIGHT = 11.2f;
+        const float HEIGHT = 12.6f;
         var paper = Shapes
             .Sphere(1.25f, 16)
             .Scaled(1, 1.15f, 1)
@@ -106,7 +106,6 @@ internal static class PavilionFrame
         );
         var tassel = Shapes.Lathe(6, (0.2f, -3), (0.14f, -2), (0.04f, -1.9f), (0.04f, -1.4f)).Painted(Lacquer);
         var lantern = Shape.Merge(paper, fittings.Painted(0x5A3A34), tassel);
-        return lantern.Moved(-3.3f, 0, 0).Mirrored().Placed(CORNER_BEARING, RADIUS, HEIGHT).Around(SIDES / 2)
-            + lantern.Moved(-3.3f, 0, 0).Mirrored().Placed(-CORNER_BEARING, RADIUS, HEIGHT + 5).Around(SIDES / 2);
+        return lantern.Scaled(0.85f).Moved(-3, 0, 0).Mirrored().Placed(CORNER_BEARING, RADIUS, HEIGHT).Around(SIDES);
     }
 }

@@ -17,10 +17,10 @@ internal static class PavilionLake
     private static readonly Color[] s_water =
     [
         Pavilion.Haze,
-        Color.Hex(0xD9DDD0),
-        Color.Hex(0x9CCBC8),
-        Color.Hex(0x68B0B4),
-        Color.Hex(0x4A949E),
+        Color.Hex(0xEADCC0),
+        Color.Hex(0xA4C8BC),
+        Color.Hex(0x62A4A8),
+        Color.Hex(0x42868F),
     ];
 
     public static IEnumerable<SceneObject> Build() =>
@@ -41,7 +41,7 @@ internal static class PavilionLake
             .Select(vertex =>
             {
                 var water = WaterSeenAlong(vertex.Position - Vector3.Up * USUAL_EYE_HEIGHT);
-                return vertex with { Color = Color.Lerp(vertex.Color * 0.9f, water, 0.5f) };
+                return vertex with { Color = Color.Lerp(vertex.Color * 0.92f, water, 0.38f) };
             });
 
     private static Color WaterSeenAlong(Vector3 sight) => Curves.Gradient(-sight.Normalized.Y / STEEPEST_VIEW, s_water);

@@ -6,12 +6,12 @@ internal static class PavilionLand
     private const float SHORE_DEPTH = 230;
 
     private static readonly Color s_bank = Color.Hex(0x5C7250);
-    private static readonly Color s_grass = Color.Hex(0x7FAE58);
-    private static readonly Color s_meadow = Color.Hex(0xBFD070);
+    private static readonly Color s_grass = Color.Hex(0x74A056);
+    private static readonly Color s_meadow = Color.Hex(0xC4C868);
 
     /// <summary>The bearing, distance and radius of each.</summary>
     public static IReadOnlyList<(float Bearing, float Distance, float Radius)> Islets { get; } =
-    [(-38, 72, 13), (30, 92, 12), (62, 88, 12), (118, 66, 11), (172, 84, 14), (222, 70, 11), (268, 90, 13)];
+    [(-38, 72, 13), (31, 88, 12), (61, 88, 12), (118, 66, 11), (172, 84, 14), (222, 70, 11), (268, 90, 13)];
 
     public static Shape Ground() => Shore() + Shape.Many(Islets.Count, Islet);
 
@@ -20,12 +20,12 @@ internal static class PavilionLand
     {
         float waterline = 150 + 38 * Noise.Tiled(new Vector2(bearing / 360, 0), 9, 1, 3, 2);
         var point = Curves.Bearing(bearing, waterline + depth);
-        float hills = Curves.Smooth(15, SHORE_DEPTH * 0.8f, depth) * (20 + 17 * Noise.At(point / 70, 2));
+        float hills = Curves.Smooth(15, SHORE_DEPTH * 0.8f, depth) * (15 + 16 * Noise.At(point / 70, 2));
         return point with { Y = 2.5f * Curves.Smooth(0, 7, depth) + hills };
     }
 
     /// <summary>Ranges one behind the other, each rising out of the haze.</summary>
-    public static Shape Mountains() => Range(720, 78, 0xBDB4D2, 11) + Range(600, 52, 0x9FA9C6, 17);
+    public static Shape Mountains() => Range(720, 74, 0xCDB8CC, 11) + Range(600, 46, 0xA8AAC4, 17);
 
     public static Shape Rock(Random random, float size) =>
         Shapes
@@ -77,7 +77,7 @@ internal static class PavilionLand
                 (u, v) =>
                     Curves.Bearing(360 * u, distance) with
                     {
-                        Y = v * height * (0.72f + 0.5f * Noise.Tiled(new Vector2(u, 0), peaks * 2, 1, peaks, 4)),
+                        Y = v * height * (0.68f + 0.62f * Noise.Tiled(new Vector2(u, 0), peaks * 2, 1, peaks, 4)),
                     }
             )
             .Painted(vertex =>

@@ -8,10 +8,10 @@ internal static class PavilionLandmarks
     public static Shape All() =>
         Shape.Merge(
             Bridge().Placed(46, 86),
-            Pagoda(5).Turned(20).Moved(PavilionLand.Inland(-13, 22)),
-            Pagoda(3).Turned(10).Moved(PavilionLand.Inland(146, 12)),
+            Pagoda(5).Scaled(0.72f).Turned(20).Moved(PavilionLand.Inland(-8, 8)),
+            Pagoda(3).Scaled(0.85f).Turned(10).Moved(PavilionLand.Inland(146, 12)),
             Pagoda(1).Scaled(1.2f).Turned(35).Moved(PavilionLand.Inland(246, 10)),
-            Gate().Placed(198, 108),
+            Gate().Placed(203, 108),
             Boat().Turned(70).Placed(92, 62),
             Boat().Turned(115).Placed(291, 58),
             StoneLantern().Placed(-30, 63, 0.8f),

@@ -4,7 +4,7 @@ namespace Plankrise.Content;
 internal static class PavilionPlants
 {
     private static readonly PictureSheet<GardenPicture> s_sheet = new(384, GardenPainter.Draw);
-    private static readonly Color s_reflection = Color.Hex(0xC4DCDC, 0.5f);
+    private static readonly Color s_reflection = Color.Hex(0xE4ECE8, 0.55f);
 
     private static readonly GardenPicture[] s_isletTrees =
     [
@@ -53,9 +53,15 @@ internal static class PavilionPlants
                 GardenPicture.Willow
             );
             var far = random.Pick(GardenPicture.Maple, GardenPicture.Pine, GardenPicture.Maple, GardenPicture.Plum);
-            yield return (near, PavilionLand.Inland(bearing, random.Between(6, 30)), random.Between(15, 24));
-            yield return (far, PavilionLand.Inland(bearing + 3, random.Between(40, 130)), random.Between(16, 24));
-            yield return (GardenPicture.Azalea, PavilionLand.Inland(bearing + 2, 3), random.Between(5, 8));
+            yield return (near, PavilionLand.Inland(bearing, random.Between(10, 34)), random.Between(14, 25));
+            yield return (far, PavilionLand.Inland(bearing + 3, random.Between(36, 80)), random.Between(16, 24));
+            yield return (
+                GardenPicture.Thicket,
+                PavilionLand.Inland(bearing, random.Between(90, 170)),
+                random.Between(34, 48)
+            );
+            if (random.Next(3) > 0)
+                yield return (GardenPicture.Thicket, PavilionLand.Inland(bearing + 2, 2.5f), random.Between(9, 17));
         }
     }
 
@@ -75,10 +81,12 @@ internal static class PavilionPlants
     /// <summary>A card that is flipped so that its painted light comes from the sun's side, and is dimmer against the sun.</summary>
     private static Shape Planted(GardenPicture picture, Vector3 foot, float size)
     {
-        float bearing = float.Atan2Pi(foot.X, foot.Z) * 180;
+        float bearing = Curves.BearingOf(foot);
         bool isLitFromRight = Vector3.Dot(Curves.Bearing(bearing + 90), Pavilion.ToSun) > 0;
         float backlight = Curves.Ramp(-0.6f, 1, Vector3.Dot(Curves.Bearing(bearing), Pavilion.ToSun));
-        var card = s_sheet.Card(picture, size, size).Painted(Color.Lerp(Color.White, Color.Hex(0xE4DCE4), backlight));
+        var card = s_sheet
+            .Card(picture, size, picture == GardenPicture.Thicket ? size * 0.5f : size)
+            .Painted(Color.Lerp(Color.White, Color.Hex(0xE4DCE4), backlight));
         return (isLitFromRight ? card.Scaled(-1, 1, 1) : card).Turned(bearing).Moved(foot);
     }
 
@@ -99,8 +107,8 @@ internal static class PavilionPlants
     private static Shape OnThePavilion()
     {
         var wisteria = s_sheet
-            .Card(GardenPicture.Wisteria, 11, 12)
-            .Placed(0, PavilionFrame.RADIUS - 3.2f, PavilionFrame.LINTEL - 10.5f);
+            .Card(GardenPicture.Wisteria, 11, 9)
+            .Placed(0, PavilionFrame.RADIUS - 3.2f, PavilionFrame.LINTEL - 7.5f);
         return Shape.Many(
             PavilionFrame.SIDES,
             side =>

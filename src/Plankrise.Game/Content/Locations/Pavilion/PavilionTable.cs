@@ -7,14 +7,14 @@ internal static class PavilionTable
 
     private const float THICKNESS = 0.7f;
 
-    private static readonly Color s_light = Color.Hex(0x83503A);
-    private static readonly Color s_dark = Color.Hex(0x4A2822);
+    private static readonly Color s_light = Color.Hex(0x7A4830);
+    private static readonly Color s_dark = Color.Hex(0x381C14);
     private static readonly Color s_brass = Color.Hex(0xD9AE62);
     private static readonly Color s_celadon = Color.Hex(0xA9D4C0);
 
     private static readonly Material s_top = new()
     {
-        Gloss = 0.35f,
+        Gloss = 0.14f,
         Texture = Painter.Pixels(1024, 1024, Veneer, repeats: false),
     };
 
