@@ -39,11 +39,8 @@ internal sealed class ViewSet : IDisposable
     {
         foreach (var brick in m_builder.Transform.Children.ToArray())
             brick.SceneObject.Destroy();
-        if (m_location is not null)
-            Stage.UnloadScene(m_location.Name);
-        Studio.Host.Run(1);
-        Stage.LoadScene((m_location = location).Name, additive: true);
-        Studio.Host.Run(1);
+        if (location != m_location)
+            MoveTo(location);
         MeshRenderer[] scenery = [.. Renderer.Visible.OfType<MeshRenderer>()];
 
         m_builder.m_firstBrickTarget = Stage.FindTagged(GameTags.FIRST_BRICK_TARGET)?.Transform;
@@ -60,4 +57,13 @@ internal sealed class ViewSet : IDisposable
     }
 
     public void Dispose() => Studio.Dispose();
+
+    private void MoveTo(LocationSkin location)
+    {
+        if (m_location is not null)
+            Stage.UnloadScene(m_location.Name);
+        m_location = location;
+        Stage.LoadScene(location.Name, additive: true);
+        Studio.Host.Run(1);
+    }
 }

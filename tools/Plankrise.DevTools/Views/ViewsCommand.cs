@@ -42,15 +42,18 @@ internal static class ViewsCommand
             costs.Add(Shoot(skin.Name, set.Show(location ?? LocationSkins.All[0], skin).Bricks, [s_closeUp]));
 
         Report.Table(
-            ["skin", "renderers", "triangles", "build ms", "slowest view ms"],
-            costs.Select(cost => new object[] { cost.Skin, cost.Renderers, cost.Triangles, cost.BuildMs, cost.FrameMs })
+            ["skin", "renderers", "triangles", "first frame ms", "slowest view ms"],
+            costs.Select(cost =>
+                new object[] { cost.Skin, cost.Renderers, cost.Triangles, cost.FirstFrameMs, cost.FrameMs }
+            )
         );
         Report.Json(new { Skins = costs });
         return 0;
 
         Cost Shoot(string name, MeshRenderer[] renderers, View[] views)
         {
-            double buildMs = Milliseconds(() => Build(renderers));
+            set.LookFrom(views[0]);
+            double firstMs = Milliseconds(set.Studio.Draw);
             double frameMs = 0;
             foreach (var view in views)
             {
@@ -62,16 +65,8 @@ internal static class ViewsCommand
                 );
             }
             int triangles = renderers.Sum(renderer => renderer.Mesh.Geometry.Indices.Length / 3);
-            return new Cost(name, renderers.Length, triangles, Math.Round(buildMs), frameMs);
+            return new Cost(name, renderers.Length, triangles, Math.Round(firstMs), frameMs);
         }
-    }
-
-    private static void Build(MeshRenderer[] renderers)
-    {
-        foreach (var renderer in renderers)
-            _ = renderer.Mesh.Geometry;
-        foreach (var texture in renderers.Select(renderer => renderer.Material.Texture).Distinct())
-            texture?.Paint();
     }
 
     private static double Milliseconds(Action action)
@@ -96,6 +91,6 @@ internal static class ViewsCommand
             ? new ScreenMetrics(width, height)
             : throw new UsageException($"--size: \"{text}\" is not like 1280x720.");
 
-    /// <param name="BuildMs">To make every mesh and texture on one thread.</param>
-    private sealed record Cost(string Skin, int Renderers, int Triangles, double BuildMs, double FrameMs);
+    /// <param name="FirstFrameMs">With the making of its meshes and textures, and of any shader not used before.</param>
+    private sealed record Cost(string Skin, int Renderers, int Triangles, double FirstFrameMs, double FrameMs);
 }

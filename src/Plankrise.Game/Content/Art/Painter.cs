@@ -8,7 +8,7 @@ public static class Painter
 {
     private const int BYTES_PER_PIXEL = 4;
 
-    /// <summary>Asks for the colour at the middle of every pixel, with u and v from 0 to 1.</summary>
+    /// <summary>Asks, from several threads, for the colour at the middle of every pixel, with u and v from 0 to 1.</summary>
     public static Texture Pixels(int width, int height, Func<Vector2, Color> color, bool repeats = true) =>
         Prepared(width, height, () => color, repeats);
 
@@ -32,22 +32,25 @@ public static class Painter
             MaskFilter = blur > 0 ? SKMaskFilter.CreateBlur(SKBlurStyle.Normal, blur) : null,
         };
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static byte[] Fill(int width, int height, Func<Vector2, Color> color)
     {
-        byte[] bytes = new byte[width * height * BYTES_PER_PIXEL];
-        var pixelSize = Vector2.One / new Vector2(width, height);
-        for (int y = 0, next = 0; y < height; y++)
-        {
-            for (int x = 0; x < width; x++)
-            {
-                var (r, g, b, a) = color(new Vector2(x + 0.5f, y + 0.5f) * pixelSize);
-                var levels = Vector4.ClampNative(new Vector4(r, g, b, a), Vector4.Zero, Vector4.One) * byte.MaxValue;
-                for (int channel = 0; channel < BYTES_PER_PIXEL; channel++)
-                    bytes[next++] = (byte)float.ConvertToIntegerNative<int>(levels[channel] + 0.5f);
-            }
-        }
+        int stride = width * BYTES_PER_PIXEL;
+        byte[] bytes = new byte[stride * height];
+        Parallel.For(0, height, y => FillRow(bytes.AsSpan(y * stride, stride), (y + 0.5f) / height, color));
         return bytes;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void FillRow(Span<byte> row, float v, Func<Vector2, Color> color)
+    {
+        int width = row.Length / BYTES_PER_PIXEL;
+        for (int x = 0, next = 0; x < width; x++)
+        {
+            var (r, g, b, a) = color(new Vector2((x + 0.5f) / width, v));
+            var levels = Vector4.ClampNative(new Vector4(r, g, b, a), Vector4.Zero, Vector4.One) * byte.MaxValue;
+            for (int channel = 0; channel < BYTES_PER_PIXEL; channel++)
+                row[next++] = (byte)float.ConvertToIntegerNative<int>(levels[channel] + 0.5f);
+        }
     }
 
     private static byte[] Draw(int width, int height, Action<SKCanvas> draw)

@@ -48,6 +48,15 @@ public static class Props
         int SliceOf(Vector3 point) => (int)((Curves.BearingOf(point) + 180) / 360 * slices) % slices;
     }
 
+    /// <summary>An unseen box that stands on <paramref name="foot"/>, so that bricks bounce off the prop in it.</summary>
+    public static SceneObject Obstacle(string name, Vector3 foot, Vector3 size) =>
+        new(name)
+        {
+            Layer = GameLayers.Location,
+            Position = foot + Vector3.Up * size.Y / 2,
+            Components = [new BoxCollider { Size = size }],
+        };
+
     /// <summary>Something that repeats a motion: <paramref name="pose"/> is given a progress from 0 to 1.</summary>
     public static SceneObject Moving(
         string name,

@@ -85,7 +85,7 @@ internal static class CabinFireplace
         var mortar = Shapes
             .Block(right - left - 0.5f, COURSE, depth - 0.4f)
             .Moved((left + right) / 2, 0, 0.2f - depth / 2)
-            .Painted(0x4A403C);
+            .Painted(0x7A6E68);
         return mortar + Shape.Many(count, Stone);
 
         Shape Stone(int i) =>

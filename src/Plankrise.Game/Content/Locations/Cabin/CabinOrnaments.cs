@@ -67,13 +67,25 @@ internal static class CabinOrnaments
 
     public static Furniture Skis()
     {
-        var ski = Shapes.Surface(
+        var stripe = Shapes.Surface(
             1,
             12,
-            (u, v) => new Vector3((u - 0.5f) * (v < 1 ? 1 : 0.3f), v * 18, 1.7f * v - 1.2f * Curves.Ramp(0.85f, 1, v))
+            (u, v) => new Vector3((u - 0.5f) / 3, v * 18, 1.7f * v - 1.4f * Curves.Smooth(0.8f, 1.1f, v))
         );
-        var bound = ski.Painted(0xD85848) + Shapes.Box(1.1f, 1.6f, 0.4f).Moved(0, 8, 0.5f).Painted(0xE8DCC4);
-        return new Furniture { Plain = bound.Turned(0, 0, 1.5f).Moved(0.9f, 0, 0).Mirrored() };
+        int[] colors = [0xB84840, 0xE8DCC4, 0xB84840];
+        var ski = Shape
+            .Many(colors.Length, i => stripe.Painted(colors[i]).Moved((i - 1) / 3f, 0, 0))
+            .Warped(point => point with { X = point.X * MathF.Sqrt(Curves.Ramp(18.1f, 15, point.Y)) });
+        var binding = Shapes.Box(1.1f, 0.6f, 0.5f, 0.1f).Row(2, Vector3.Up * 2.4f).Moved(0, 8, 0.5f).Painted(0x48484F);
+        var pole = Shapes
+            .Lathe(6, (0, 0), (0.1f, 1), (0.6f, 1.1f), (0.1f, 1.3f), (0.1f, 11), (0.2f, 11.1f), (0.2f, 12.5f))
+            .Painted(0xD8B070);
+        return new Furniture
+        {
+            Plain = ((ski + binding).Turned(0, 0, 1.5f).Moved(0.9f, 0, 0) + pole.Turned(6, 0, -2).Moved(1.9f, 0, 0))
+                .Grounded()
+                .Mirrored(),
+        };
     }
 
     public static Furniture Fern()

@@ -12,6 +12,12 @@ internal static class CabinTable
     private static readonly Color s_felt = Color.Hex(0x244C48);
     private static readonly Color s_thread = Color.Hex(0xE8D8B4);
 
+    private static readonly Vector3 s_redMug = new(-7.6f, 0, 5.6f);
+    private static readonly Vector3 s_whiteMug = new(7.7f, 0, -5.4f);
+    private static readonly Vector3 s_mugSize = new(1.1f);
+    private static readonly Vector3 s_biscuits = new(7.4f, 0, 6.3f);
+    private static readonly Vector3 s_books = new(-7.5f, 0, -6.3f);
+
     private static readonly Material s_top = new() { Texture = Painter.Pixels(1024, 1024, Surface, repeats: false) };
 
     public static Vector2 Size => new(19, 17);
@@ -20,7 +26,11 @@ internal static class CabinTable
         [
             Props.Static("Table top", s_top, Top, Shadows.Receives),
             Props.Static("Table legs", Props.Unlit, Legs),
-            Props.Static("Supper", new Material { Gloss = 0.4f }, Supper, Shadows.Casts),
+            Props.Static("Supper", new Material { Gloss = 0.4f }, Supper, Shadows.Both),
+            Props.Obstacle("Red mug", s_redMug, s_mugSize),
+            Props.Obstacle("White mug", s_whiteMug, s_mugSize),
+            Props.Obstacle("Biscuits", s_biscuits, new Vector3(2.1f, 0.4f, 2.1f)),
+            Props.Obstacle("Books", s_books, new Vector3(2.3f, 1, 3)),
         ];
 
     public static Shape Top() =>
@@ -74,12 +84,10 @@ internal static class CabinTable
 
     private static Shape Supper() =>
         Shape.Merge(
-            Mug(0xD85848).Turned(160).Moved(-7.6f, 0, 5.6f),
-            Mug(0xF2E6D0).Turned(-20).Moved(7.7f, 0, -5.4f),
-            (Crockery.Plate(Color.Hex(0xE8E4DC)) + Shape.Many(5, Biscuit)).Scaled(1.15f).Moved(7.4f, 0, 6.3f),
-            (Lying(0.55f, 0x3F6F8C) + Lying(0.45f, 0x9C4440).Turned(18).Moved(0, 0.55f, 0))
-                .Turned(70)
-                .Moved(-7.5f, 0, -6.3f)
+            Mug(0xD85848).Turned(160).Moved(s_redMug),
+            Mug(0xF2E6D0).Turned(-20).Moved(s_whiteMug),
+            (Crockery.Plate(Color.Hex(0x8FB0C8)) + Shape.Many(5, Biscuit)).Scaled(1.15f).Moved(s_biscuits),
+            (Lying(0.55f, 0x3F6F8C) + Lying(0.45f, 0x7C3434).Turned(18).Moved(0, 0.55f, 0)).Turned(70).Moved(s_books)
         );
 
     private static Shape Mug(int glaze)
@@ -107,7 +115,8 @@ internal static class CabinTable
         var covers =
             Shapes.Box(3, 0.07f, 2.2f).Row(2, Vector3.Up * (thickness - 0.07f))
             + Shapes.Box(3, thickness, 0.08f).Moved(0, 0, 1.1f);
-        return (covers.Painted(cloth) + Shapes.Box(2.85f, thickness - 0.1f, 2.05f).Painted(0xF4E8D0)).Moved(
+        var label = Shapes.Plane(0.7f, 1.3f).Moved(0.6f, thickness / 2 + 0.01f, 0).Painted(0xD8B870);
+        return (covers.Painted(cloth) + label + Shapes.Box(2.85f, thickness - 0.1f, 2.05f).Painted(0xF4E8D0)).Moved(
             0,
             thickness / 2,
             0

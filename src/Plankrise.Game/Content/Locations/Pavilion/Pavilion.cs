@@ -20,7 +20,7 @@ internal static class Pavilion
         ]
     );
 
-    public static Vector3 ToSun { get; } = Vector3.Normalize(new Vector3(-0.78f, 0.52f, -0.36f));
+    public static Vector3 ToSun { get; } = Vector3.Normalize(new Vector3(-0.46f, 0.52f, -0.72f));
 
     public static Color Haze { get; } = Color.Hex(0xFADCBC);
 
@@ -42,14 +42,14 @@ internal static class Pavilion
                 new Sun
                 {
                     Color = Color.Hex(0xFFE4C4),
-                    Intensity = 1.15f,
+                    Intensity = 1.05f,
                     ShadowBounds = new Bounds(new(-9, -1, -9), new(9, 19, 9)),
                 }
             ),
             // Light off the water, which keeps the tower's shaded side bright and its two faces apart.
             new("Bounce")
             {
-                Position = new Vector3(19, 3, 31),
+                Position = new Vector3(31, 3, 19),
                 Components =
                 [
                     new Lamp

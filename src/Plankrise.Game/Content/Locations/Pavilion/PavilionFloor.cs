@@ -9,6 +9,8 @@ internal static class PavilionFloor
     public const float POT_DISTANCE = 23.5f;
     public const float POT_HEIGHT = 2;
 
+    private const int CUSHIONS = 4;
+    private const float CUSHION_DISTANCE = 13.6f;
     private const float COURSE_WIDTH = 3.3f;
     private const float SLAB_LENGTH = 4.6f;
 
@@ -26,6 +28,18 @@ internal static class PavilionFloor
         [
             Props.Static("Paving", s_paving, Deck),
             Props.Static("Furnishings", Props.Unlit, () => Furnishings().Painted(Pavilion.Light.On)),
+            .. Enumerable
+                .Range(0, CUSHIONS)
+                .Select(i =>
+                    Props.Obstacle(
+                        "Cushion",
+                        Curves.Bearing(90 * i, CUSHION_DISTANCE) with
+                        {
+                            Y = Pavilion.FLOOR,
+                        },
+                        new Vector3(5, 1.6f, 5)
+                    )
+                ),
         ];
 
     private static Shape Deck() =>
@@ -51,7 +65,10 @@ internal static class PavilionFloor
             .Graded(Color.Hex(0x3A5578), Color.Hex(0x7FA3C4));
         return Shape
             .Merge(
-                Shape.Many(4, i => Cushion(silks[i % 2]).Turned(7 * i - 9).Placed(90 * i, 13.6f, 0.9f)),
+                Shape.Many(
+                    CUSHIONS,
+                    i => Cushion(silks[i % 2]).Turned(7 * i - 9).Placed(90 * i, CUSHION_DISTANCE, 0.9f)
+                ),
                 pot.Placed(PavilionFrame.CORNER_BEARING, POT_DISTANCE).Around(PavilionFrame.SIDES)
             )
             .Moved(0, Pavilion.FLOOR, 0);

@@ -39,7 +39,7 @@ internal static class PavilionFrame
             .Lathe(12, (1.25f, 0), (1.45f, 0.45f), (1.3f, 0.95f), (0.8f, 1.15f))
             .Grounded()
             .Painted(Stone);
-        var shaft = Shapes.Lathe(12, (0.82f, 1), (0.82f, 8), (0.72f, LINTEL - Pavilion.FLOOR)).Painted(Lacquer);
+        var shaft = Shapes.Lathe(12, (0.82f, 1), (0.82f, 8), (0.72f, LINTEL - Pavilion.FLOOR)).Painted(Polished);
         var band = Shapes.Lathe(12, (0.82f, 1.1f), (0.9f, 1.15f), (0.9f, 1.6f), (0.82f, 1.65f)).Painted(Gilt);
         return Shape.Merge(plinth, shaft, band).Placed(CORNER_BEARING, RADIUS, Pavilion.FLOOR).Around(SIDES);
     }
@@ -64,6 +64,14 @@ internal static class PavilionFrame
             .Placed(0, s_sideDistance, Pavilion.FLOOR)
             .Around(SIDES);
     }
+
+    // A streak of reflected sky, which keeps a column round even against the sun.
+    private static Color Polished(Vertex vertex) =>
+        Color.Lerp(
+            Lacquer,
+            Color.Hex(0xF08C70),
+            0.7f * Curves.Smooth(0.7f, 1, Vector3.Dot(vertex.Normal, Curves.Bearing(210)))
+        );
 
     private static Shape Roof()
     {
@@ -94,7 +102,8 @@ internal static class PavilionFrame
     {
         const float HEIGHT = 12.6f;
         var paper = Shapes
-            .Sphere(1.25f, 16)
+            .Sphere(1.25f, 18)
+            .Painted(vertex => Color.White * (0.96f + 0.04f * float.CosPi(vertex.Uv.Y * 10)))
             .Scaled(1, 1.15f, 1)
             .Painted(vertex =>
                 Curves.Gradient(-vertex.Normal.Z, Color.Hex(0xF0824A), Color.Hex(0xFFB866), Color.Hex(0xFFEFC0))

@@ -60,7 +60,7 @@ internal static class PavilionLake
             .Turned(90, 0, 0);
         return Shape.Many(
             20,
-            raft => Shape.Many(11, Leaf).Placed(raft * 18 + random.Spread(7), random.Between(40, 62))
+            raft => Shape.Many(11, Leaf).Placed(raft * 18 + random.Spread(7), random.Between(40, 58))
         );
 
         Shape Leaf(int index)

@@ -57,7 +57,7 @@ internal static class PavilionPlants
             yield return (far, PavilionLand.Inland(bearing + 3, random.Between(36, 80)), random.Between(16, 24));
             yield return (
                 GardenPicture.Thicket,
-                PavilionLand.Inland(bearing, random.Between(90, 170)),
+                PavilionLand.Inland(bearing, random.Between(90, 170)) - Vector3.Up * 3,
                 random.Between(34, 48)
             );
             if (random.Next(3) > 0)

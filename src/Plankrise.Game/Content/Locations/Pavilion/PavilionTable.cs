@@ -12,6 +12,10 @@ internal static class PavilionTable
     private static readonly Color s_brass = Color.Hex(0xD9AE62);
     private static readonly Color s_celadon = Color.Hex(0xA9D4C0);
 
+    private static readonly Vector3 s_teapot = new(-6.5f, 0, 6.3f);
+    private static readonly Vector3 s_sweets = new(6.6f, 0, 6.5f);
+    private static readonly Vector3[] s_cups = [new(-3.9f, 0, 7.3f), new(7.1f, 0, -5.2f)];
+
     private static readonly Material s_top = new()
     {
         Gloss = 0.14f,
@@ -22,7 +26,10 @@ internal static class PavilionTable
         [
             Props.Static("Table top", s_top, Top, Shadows.Receives),
             Props.Static("Table legs", Props.Unlit, () => Legs().Painted(Pavilion.Light.On)),
-            Props.Static("Tea things", new Material { Gloss = 0.6f }, () => TeaThings() + Petals(), Shadows.Casts),
+            Props.Static("Tea things", new Material { Gloss = 0.6f }, () => TeaThings() + Petals(), Shadows.Both),
+            Props.Obstacle("Teapot", s_teapot, new Vector3(1.8f, 1.4f, 1.8f)),
+            Props.Obstacle("Sweets", s_sweets, new Vector3(1.8f, 0.55f, 1.8f)),
+            .. s_cups.Select(cup => Props.Obstacle("Cup", cup, new Vector3(0.8f, 0.65f, 0.8f))),
         ];
 
     public static Shape Top() =>
@@ -80,14 +87,11 @@ internal static class PavilionTable
             .Lathe(24, (1.45f, 0), (1.6f, 0.2f), (1.5f, 0.2f), (1.4f, 0.08f), (0, 0.08f))
             .Painted(0xA83A30);
         return Shape.Merge(
-            (tray + Crockery.Teapot(s_celadon).Turned(-30).Moved(0, 0.08f, 0)).Moved(-6.5f, 0, 6.3f),
-            Cup().Moved(-3.9f, 0, 7.3f),
-            Cup().Moved(7.1f, 0, -5.2f),
-            Sweets().Moved(6.6f, 0, 6.5f),
+            (tray + Crockery.Teapot(s_celadon).Turned(-30).Moved(0, 0.08f, 0)).Moved(s_teapot),
+            Shape.Merge(s_cups.Select(Crockery.Cup(s_celadon, Color.Hex(0xB9A23E)).Moved)),
+            Sweets().Moved(s_sweets),
             Fan().Turned(25).Moved(-7.2f, 0.04f, -7.3f)
         );
-
-        static Shape Cup() => Crockery.Cup(s_celadon, Color.Hex(0xB9A23E));
     }
 
     private static Shape Sweets()
