@@ -26,10 +26,15 @@ public class SkinTests
     [MemberData(nameof(Locations))]
     public void A_location_can_be_built_and_leaves_room_for_the_tower_and_the_camera(string name)
     {
-        var scenery = LocationSkins.All.Single(skin => skin.Name == name).Scenery();
+        SceneObject[] scenery = [.. LocationSkins.All.Single(skin => skin.Name == name).Scenery()];
+        foreach (var animator in scenery.SelectMany(root => root.GetAllBelow<Animator>()))
+            animator.Play(animator.Clips[0].Name);
+
         MeshRenderer[] renderers = [.. scenery.SelectMany(root => root.GetAllBelow<MeshRenderer>())];
+
+        // Pixels are painted in no fixed order, so a painter that kept any state would give another picture each time.
         foreach (var texture in renderers.Select(renderer => renderer.Material.Texture).OfType<Texture>().Distinct())
-            Assert.Equal(texture.Width * texture.Height * 4, texture.Paint().Length);
+            Assert.True(texture.Paint().SequenceEqual(texture.Paint()));
 
         Assert.Empty(
             from renderer in renderers

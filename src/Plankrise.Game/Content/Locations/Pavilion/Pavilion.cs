@@ -49,13 +49,13 @@ internal static class Pavilion
             // Light off the water, which keeps the tower's shaded side bright and its two faces apart.
             new("Bounce")
             {
-                Position = new Vector3(31, 3, 19),
+                Position = new Vector3(29, 3, 21),
                 Components =
                 [
                     new Lamp
                     {
                         Color = Color.Hex(0xFFE8D8),
-                        Intensity = 0.55f,
+                        Intensity = 0.75f,
                         Range = 110,
                     },
                 ],
