@@ -13,9 +13,6 @@ internal sealed class DrawList
 
     public List<ShadowCaster> MovingCasters { get; } = [];
 
-    public static bool IsTranslucent(Renderer renderer) =>
-        renderer is LineRenderer || renderer.Material.Blending is Blending.Alpha or Blending.Additive;
-
     public void Clear()
     {
         Solid.Clear();
@@ -56,7 +53,7 @@ internal sealed class DrawList
             return;
 
         var toMiddle = item.Bounds.Center - camera.Transform.Position;
-        if (!IsTranslucent(item.Renderer))
+        if (item.Renderer is MeshRenderer { Material.Blending: Blending.Opaque or Blending.Cutout })
         {
             // By the farthest corner: a floor or a room is close to the camera too, yet lies behind everything.
             Solid.Add(item with { Rank = (Vector3.Abs(toMiddle) + item.Bounds.Extents).LengthSquared() });

@@ -8,11 +8,8 @@ internal readonly record struct RenderQuality(int ShadowMapSize, int ShadowTaps,
         level switch
         {
             GraphicsQuality.Low => new(1024, 1, Antialiasing.None),
-            GraphicsQuality.Medium => new(
-                1536,
-                2,
-                card.IsSoftware ? Antialiasing.EdgeFilter : Antialiasing.Multisample
-            ),
-            _ => new(2560, 3, Antialiasing.Multisample),
+            GraphicsQuality.Medium when card.IsSoftware => new(768, 2, Antialiasing.EdgeFilter),
+            GraphicsQuality.Medium => new(1024, 3, Antialiasing.Multisample),
+            _ => new(1536, 4, Antialiasing.Multisample),
         };
 }

@@ -11,6 +11,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly GpuAssets m_assets;
     private readonly SurfacePainter m_surfaces;
     private readonly SkyDome m_sky;
+    private readonly OcclusionMap m_occlusion;
     private readonly DrawList m_list = new();
     private readonly uint m_uniforms;
     private ShadowMap? m_shadows;
@@ -24,6 +25,7 @@ internal sealed class SceneRenderer : IDisposable
         m_assets = new GpuAssets(gl, m_card);
         m_surfaces = new SurfacePainter(gl, m_shaders, m_assets);
         m_sky = new SkyDome(gl, m_shaders, m_assets);
+        m_occlusion = new OcclusionMap(gl);
         m_uniforms = gl.GenBuffer();
     }
 
@@ -48,6 +50,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         m_target?.Dispose();
         m_shadows?.Dispose();
+        m_occlusion.Dispose();
         m_sky.Dispose();
         m_surfaces.Dispose();
         m_assets.Dispose();
@@ -68,8 +71,9 @@ internal sealed class SceneRenderer : IDisposable
 
         Matrix4x4? worldToShadow = Lighting.Sun is null ? null : uniforms.WorldToShadow;
         m_list.Collect(camera, worldToShadow);
-        if (worldToShadow is { } sunView)
-            ShadowMapOf(quality.ShadowMapSize).Refresh(m_list, sunView);
+        if (worldToShadow is { } sunView && ShadowMapOf(quality.ShadowMapSize).Refresh(m_list, sunView))
+            m_occlusion.Fill(m_list.MovingCasters, uniforms.OcclusionCube);
+        m_occlusion.Bind();
 
         var target = TargetOf(width, height, quality.Antialiasing);
         target.Begin();

@@ -57,15 +57,26 @@ internal sealed class SceneTarget : IDisposable
         m_picture?.Dispose();
     }
 
+    /// <summary>
+    /// The first pass marks the edges in the depth buffer, which keeps the costly second one off all other pixels. A
+    /// branch in a single shader would not: a software renderer runs both sides.
+    /// </summary>
     private void FilterEdges(GpuTexture picture, ShaderLibrary shaders)
     {
         m_gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
-        m_gl.Disable(EnableCap.DepthTest);
         m_gl.Disable(EnableCap.CullFace);
-        shaders.Use(new ShaderVariant("EdgeFilter"));
-        picture.Bind();
         m_gl.BindVertexArray(m_noVertices);
-        m_gl.DrawArrays(PrimitiveType.Triangles, 0, 3);
+        picture.Bind();
+        Pass(ShaderFeatures.Marking, DepthFunction.Always);
+        m_gl.DepthMask(false);
+        Pass(ShaderFeatures.None, DepthFunction.Less);
+
+        void Pass(ShaderFeatures features, DepthFunction test)
+        {
+            shaders.Use(new ShaderVariant("EdgeFilter", features));
+            m_gl.DepthFunc(test);
+            m_gl.DrawArrays(PrimitiveType.Triangles, 0, 3);
+        }
     }
 
     private void Attach(FramebufferAttachment attachment, InternalFormat format, uint samples)

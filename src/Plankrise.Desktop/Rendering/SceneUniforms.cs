@@ -11,10 +11,13 @@ internal struct SceneUniforms
     private const float AMBIENT_BELOW = 0.7f;
     private const float AMBIENT_TINT = 0.3f;
 
+    private static readonly Vector3 s_toFillFromCamera = new Vector3(-0.6f, 0, -1).Normalized;
+
     public Matrix4x4 WorldToClip;
     public Matrix4x4 WorldToShadow;
     public Vector4 Eye;
     public Vector4 ToSun;
+    public Vector4 ToFill;
     public Vector4 SunLight;
     public Vector4 AmbientAbove;
     public Vector4 AmbientBelow;
@@ -23,6 +26,7 @@ internal struct SceneUniforms
     public Vector4 SkyGround;
     public Vector4 SunGlow;
     public Vector4 FogColor;
+    public Vector4 OcclusionCube;
 
     /// <summary>The fog's density is the distance times x, plus y.</summary>
     public Vector2 FogRamp;
@@ -40,6 +44,7 @@ internal struct SceneUniforms
         WorldToClip = Projection.Of(camera);
         Eye = camera.Transform.Position.AsVector4();
         ToSun = Vector4.UnitY;
+        ToFill = camera.Transform.Rotation.Rotate(s_toFillFromCamera).AsVector4();
         AmbientAbove = Lighting.Ambient.Linear * AMBIENT_ABOVE;
         AmbientBelow = Lighting.Ambient.Linear * AMBIENT_BELOW;
         SkyZenith = SkyHorizon = SkyGround = Lighting.Ambient.Srgb;
@@ -70,6 +75,7 @@ internal struct SceneUniforms
         ToSun = -sun.Transform.Forward.AsVector4();
         SunLight = sun.Color.Linear * sun.Intensity;
         WorldToShadow = Projection.Of(sun);
+        OcclusionCube = OcclusionGrid.CubeOver(sun.ShadowBounds);
         ShadowMapSize = shadowMapSize;
         float clipPerUnit = new Vector3(WorldToShadow.M11, WorldToShadow.M21, WorldToShadow.M31).Length();
         ShadowTexelWidth = 2 / (clipPerUnit * shadowMapSize);

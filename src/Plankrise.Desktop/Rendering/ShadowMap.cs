@@ -34,8 +34,8 @@ internal sealed class ShadowMap : IDisposable
 
     public int Size { get; }
 
-    /// <summary>Brings the map up to date and binds it for the surfaces to read.</summary>
-    public void Refresh(DrawList list, in Matrix4x4 worldToShadow)
+    /// <summary>Brings the map up to date and binds it for the surfaces to read. Returns whether it had changed.</summary>
+    public bool Refresh(DrawList list, in Matrix4x4 worldToShadow)
     {
         bool isAllStale = worldToShadow != m_worldToShadow || !m_static.Holds(list.StaticCasters);
         m_worldToShadow = worldToShadow;
@@ -45,15 +45,15 @@ internal sealed class ShadowMap : IDisposable
             m_gl.Clear(ClearBufferMask.DepthBufferBit);
             Draw(m_static, list.StaticCasters);
         }
-        if (isAllStale || !m_complete.Holds(list.MovingCasters))
+        bool hasChanged = isAllStale || !m_complete.Holds(list.MovingCasters);
+        if (hasChanged)
         {
             Restore(isAllStale ? s_wholeMap : AreaOf(m_complete.Casters));
             Draw(m_complete, list.MovingCasters);
         }
 
-        m_gl.ActiveTexture(TextureUnit.Texture0 + ShaderProgram.SHADOW_UNIT);
-        m_complete.Depth.Bind();
-        m_gl.ActiveTexture(TextureUnit.Texture0);
+        m_gl.BindToUnit(ShaderProgram.SHADOW_UNIT, TextureTarget.Texture2D, m_complete.Depth.Handle);
+        return hasChanged;
     }
 
     public void Dispose()

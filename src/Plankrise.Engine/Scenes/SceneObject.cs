@@ -24,7 +24,7 @@ public sealed partial class SceneObject
 
     public Layer Layer { get; set; }
 
-    /// <summary>A promise that the object will not move, which lets the renderer batch it.</summary>
+    /// <summary>A promise that the object will not move, which lets the renderer draw its shadow once.</summary>
     public bool IsStatic { get; set; }
 
     public Transform Transform { get; }

@@ -22,7 +22,6 @@ internal static class GlState
             gl.ColorMask(true, true, true, true);
             gl.BlendEquation(BlendEquationModeEXT.FuncAdd);
             gl.BindSampler(0, 0);
-            gl.BindSampler(ShaderProgram.SHADOW_UNIT, 0);
             gl.ActiveTexture(TextureUnit.Texture0);
             gl.BindBuffer(BufferTargetARB.PixelUnpackBuffer, 0);
             gl.PixelStore(PixelStoreParameter.UnpackRowLength, 0);
@@ -38,6 +37,15 @@ internal static class GlState
                 gl.Disable(EnableCap.CullFace);
             else
                 gl.Enable(EnableCap.CullFace);
+        }
+
+        /// <summary>Binds a texture to a unit other than the first, which stays the active one.</summary>
+        public void BindToUnit(int unit, TextureTarget target, uint texture)
+        {
+            gl.BindSampler((uint)unit, 0);
+            gl.ActiveTexture(TextureUnit.Texture0 + unit);
+            gl.BindTexture(target, texture);
+            gl.ActiveTexture(TextureUnit.Texture0);
         }
 
         public void DrawInto(uint framebuffer, int width, int height)

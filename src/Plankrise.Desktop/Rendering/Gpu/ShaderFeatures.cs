@@ -18,4 +18,7 @@ internal enum ShaderFeatures
     Shadowed = 1 << 7,
     DoubleSided = 1 << 8,
     Lamplit = 1 << 9,
+
+    /// <summary>The edge filter's first pass.</summary>
+    Marking = 1 << 10,
 }

@@ -7,6 +7,7 @@ internal sealed class ShaderProgram : IDisposable
 {
     public const uint SCENE_BINDING = 0;
     public const int SHADOW_UNIT = 1;
+    public const int OCCLUSION_UNIT = 2;
 
     private readonly GL m_gl;
     private readonly uint m_handle;
@@ -32,6 +33,7 @@ internal sealed class ShaderProgram : IDisposable
 
         Use();
         gl.Uniform1(gl.GetUniformLocation(m_handle, "shadowMap"), SHADOW_UNIT);
+        gl.Uniform1(gl.GetUniformLocation(m_handle, "occlusionMap"), OCCLUSION_UNIT);
         if (gl.GetUniformBlockIndex(m_handle, "Scene") is var block and not uint.MaxValue)
             gl.UniformBlockBinding(m_handle, block, SCENE_BINDING);
     }

@@ -30,6 +30,7 @@ internal readonly record struct ShaderVariant(
         return $"""
             #version 330 core
             #define MOST_LAMPS {Lamp.MOST}
+            #define OCCLUSION_CELLS {OcclusionGrid.CELLS}
             #define LAMPS {Lamps}
             #define SHADOW_TAPS {ShadowTaps}
             {string.Join('\n', switches)}

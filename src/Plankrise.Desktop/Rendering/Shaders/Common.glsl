@@ -4,6 +4,7 @@ layout(std140) uniform Scene {
     mat4 worldToShadow;
     vec4 eye;
     vec4 toSun;
+    vec4 toFill;
     vec4 sunLight;
     vec4 ambientAbove;
     vec4 ambientBelow;
@@ -12,6 +13,7 @@ layout(std140) uniform Scene {
     vec4 skyGround;
     vec4 sunGlow;
     vec4 fogColor;
+    vec4 occlusionCube;
     vec2 fogRamp;
     float shadowMapSize;
     float shadowTexelWidth;

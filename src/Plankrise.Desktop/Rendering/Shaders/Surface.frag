@@ -1,11 +1,12 @@
 in vec3 vFromEye;
-in vec3 vNormal;
+centroid in vec3 vNormal;
 in vec2 vUv;
-in vec4 vColor;
+centroid in vec4 vColor;
 in vec3 vShadow;
 
 uniform sampler2D picture;
 uniform sampler2DShadow shadowMap;
+uniform sampler3D occlusionMap;
 uniform vec4 emission;
 // Gloss, metal, and how much the fog counts.
 uniform vec4 finish;
@@ -14,49 +15,57 @@ out vec4 result;
 
 // Light up to the knee is shown as it is; what is brighter rolls off towards white, as on film.
 const float TONE_KNEE = 0.6;
-// How much brighter the sky's light is from the sun's side. It keeps two faces in the shade apart.
-const float SUNWARD_AMBIENT = 0.18;
+// The share of sunlight that comes back from beside the camera, so that the tower's shaded side has colour and shape.
+const float FILL = 0.27;
+// Occlusion dims even sunlight a little, which seats things on the surface they stand on.
+const float SUN_OCCLUSION = 0.3;
 const float PLAIN_REFLECTANCE = 0.06;
 // The part of the shadow map's half width over which shadows fade out at its rim.
 const float SHADOW_FADE = 0.08;
+// How far off a surface the occlusion is read, in cells: any nearer, and it would find the surface's own brick.
+const float OCCLUSION_REACH = 1.75;
+// The ambient light that is left deep in a hole.
+const float LEAST_OPENNESS = 0.3;
 
 #ifdef SHADOWED
-float tap(vec2 texel) {
-    return texture(shadowMap, vec3(texel / shadowMapSize, vShadow.z));
-}
-
-// Each tap blends four texels, and is placed so that all of them together make a smooth tent.
+// A tent over the nearest texels. Each tap blends two by two of them, and is placed so that each gets its weight.
 float filteredShadow() {
+    const float RADIUS = float(SHADOW_TAPS);
     vec2 at = vShadow.xy * shadowMapSize;
-#if SHADOW_TAPS == 1
-    return tap(at);
-#else
-    vec2 base = floor(at + 0.5) - 0.5;
-    vec2 f = at - base;
-#if SHADOW_TAPS == 2
-    vec2 weights[2] = vec2[](3.0 - 2.0 * f, 1.0 + 2.0 * f);
-    vec2 offsets[2] = vec2[]((2.0 - f) / weights[0] - 1.0, f / weights[1] + 1.0);
-    const float TOTAL = 16.0;
-#else
-    vec2 weights[3] = vec2[](4.0 - 3.0 * f, vec2(7.0), 1.0 + 3.0 * f);
-    vec2 offsets[3] = vec2[]((3.0 - 2.0 * f) / weights[0] - 2.0, (3.0 + f) / 7.0, f / weights[2] + 2.0);
-    const float TOTAL = 144.0;
-#endif
+    vec2 first = -fract(at - 0.5) - (RADIUS - 1.0);
+    vec2 weights[SHADOW_TAPS];
+    vec2 places[SHADOW_TAPS];
+    for (int i = 0; i < SHADOW_TAPS; i++) {
+        vec2 offset = first + float(2 * i);
+        vec2 second = RADIUS - abs(offset + 1.0);
+        weights[i] = RADIUS - abs(offset) + second;
+        places[i] = (at + offset + second / weights[i]) / shadowMapSize;
+    }
+
     float sum = 0.0;
     for (int y = 0; y < SHADOW_TAPS; y++) {
         for (int x = 0; x < SHADOW_TAPS; x++)
-            sum += weights[x].x * weights[y].y * tap(base + vec2(offsets[x].x, offsets[y].y));
+            sum += weights[x].x * weights[y].y * texture(shadowMap, vec3(places[x].x, places[y].y, vShadow.z));
     }
-    return sum / TOTAL;
-#endif
+    return sum / (RADIUS * RADIUS * RADIUS * RADIUS);
 }
 
 float sunVisibility() {
     vec2 fromMiddle = abs(vShadow.xy * 2.0 - 1.0);
     return mix(1.0, filteredShadow(), saturate((1.0 - max(fromMiddle.x, fromMiddle.y)) / SHADOW_FADE));
 }
+
+float openness(vec3 normal) {
+    vec3 inCube = (vFromEye + eye.xyz - occlusionCube.xyz) / occlusionCube.w;
+    float empty = 1.0 - textureLod(occlusionMap, inCube + normal * (OCCLUSION_REACH / float(OCCLUSION_CELLS)), 0.0).r;
+    return mix(LEAST_OPENNESS, 1.0, empty * empty * empty);
+}
 #else
 float sunVisibility() {
+    return 1.0;
+}
+
+float openness(vec3 normal) {
     return 1.0;
 }
 #endif
@@ -79,9 +88,11 @@ vec3 shade(vec3 albedo, vec3 toEye) {
     normal = gl_FrontFacing ? normal : -normal;
 #endif
     float sunward = dot(normal, toSun.xyz);
-    vec3 sun = sunLight.rgb * (max(sunward, 0.0) * sunVisibility());
+    float open = openness(normal);
+    vec3 sun = sunLight.rgb * (max(sunward, 0.0) * sunVisibility() * mix(1.0, open, SUN_OCCLUSION));
     vec3 ambient = mix(ambientBelow.rgb, ambientAbove.rgb, normal.y * 0.5 + 0.5);
-    vec3 diffuse = ambient * (1.0 + SUNWARD_AMBIENT * sunward) + sun;
+    float fill = FILL * saturate(dot(normal, toFill.xyz)) * saturate(1.0 - 2.0 * sunward);
+    vec3 diffuse = (ambient + sunLight.rgb * fill) * open + sun;
     vec3 glints = sun * highlight(normal, toEye, toSun.xyz);
 
 #ifdef LAMPLIT
@@ -90,7 +101,7 @@ vec3 shade(vec3 albedo, vec3 toEye) {
         float squaredDistance = dot(offset, offset) + 1e-4;
         vec3 toLamp = offset * inversesqrt(squaredDistance);
         float reach = saturate(1.0 - squaredDistance * lampPlaces[i].w);
-        vec3 lamp = lampLights[i].rgb * (reach * reach * saturate(dot(normal, toLamp)));
+        vec3 lamp = lampLights[i].rgb * (reach * reach * open * saturate(dot(normal, toLamp)));
         diffuse += lamp;
         glints += lamp * highlight(normal, toEye, toLamp);
     }
@@ -104,7 +115,7 @@ vec3 shade(vec3 albedo, vec3 toEye) {
     vec3 reflectance = mix(vec3(PLAIN_REFLECTANCE * saturate(gloss * 3.0)), albedo, metal);
     vec3 fresnel = mix(reflectance, vec3(1.0), grazing * grazing * gloss * gloss * 0.7);
     vec3 sky = skyGradient(2.0 * facing * normal.y - toEye.y);
-    vec3 surroundings = mix(ambient, sky * sky, gloss);
+    vec3 surroundings = mix(ambient, sky * sky, gloss) * open;
     // A metal keeps some diffuse light: with only the sky to mirror it would be lifeless.
     return albedo * diffuse * (1.0 - 0.6 * metal) + reflectance * glints + fresnel * surroundings;
 #else

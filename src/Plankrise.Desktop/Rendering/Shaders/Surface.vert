@@ -7,9 +7,9 @@ uniform mat4 model;
 uniform vec4 tint;
 
 out vec3 vFromEye;
-out vec3 vNormal;
+centroid out vec3 vNormal;
 out vec2 vUv;
-out vec4 vColor;
+centroid out vec4 vColor;
 out vec3 vShadow;
 
 // In shadow texels. Looking the shadow up this far off the surface keeps a surface from shading itself.
