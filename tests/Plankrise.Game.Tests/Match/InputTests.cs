@@ -1,0 +1,139 @@
+namespace Plankrise.Game.Tests;
+
+public class InputTests
+{
+    private static readonly Vector2 s_emptySpace = new(150, 600);
+
+    private static CameraController Rig => CameraController.Instance;
+
+    private static float CameraDistance => Vector3.Distance(CameraController.MainCameraTransform.Position, Vector3.Up * 5);
+
+    [Fact]
+    public void Clicks_select_nudge_and_release_but_never_take_a_top_brick() =>
+        Isolated.Run(() =>
+        {
+            using var game = TestGame.InMatch();
+            var brick = game.BrickAt(8, 1);
+            game.Host.Click(TestGame.PixelOf(game.BrickAt(17, 1).Transform.Position + Vector3.Up * 0.25f));
+            Assert.True(game.Match.SelectedBrick is null or { IsPickable: true });
+
+            game.Select(brick);
+            var (start, inward) = (brick.Transform.Position, -TestGame.TowardCamera(brick));
+            game.Host.Click(TestGame.PixelOf(TestGame.NearEnd(brick)));
+            game.Host.Run(1.5);
+            Assert.InRange(Vector3.Dot(brick.Transform.Position - start, inward), 0.03f, 1);
+
+            game.Host.Click(s_emptySpace);
+            Assert.Null(game.Match.SelectedBrick);
+        });
+
+    [Fact]
+    public void A_drag_grips_only_the_selected_brick_and_a_second_finger_ends_it() =>
+        Isolated.Run(() =>
+        {
+            using var game = TestGame.InMatch();
+            var brick = game.BrickAt(8, 1);
+            game.Select(brick);
+            var grip = TestGame.PixelOf(TestGame.NearEnd(brick));
+
+            game.Host.Press(grip, pointer: 1);
+            game.Host.Glide(grip, grip - new Vector2(0, 12), seconds: 0.1, pointer: 1);
+            Assert.True(game.Match.IsBrickDragging);
+
+            game.Host.Press(s_emptySpace, pointer: 2);
+            game.Host.Frame();
+            Assert.False(game.Match.IsBrickDragging);
+
+            game.Host.Release(grip, pointer: 1);
+            game.Host.Release(s_emptySpace, pointer: 2);
+            game.Host.Frame();
+            var other = TestGame.PixelOf(TestGame.NearEnd(game.BrickAt(2, 1)));
+            game.Host.Press(other);
+            game.Host.Glide(other, other + new Vector2(100, 0), seconds: 0.3);
+            Assert.False(game.Match.IsBrickDragging);
+            Assert.True(Rig.RealRotationVelocity > 0);
+        });
+
+    [Fact]
+    public void The_start_view_holds_the_whole_tower_in_any_window() =>
+        Isolated.Run(() =>
+        {
+            using var game = TestGame.InMatch();
+            foreach (var screen in new ScreenMetrics[] { new(960, 540), new(3840, 2160), new(600, 1000) })
+            {
+                game.Host.Resize(screen);
+                Assert.All(
+                    game.Tower.Bricks.SelectMany(brick => new[] { brick.Box.Bounds.Min, brick.Box.Bounds.Max }),
+                    corner => Assert.True(Screen.SafeArea.Contains(TestGame.PixelOf(corner)))
+                );
+            }
+        });
+
+    [Fact]
+    public void Swipes_keys_wheel_and_pinch_move_the_camera_the_expected_way() =>
+        Isolated.Run(() =>
+        {
+            using var game = TestGame.InMatch();
+            var host = game.Host;
+
+            Assert.InRange(Change(Yaw, () => host.Drag(s_emptySpace, s_emptySpace + new Vector2(300, 0), 0.5)), 40, 120);
+            Assert.InRange(Change(Yaw, () => host.PressKey(Key.D, seconds: 1)), -120, -40);
+            Assert.InRange(Change(() => Rig.CurrTargetPosition.Y, () => host.PressKey(Key.W, seconds: 0.5)), 1.5f, 5);
+            Assert.InRange(Change(() => Rig.CurrTargetPosition.Y, () => host.PressKey(Key.Down, seconds: 0.5)), -5, -1.5f);
+            Assert.InRange(Change(() => CameraDistance, () => host.TurnWheel(1)), -4, -1);
+            Assert.InRange(Change(() => CameraDistance, () => host.PressKey(Key.E, seconds: 0.2)), 1, 4);
+            Assert.InRange(Change(() => CameraDistance, SpreadFingers), -10, -1);
+
+            static float Yaw() => Vector3.SignedAngle(Vector3.Forward, Rig.PivotForward, Vector3.Up);
+
+            float Change(Func<float> measure, Action act)
+            {
+                float before = measure();
+                act();
+                game.WaitForCamera();
+                return measure() - before;
+            }
+
+            void SpreadFingers()
+            {
+                Vector2 left = new(200, 400), right = new(300, 400), wide = new(500, 400);
+                host.Press(left, pointer: 1);
+                host.Press(right, pointer: 2);
+                host.Glide(right, wide, seconds: 0.4, pointer: 2);
+                host.Release(left, pointer: 1);
+                host.Release(wide, pointer: 2);
+            }
+        });
+
+    [Fact]
+    public void The_camera_stays_within_its_limits_and_can_get_close_to_any_height() =>
+        Isolated.Run(() =>
+        {
+            using var game = TestGame.InMatch();
+            game.Host.PressKey(Key.S, seconds: 8);
+            game.Host.PressKey(Key.Q, seconds: 8);
+            var camera = CameraController.MainCameraTransform;
+
+            Assert.True(camera.Position.Y > 1, "The camera went under the table.");
+            Assert.InRange(Vector3.Distance(camera.Position, game.BrickAt(0, 1).Transform.Position), 5, 9);
+
+            game.Host.PressKey(Key.W, seconds: 15);
+            Assert.InRange(camera.Position.Y, 18, 25);
+        });
+
+    [Fact]
+    public void Nothing_the_player_does_disturbs_the_computers_turn() =>
+        Isolated.Run(() =>
+        {
+            using var game = TestGame.InMatch([Seat.Computer, Seat.Person]);
+            var camera = CameraController.MainCameraTransform.Position;
+            game.Host.PressKey(Key.A, seconds: 0.1);
+            game.Host.Click(TestGame.PixelOf(TestGame.NearEnd(game.BrickAt(8, 1))));
+            Assert.Null(game.Match.SelectedBrick);
+            Assert.True(Vector3.Distance(camera, CameraController.MainCameraTransform.Position) < 0.05f);
+
+            game.Host.RunUntil(() => game.Match.IsBrickDragging, limitSeconds: 20);
+            game.Host.Drag(s_emptySpace, s_emptySpace + new Vector2(100, 0), seconds: 0.05);
+            Assert.True(game.Match.IsBrickDragging);
+        });
+}
