@@ -55,8 +55,7 @@ public static class Isolated
 
     private sealed class GameContext() : AssemblyLoadContext("Isolated game")
     {
-        // The physics library has static pools and id counters of its own.
-        private static readonly string[] s_isolatedPrefixes = ["Plankrise.", "Halvorin.", "Jitter2"];
+        private static readonly string[] s_isolatedPrefixes = ["Plankrise.", "Halvorin."];
 
         protected override Assembly? Load(AssemblyName name) =>
             s_isolatedPrefixes.Any(prefix => name.Name!.StartsWith(prefix, StringComparison.Ordinal))

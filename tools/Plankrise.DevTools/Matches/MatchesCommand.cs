@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Plankrise.DevTools.Steps;
 
 namespace Plankrise.DevTools;
 
@@ -44,6 +45,9 @@ internal static class MatchesCommand
                 }
             )
         );
+
+        // Measured last, when the matches no longer compete for the processor.
+        var step = StepBenchmark.Run();
         Report.Json(
             new
             {
@@ -54,6 +58,9 @@ internal static class MatchesCommand
                 Errors = results.Sum(result => result.Errors.Length),
                 MedianTurns = Report.Median(results.Select(result => (double)result.Turns)),
                 MedianTurnSeconds = Report.Median(results.SelectMany(result => result.TurnSeconds)),
+                StepMs = Math.Round(step.EngineMs, 3),
+                BareStepMs = Math.Round(step.BareMs, 3),
+                StepRatio = Math.Round(step.Ratio, 3),
             }
         );
         return results.All(result => result is { EndedByFall: true, FalseFall: false, Errors: [] }) ? 0 : 1;

@@ -5,8 +5,6 @@ public sealed partial class GameManager
 {
     private const float RELEASED_DAMPING = 0.4f;
 
-    // A brick being put up floats, and stops soon after the pointer does.
-    private const float PUT_UP_LINEAR_DAMPING = 2;
     private const float PUT_UP_ANGULAR_DAMPING = 1;
 
     private const float CARRY_CLEARANCE = 1;
@@ -27,6 +25,9 @@ public sealed partial class GameManager
     public float m_selectedBrickMass = 1;
     public float m_defalutBrickAngularDrag = 0.5f;
     public float m_selectedBrickAngularDrag = 1;
+
+    /// <summary>A brick being put up floats; this is what stops it soon after the pointer stops.</summary>
+    public float m_putUpBrickLinearDrag = 2;
 
     public required SelectedObject m_selectedObjectView;
     public required DragView m_dragView;
@@ -162,7 +163,7 @@ public sealed partial class GameManager
             SelectBrick(brick.Transform, cameraFocus: false);
         m_unselectedBrickHolder.Clear();
 
-        brick.Body.LinearDamping = PUT_UP_LINEAR_DAMPING;
+        brick.Body.LinearDamping = m_putUpBrickLinearDrag;
         brick.Body.AngularDamping = PUT_UP_ANGULAR_DAMPING;
         brick.Body.UsesGravity = false;
 
