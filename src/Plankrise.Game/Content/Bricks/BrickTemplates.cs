@@ -5,7 +5,7 @@ public static class BrickTemplates
 {
     public const string FOLDER = "Prefabs/Bricks";
 
-    public static PhysicsMaterial Surface { get; } = new(Friction: 0.5f);
+    public static PhysicsMaterial Surface { get; } = new(Friction: 0.28f);
 
     public static IEnumerable<Resource> Of(BrickSkin skin) =>
         skin.Looks.Select(

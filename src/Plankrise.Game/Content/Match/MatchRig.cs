@@ -32,7 +32,9 @@ public static class MatchRig
                 {
                     Mode = GameManager.GameMode.VersusComp,
                     m_defaultBrickMat = BrickTemplates.Surface,
-                    m_selectedBrickMat = new PhysicsMaterial(Friction: 0.03f) { Overrides = true },
+                    m_selectedBrickMat = new PhysicsMaterial(Friction: 0.07f) { Overrides = true },
+                    m_selectedBrickLinearDrag = 12,
+                    m_putUpBrickLinearDrag = 5,
                     m_wakeUpAfterLaidUpDuration = 0.6f,
                     m_waitStableTowerDuration = 0.5f,
                     m_selectedObjectView = marker.Require<SelectedObject>(),
@@ -44,8 +46,10 @@ public static class MatchRig
                     m_cameraController = camera.Require<CameraController>(),
                     m_staticCamera = measuringCamera,
                     m_hitBrickLayerMask = LayerMask.Of(GameLayers.Brick, GameLayers.Location),
-                    m_dragDeltaForce = 0.18f,
-                    m_nudgeDeltaForce = 1,
+                    // A yank can tip the tower over, and a nudge can shift a neighbour that carries weight.
+                    m_dragDeltaForce = 2,
+                    m_nudgeDeltaForce = 5.5f,
+                    m_putUpDeltaForce = 0.35f,
                 },
                 new PlayerManager(),
                 new TimeManager(),

@@ -50,17 +50,22 @@ public sealed partial class AIEnemyController
         if (m_pushIntervalTime < PUSH_INTERVAL)
             return false;
 
+        // Judged once the last push has had its effect: one more for luck would knock a steadied brick off centre.
         m_pushIntervalTime = 0;
+        if (IsPushingOver(brick.Transform.Position))
+            return true;
+
         m_pushCount++;
         Hand.SimulateNugle(m_pushDirection, brick);
+        return false;
+    }
 
-        var position = brick.Transform.Position;
-        return CurrActionState == ActionState.PushToStabilize
-            ? Vector3.Distance(position, m_pushStabilizeLayerPos) < STEADYING_TOLERANCE
+    private bool IsPushingOver(Vector3 position) =>
+        CurrActionState == ActionState.PushToStabilize
+            ? Vector3.Dot(position - m_pushStabilizeLayerPos, m_pushDirection) < STEADYING_TOLERANCE
                 || m_pushCount >= MOST_STEADYING_PUSHES
             : Vector3.Distance(position, m_pushStartPosition) >= LOOSENING_DISTANCE
                 || m_pushCount >= MOST_LOOSENING_PUSHES;
-    }
 
     private void UpdateTurn(WobbixBrick brick)
     {

@@ -26,13 +26,11 @@ public sealed partial class GameInputHandler
     public Vector3 ConvertScreenToWorldPos(Vector2 screenPosition) =>
         m_staticCamera.ScreenToWorld(screenPosition, MEASURING_DEPTH);
 
-    private static bool IsPixelOverUI(Vector2 pixel) => false;
-
     private static bool IsOverUI(Gesture gesture)
     {
         for (int i = 0; i < gesture.Touches.Count; i++)
         {
-            if (IsPixelOverUI(gesture.Touches[i].Position))
+            if (UIEvents.IsOverUI(gesture.Touches[i].Position))
                 return true;
         }
         return false;
@@ -114,7 +112,7 @@ public sealed partial class GameInputHandler
 
         m_panScreenPoint = pan.Focus;
         var touch = pan.Touches[0];
-        if (pan.State == GestureState.Began && !IsPixelOverUI(pan.StartFocus))
+        if (pan.State == GestureState.Began && !UIEvents.IsOverUI(pan.StartFocus))
         {
             m_panOneTouchId = touch.Id;
 

@@ -22,7 +22,13 @@ public sealed partial class GameInputHandler : Singleton<GameInputHandler>
     public required Camera m_staticCamera;
 
     public required LayerMask m_hitBrickLayerMask;
+
+    /// <summary>The gain of a drag while a brick is pulled out, against the weight of the tower.</summary>
     public float m_dragDeltaForce = 0.18f;
+
+    /// <summary>The gain while it is put up, when all of the force goes into the top of the tower.</summary>
+    public float m_putUpDeltaForce = 0.18f;
+
     public float m_nudgeDeltaForce = 0.2f;
 
     private readonly LayerMask m_raycastPlaneLayerMask = LayerMask.Of(GameLayers.RaycastPlane);
@@ -112,7 +118,7 @@ public sealed partial class GameInputHandler : Singleton<GameInputHandler>
         bool isPullingOut = Game.CurrDragState == GameManager.DragState.PullOut;
         var direction = grip.DirectionTo(isPullingOut ? target + Vector3.Up * PULL_OUT_LIFT : target);
         float pull = MathF.Min(PULL_PER_UNIT * Vector3.Distance(grip, target), STRONGEST_PULL);
-        CurrDragForce = direction * (pull * pull * m_dragDeltaForce);
+        CurrDragForce = direction * (pull * pull * (isPullingOut ? m_dragDeltaForce : m_putUpDeltaForce));
 
         if (isPullingOut)
         {

@@ -3,8 +3,7 @@ using Plankrise;
 // Selecting and dragging a brick, and the change from pulling it out to putting it up.
 public sealed partial class GameManager
 {
-    private const float RELEASED_DAMPING = 0.4f;
-
+    private const float RELEASED_LINEAR_DAMPING = 0.4f;
     private const float PUT_UP_ANGULAR_DAMPING = 1;
 
     private const float CARRY_CLEARANCE = 1;
@@ -25,6 +24,9 @@ public sealed partial class GameManager
     public float m_selectedBrickMass = 1;
     public float m_defalutBrickAngularDrag = 0.5f;
     public float m_selectedBrickAngularDrag = 1;
+
+    /// <summary>Keeps a brick that carries no weight from shooting out of the tower at a nudge or a pull.</summary>
+    public required float m_selectedBrickLinearDrag;
 
     /// <summary>A brick being put up floats; this is what stops it soon after the pointer stops.</summary>
     public float m_putUpBrickLinearDrag = 2;
@@ -64,6 +66,7 @@ public sealed partial class GameManager
 
         selected.Box.Material = m_selectedBrickMat;
         selected.Body.Mass = m_selectedBrickMass;
+        selected.Body.LinearDamping = m_selectedBrickLinearDrag;
         selected.Body.AngularDamping = m_selectedBrickAngularDrag;
         m_brickOutsideTowerTime = 0;
         Tower.RemoveFocusedBrick(selected);
@@ -91,6 +94,7 @@ public sealed partial class GameManager
 
         brick.Box.Material = m_defaultBrickMat;
         brick.Body.Mass = m_defalutBrickMass;
+        brick.Body.LinearDamping = RELEASED_LINEAR_DAMPING;
         brick.Body.AngularDamping = m_defalutBrickAngularDrag;
         brick.Body.WakeUp();
 
@@ -145,11 +149,7 @@ public sealed partial class GameManager
     /// <summary>Releases the brick in hand, with its weight back, and allows the next to be pulled.</summary>
     public void EnablePullOutState(bool isCameraFocusReset)
     {
-        if (SelectedBrick is { Body: var body })
-        {
-            body.LinearDamping = body.AngularDamping = RELEASED_DAMPING;
-            body.UsesGravity = true;
-        }
+        SelectedBrick?.Body.UsesGravity = true;
         CurrDragState = DragState.PullOut;
         UnselectBrick(isCameraFocusReset, listenersNotify: true);
     }

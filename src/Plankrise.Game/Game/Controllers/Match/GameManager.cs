@@ -57,7 +57,7 @@ public sealed partial class GameManager : Singleton<GameManager>
     /// <summary>The culture of the numbers and dates on screen.</summary>
     public static CultureInfo CurrentCulture =>
         m_currentCulture ??=
-            Preferences.GetString("language") == "Russian"
+            Localisation.CurrentLanguage == Localisation.RUSSIAN
                 ? new CultureInfo("ru-RU", useUserOverride: false)
                 : CultureInfo.CurrentCulture;
 

@@ -44,8 +44,8 @@ public sealed partial class SkinManager : Singleton<SkinManager>
         m_skinPurchases.Values.FirstOrDefault(skin => skin.m_skinName == skinName)?.m_itemId ?? "";
 
     /// <summary>The carousel entry that holds the skin's button.</summary>
-    public Transform? GetButtonParent(string itemId) =>
-        m_skinPurchases.GetValueOrDefault(itemId)?.m_itemButton.Transform.Parent;
+    public RectTransform? GetButtonParent(string itemId) =>
+        m_skinPurchases.GetValueOrDefault(itemId)?.m_itemButton.Transform.Parent as RectTransform;
 
     public bool IsSkinPurchased(SkinType skinType, string itemId) =>
         (skinType == SkinType.Brick && itemId == m_defaultBrickItemId)
