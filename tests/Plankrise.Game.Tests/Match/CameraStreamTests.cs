@@ -28,7 +28,11 @@ public class CameraStreamTests
             rig.OnPhotonSerializeView(new NetworkStream([sample[0], sample[1], float.NaN, sample[3]]));
             game.Host.Run(1.5);
 
-            Assert.InRange(Vector3.Distance((Vector3)sample[4]!, CameraController.MainCameraTransform.Position), 0, 0.1f);
+            Assert.InRange(
+                Vector3.Distance((Vector3)sample[4]!, CameraController.MainCameraTransform.Position),
+                0,
+                0.1f
+            );
             Assert.Equal(2, game.Host.Log.TakeWarnings().Count);
         });
     }

@@ -46,7 +46,10 @@ public class ComputerTests
             float before = OffAxis();
 
             game.Host.RunUntil(() => Computer.CurrActionState == AIEnemyController.ActionState.PushToStabilize);
-            game.Host.RunUntil(() => Computer.CurrActionState != AIEnemyController.ActionState.PushToStabilize, LONGEST_TURN);
+            game.Host.RunUntil(
+                () => Computer.CurrActionState != AIEnemyController.ActionState.PushToStabilize,
+                LONGEST_TURN
+            );
 
             Assert.True(OffAxis() < before - 0.3f, $"It only went from {before} to {OffAxis()}.");
             game.Host.RunUntil(() => game.Match.SelectedBrick == game.BrickAt(13, 1));
@@ -88,6 +91,34 @@ public class ComputerTests
             WaitForTurns(game, 1);
 
             Assert.NotSame(stuck, game.Tower.UpperLayer.ContainedBricks[0]);
+        });
+
+    [Theory]
+    [InlineData(-1.0f, 1.005f)]
+    [InlineData(-0.7f, 0.75f)]
+    [InlineData(-0.5f, 0.52f)]
+    [InlineData(-1.2f, 0.3f)]
+    public void It_makes_room_on_a_top_that_others_have_laid_badly(float first, float second) =>
+        Isolated.Run(() =>
+        {
+            using var game = TestGame.InMatch([Seat.Person, Seat.Computer]);
+            var tower = game.Tower;
+            foreach (var (brick, offset) in new[] { (game.BrickAt(3, 1), first), (game.BrickAt(5, 1), second) })
+            {
+                brick.ClearCollisions();
+                tower.RemoveFromLayer(brick);
+                brick.Transform.SetPose(
+                    tower.UpperPlace(1) + tower.TowerUpperBlockRight * offset,
+                    tower.PutUpOriginRotation
+                );
+                tower.AddUnactiveRaycastBrick(brick);
+                tower.AddToUpperLayer(brick);
+            }
+
+            Computer.m_debugActiveBrick = game.BrickAt(9, 0);
+            game.Match.NextPlayerMove();
+
+            game.Host.RunUntil(() => game.Match.TurnCountInLastMatch == 1, limitSeconds: 40);
         });
 
     private static void WaitForTurns(TestGame game, int count) =>

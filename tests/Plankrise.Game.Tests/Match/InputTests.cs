@@ -6,7 +6,8 @@ public class InputTests
 
     private static CameraController Rig => CameraController.Instance;
 
-    private static float CameraDistance => Vector3.Distance(CameraController.MainCameraTransform.Position, Vector3.Up * 5);
+    private static float CameraDistance =>
+        Vector3.Distance(CameraController.MainCameraTransform.Position, Vector3.Up * 5);
 
     [Fact]
     public void Clicks_select_nudge_and_release_but_never_take_a_top_brick() =>
@@ -76,10 +77,18 @@ public class InputTests
             using var game = TestGame.InMatch();
             var host = game.Host;
 
-            Assert.InRange(Change(Yaw, () => host.Drag(s_emptySpace, s_emptySpace + new Vector2(300, 0), 0.5)), 40, 120);
+            Assert.InRange(
+                Change(Yaw, () => host.Drag(s_emptySpace, s_emptySpace + new Vector2(300, 0), 0.5)),
+                40,
+                120
+            );
             Assert.InRange(Change(Yaw, () => host.PressKey(Key.D, seconds: 1)), -120, -40);
             Assert.InRange(Change(() => Rig.CurrTargetPosition.Y, () => host.PressKey(Key.W, seconds: 0.5)), 1.5f, 5);
-            Assert.InRange(Change(() => Rig.CurrTargetPosition.Y, () => host.PressKey(Key.Down, seconds: 0.5)), -5, -1.5f);
+            Assert.InRange(
+                Change(() => Rig.CurrTargetPosition.Y, () => host.PressKey(Key.Down, seconds: 0.5)),
+                -5,
+                -1.5f
+            );
             Assert.InRange(Change(() => CameraDistance, () => host.TurnWheel(1)), -4, -1);
             Assert.InRange(Change(() => CameraDistance, () => host.PressKey(Key.E, seconds: 0.2)), 1, 4);
             Assert.InRange(Change(() => CameraDistance, SpreadFingers), -10, -1);
@@ -96,7 +105,9 @@ public class InputTests
 
             void SpreadFingers()
             {
-                Vector2 left = new(200, 400), right = new(300, 400), wide = new(500, 400);
+                Vector2 left = new(200, 400),
+                    right = new(300, 400),
+                    wide = new(500, 400);
                 host.Press(left, pointer: 1);
                 host.Press(right, pointer: 2);
                 host.Glide(right, wide, seconds: 0.4, pointer: 2);

@@ -19,9 +19,16 @@ public class TowerTests
                 tower.Layers,
                 (layer, index) =>
                 {
-                    Assert.InRange(Vector3.Distance(layer.AveragePosition, Vector3.Up * (0.25f + 0.5f * index)), 0, 0.12f);
+                    Assert.InRange(
+                        Vector3.Distance(layer.AveragePosition, Vector3.Up * (0.25f + 0.5f * index)),
+                        0,
+                        0.12f
+                    );
                     var axis = index % 2 == 0 ? Vector3.Forward : Vector3.Right;
-                    Assert.All(layer.ContainedBricks, brick => Assert.InRange(Vector3.Angle(axis, brick.Transform.Forward), 0, 0.5f));
+                    Assert.All(
+                        layer.ContainedBricks,
+                        brick => Assert.InRange(Vector3.Angle(axis, brick.Transform.Forward), 0, 0.5f)
+                    );
                 }
             );
         });

@@ -20,7 +20,10 @@ public class TurnTests
             Assert.Equal(topSet, slots[54..]);
             Assert.All(taken, brick => Assert.Equal(-1, slots[brick.Index]));
             Assert.All(taken, brick => Assert.InRange(brick.Transform.Position.Y, 9.15f, 9.3f));
-            Assert.Equal(topSet.Order(), game.Tower.Bricks.Where(brick => !brick.IsPickable).Select(brick => brick.Index));
+            Assert.Equal(
+                topSet.Order(),
+                game.Tower.Bricks.Where(brick => !brick.IsPickable).Select(brick => brick.Index)
+            );
         });
 
     [Theory]
@@ -38,7 +41,8 @@ public class TurnTests
         Isolated.Run(() =>
         {
             using var game = TestGame.InMatch();
-            int falls = 0, endings = 0;
+            int falls = 0,
+                endings = 0;
             game.Tower.OnTowerFallStarted += _ => falls++;
             GameManager.OnEndGame += () => endings++;
             Assert.True(game.TakeTurn(game.BrickAt(4, 1)));
@@ -156,7 +160,8 @@ public class TurnTests
             game.Match.SelectBrick(held.Transform, cameraFocus: false);
 
             // Under the protruding end, and lying across it.
-            held.Transform.Position = standing.Transform.Position + standing.Transform.Forward * 1.45f - Vector3.Up * 0.52f;
+            held.Transform.Position =
+                standing.Transform.Position + standing.Transform.Forward * 1.45f - Vector3.Up * 0.52f;
             held.Body.Velocity = Vector3.Up * 1.5f;
             game.Host.RunUntil(() => standing.Collisions.ContainsKey(held.Box), limitSeconds: 0.3);
             game.Host.Run(2);

@@ -9,7 +9,9 @@ public sealed partial class AIEnemyController
 
     private const float LONGEST_TURN_SECONDS = 3;
     private const float TURN_LEVER = 0.95f;
-    private const float TURN_PULL_DISTANCE = 1.4f;
+
+    /// <summary>Short, and so gentle: the brick being turned carries the tower.</summary>
+    private const float TURN_PULL_DISTANCE = 0.55f;
 
     /// <summary>The normal of the face that is knocked; the brick goes the other way.</summary>
     private Vector3 m_pushDirection;

@@ -17,6 +17,10 @@ public sealed partial class AIEnemyController
     private const float LONGEST_APPROACH_SECONDS = 1.6f;
     private const float RETRY_HEIGHT = 0.7f;
     private const float RETRY_SIDESTEP = 0.25f;
+    private const float LONGEST_STEERING_SECONDS = 6;
+
+    /// <summary>A gap that looks free can still be too tight to drop a brick into, however often it is tried.</summary>
+    private const int SETBACKS_BEFORE_SHOVING = 2;
 
     private const float SHORTEST_LEASH = 0.35f;
     private const float STEERING_RESPONSE = 2.2f;
@@ -29,6 +33,7 @@ public sealed partial class AIEnemyController
     /// <summary>The seconds spent in the present state.</summary>
     private float m_putupStateTime;
 
+    private int m_putupSetbackCount;
     private int m_putupEndPositionIndex;
 
     /// <summary>The waypoint before the place.</summary>
@@ -85,7 +90,7 @@ public sealed partial class AIEnemyController
                 PressDown(brick);
                 break;
             case PutupDragState.WaitBrickLaidUp when m_putupStateTime > SECONDS_BEFORE_PRESSING_AGAIN:
-                EnterPutUpState(PutupDragState.DragToFinish);
+                RecoverWith(PutupDragState.DragToFinish);
                 Hand.SimulateStartDrag(brick, brick.Transform.Position, m_putupDragTarget);
                 break;
         }
@@ -104,6 +109,7 @@ public sealed partial class AIEnemyController
             return;
 
         ChoosePlace();
+        m_putupSetbackCount = 0;
         m_putupDragTarget = brick.Transform.Position;
         Hand.SimulateStartDrag(brick, brick.Transform.Position, m_putupDragTarget);
     }
@@ -148,23 +154,36 @@ public sealed partial class AIEnemyController
     {
         if (Steer(brick, waypoint, WAYPOINT_GAIN) <= WAYPOINT_TOLERANCE)
             EnterPutUpState(next);
+        else if (m_putupStateTime > LONGEST_STEERING_SECONDS)
+            BackOff(brick);
     }
 
     private void ApproachPlace(WobbixBrick brick)
     {
         var place = Tower.UpperPlace(m_putupEndPositionIndex);
-        float distance = Steer(brick, place, APPROACH_GAIN);
-        if (m_putupStateTime > LONGEST_APPROACH_SECONDS)
-        {
-            var position = brick.Transform.Position;
-            var sidestep = brick.Transform.Right * (RETRY_SIDESTEP * Rng.Range(-1, 1));
-            m_putupMiddlePosition = position + place.DirectionTo(position) + Vector3.Up * RETRY_HEIGHT + sidestep;
-            EnterPutUpState(PutupDragState.DragToPutMiddle);
-        }
-        else if (distance < APPROACH_TOLERANCE)
-        {
+        if (Steer(brick, place, APPROACH_GAIN) < APPROACH_TOLERANCE)
             EnterPutUpState(PutupDragState.DragToFinish);
-        }
+        else if (m_putupStateTime > LONGEST_APPROACH_SECONDS)
+            BackOff(brick);
+    }
+
+    /// <summary>Lifts the brick clear, for another approach.</summary>
+    private void BackOff(WobbixBrick brick)
+    {
+        var position = brick.Transform.Position;
+        var away = Tower.UpperPlace(m_putupEndPositionIndex).DirectionTo(position);
+        var sidestep = brick.Transform.Right * (RETRY_SIDESTEP * Rng.Range(-1, 1));
+        m_putupMiddlePosition = position + away + Vector3.Up * RETRY_HEIGHT + sidestep;
+        RecoverWith(PutupDragState.DragToPutMiddle);
+    }
+
+    /// <summary>Tries the same again after a setback, but shoves in from the side when that keeps failing.</summary>
+    private void RecoverWith(PutupDragState retry)
+    {
+        if (++m_putupSetbackCount % SETBACKS_BEFORE_SHOVING == 0)
+            AimFromSide();
+        else
+            EnterPutUpState(retry);
     }
 
     /// <summary>Leads the brick toward the goal on a short leash, and returns how far it still is.</summary>
