@@ -4,7 +4,7 @@ namespace Plankrise.Content;
 public static class BrickMarker
 {
     private const string GLOW_STATE = "Glow";
-    private const float FRAME_THICKNESS = 0.055f;
+    private const float FRAME_THICKNESS = 0.08f;
 
     /// <summary>No brick skin and no location has it.</summary>
     public static Color Color { get; } = Color.Hex(0x19E6FF);
@@ -19,7 +19,7 @@ public static class BrickMarker
                 IsUnlit = true,
                 Color = Color,
                 Blending = Blending.Alpha,
-                HiddenOpacity = 0.3f,
+                HiddenOpacity = 0.4f,
             }
         );
         var glow = Part(
@@ -56,11 +56,11 @@ public static class BrickMarker
             look.SetActive(true);
             look.Transform.LocalScale =
                 Vector3.One + new Vector3(0.3f) / BrickSkin.Size * (1 - Ease.OutCubic(progress));
-            glow.Tint = Color.White with { A = float.Lerp(0.55f, 0.24f, progress) };
+            glow.Tint = Color.White with { A = float.Lerp(0.8f, 0.5f, progress) };
         }
 
         void Breathe(float progress) =>
-            glow.Tint = Color.White with { A = 0.17f + 0.07f * MathF.Cos(progress * MathF.Tau) };
+            glow.Tint = Color.White with { A = 0.38f + 0.12f * MathF.Cos(progress * MathF.Tau) };
     }
 
     private static MeshRenderer Part(Func<Shape> shape, Material material) =>

@@ -6,7 +6,7 @@ public static class CameraRig
     private const float PITCH = 17;
 
     /// <summary>A little under what the controller aims for, which puts the start tower in the middle of the picture.</summary>
-    private const float LOOK_HEIGHT = CameraController.LOOK_HEIGHT - 1.2f;
+    private const float LOOK_HEIGHT = CameraController.LOOK_HEIGHT - 0.6f;
 
     private const float NEAREST = 7.5f;
     private const float FARTHEST = 18.5f;

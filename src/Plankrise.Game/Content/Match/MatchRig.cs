@@ -34,7 +34,7 @@ public static class MatchRig
                     m_defaultBrickMat = BrickTemplates.Surface,
                     m_selectedBrickMat = new PhysicsMaterial(Friction: 0.07f) { Overrides = true },
                     m_selectedBrickLinearDrag = 12,
-                    m_putUpBrickLinearDrag = 5,
+                    m_putUpBrickLinearDrag = 7,
                     m_wakeUpAfterLaidUpDuration = 0.6f,
                     m_waitStableTowerDuration = 0.5f,
                     m_selectedObjectView = marker.Require<SelectedObject>(),
@@ -49,7 +49,7 @@ public static class MatchRig
                     // A yank can tip the tower over, and a nudge can shift a neighbour that carries weight.
                     m_dragDeltaForce = 2,
                     m_nudgeDeltaForce = 5.5f,
-                    m_putUpDeltaForce = 0.35f,
+                    m_putUpDeltaForce = 0.7f,
                 },
                 new PlayerManager(),
                 new TimeManager(),

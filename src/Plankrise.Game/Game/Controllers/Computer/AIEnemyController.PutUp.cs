@@ -12,6 +12,11 @@ public sealed partial class AIEnemyController
     private const float EDGE_DISTANCE = 2.5f;
     private const float EDGE_DROP = 2;
 
+    /// <summary>How fast a shove grows stronger: it may have two bricks to move.</summary>
+    private const float SHOVE_GAIN_PER_SECOND = 0.5f;
+
+    private const float LONGEST_SHOVE_SECONDS = 3;
+
     private const float APPROACH_GAIN = 1.3f;
     private const float APPROACH_TOLERANCE = 0.15f;
     private const float LONGEST_APPROACH_SECONDS = 1.6f;
@@ -83,8 +88,11 @@ public sealed partial class AIEnemyController
                 var besideTop = m_putupMiddlePosition - Vector3.Up * (Tower.BrickHeight * EDGE_DROP);
                 SteerToWaypoint(brick, besideTop, PutupDragState.DragToPushEnd);
                 break;
-            case PutupDragState.DragToPutEnd or PutupDragState.DragToPushEnd:
-                ApproachPlace(brick);
+            case PutupDragState.DragToPutEnd:
+                ApproachPlace(brick, APPROACH_GAIN, LONGEST_APPROACH_SECONDS);
+                break;
+            case PutupDragState.DragToPushEnd:
+                ApproachPlace(brick, APPROACH_GAIN + SHOVE_GAIN_PER_SECOND * m_putupStateTime, LONGEST_SHOVE_SECONDS);
                 break;
             case PutupDragState.DragToFinish:
                 PressDown(brick);
@@ -158,12 +166,12 @@ public sealed partial class AIEnemyController
             BackOff(brick);
     }
 
-    private void ApproachPlace(WobbixBrick brick)
+    private void ApproachPlace(WobbixBrick brick, float gain, float longestSeconds)
     {
         var place = Tower.UpperPlace(m_putupEndPositionIndex);
-        if (Steer(brick, place, APPROACH_GAIN) < APPROACH_TOLERANCE)
+        if (Steer(brick, place, gain) < APPROACH_TOLERANCE)
             EnterPutUpState(PutupDragState.DragToFinish);
-        else if (m_putupStateTime > LONGEST_APPROACH_SECONDS)
+        else if (m_putupStateTime > longestSeconds)
             BackOff(brick);
     }
 
