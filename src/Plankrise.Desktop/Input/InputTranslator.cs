@@ -85,9 +85,9 @@ internal sealed class InputTranslator(Action<InputEvent> post)
 
     private void OnWheel(in SDL_MouseWheelEvent wheel)
     {
-        int sign = wheel.direction == SDL_MouseWheelDirection.SDL_MOUSEWHEEL_FLIPPED ? -1 : 1;
+        // A wheel that the player has set to "natural" scrolling arrives reversed already, and stays so.
         PlaceMouse(wheel.mouse_x, wheel.mouse_y);
-        PostWheel(new Vector2(wheel.x, wheel.y) * sign);
+        PostWheel(new Vector2(wheel.x, wheel.y));
     }
 
     private void OnFinger(in SDL_TouchFingerEvent touch)

@@ -73,10 +73,10 @@ public sealed class InputTranslatorTests
     }
 
     [Fact]
-    public void AFlippedWheelIsTurnedBackAndSpreadingOnATrackpadTurnsItAway()
+    public void NaturalScrollingIsKeptAndSpreadingOnATrackpadTurnsItAway()
     {
         var wheel = new SDL_MouseWheelEvent { type = SDL_EVENT_MOUSE_WHEEL, y = 2 };
-        var flipped = wheel with { direction = SDL_MouseWheelDirection.SDL_MOUSEWHEEL_FLIPPED };
+        var flipped = wheel with { y = -2, direction = SDL_MouseWheelDirection.SDL_MOUSEWHEEL_FLIPPED };
         Send(new SDL_Event { wheel = wheel }, new SDL_Event { wheel = flipped }, Pinch(2), Pinch(0.5f), Pinch(0));
         Assert.Equal([0.2f, -0.2f, 0.8f, -0.8f], m_events.Select(sent => sent.Scroll.Y));
     }

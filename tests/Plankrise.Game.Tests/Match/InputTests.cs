@@ -16,7 +16,7 @@ public class InputTests
             using var game = TestGame.InMatch();
             var brick = game.BrickAt(8, 1);
             game.Host.Click(TestGame.PixelOf(game.BrickAt(17, 1).Transform.Position + Vector3.Up * 0.25f));
-            Assert.True(game.Match.SelectedBrick is null or { IsPickable: true });
+            Assert.NotSame(game.Tower.UpperLayer, game.Match.SelectedBrick?.Layer);
 
             game.Select(brick);
             var (start, inward) = (brick.Transform.Position, -TestGame.TowardCamera(brick));
@@ -53,6 +53,29 @@ public class InputTests
             game.Host.Glide(other, other + new Vector2(100, 0), seconds: 0.3);
             Assert.False(game.Match.IsBrickDragging);
             Assert.True(Rig.RealRotationVelocity > 0);
+        });
+
+    [Fact]
+    public void The_UI_shields_the_tower_from_clicks_but_a_release_over_it_ends_the_drag() =>
+        Isolated.Run(() =>
+        {
+            using var game = TestGame.InMatch();
+            var brick = game.BrickAt(8, 1);
+            game.Select(brick);
+            var panel = new SceneObject("Panel", RectTransform.Along(Anchor.Left, 600)) { Components = [new Image()] };
+            panel.Transform.SetParent(MasterCanvas.FindOrCreate().Transform, keepWorldPose: false);
+
+            game.Host.Click(s_emptySpace);
+            Assert.Same(brick, game.Match.SelectedBrick);
+
+            var grip = TestGame.PixelOf(TestGame.NearEnd(brick));
+            game.Host.Press(grip);
+            game.Host.Glide(grip, grip - new Vector2(0, 12), seconds: 0.1);
+            Assert.True(game.Match.IsBrickDragging);
+
+            game.Host.Release(s_emptySpace);
+            game.Host.Frame();
+            Assert.False(game.Match.IsBrickDragging);
         });
 
     [Fact]

@@ -4,10 +4,10 @@ namespace Plankrise.Content;
 public static class BrickMarker
 {
     private const string GLOW_STATE = "Glow";
-    private const float FRAME_THICKNESS = 0.08f;
+    private const float FRAME_THICKNESS = 0.065f;
 
-    /// <summary>No brick skin and no location has it.</summary>
-    public static Color Color { get; } = Color.Hex(0x19E6FF);
+    /// <summary>No brick skin has it.</summary>
+    private static readonly Color s_color = Color.Hex(0x19E6FF);
 
     public static SceneObject Create()
     {
@@ -17,9 +17,9 @@ public static class BrickMarker
             new Material
             {
                 IsUnlit = true,
-                Color = Color,
+                Color = s_color,
                 Blending = Blending.Alpha,
-                HiddenOpacity = 0.4f,
+                HiddenOpacity = 0.5f,
             }
         );
         var glow = Part(
@@ -27,8 +27,8 @@ public static class BrickMarker
             new Material
             {
                 IsUnlit = true,
-                Color = Color,
-                Blending = Blending.Alpha,
+                Color = s_color,
+                Blending = Blending.Additive,
             }
         );
         var look = new SceneObject("Look") { Components = [glow, frame] };
@@ -56,11 +56,11 @@ public static class BrickMarker
             look.SetActive(true);
             look.Transform.LocalScale =
                 Vector3.One + new Vector3(0.3f) / BrickSkin.Size * (1 - Ease.OutCubic(progress));
-            glow.Tint = Color.White with { A = float.Lerp(0.8f, 0.5f, progress) };
+            glow.Tint = Color.White with { A = float.Lerp(0.7f, 0.26f, progress) };
         }
 
         void Breathe(float progress) =>
-            glow.Tint = Color.White with { A = 0.38f + 0.12f * MathF.Cos(progress * MathF.Tau) };
+            glow.Tint = Color.White with { A = 0.18f + 0.08f * MathF.Cos(progress * MathF.Tau) };
     }
 
     private static MeshRenderer Part(Func<Shape> shape, Material material) =>

@@ -1,6 +1,6 @@
 namespace Plankrise.Content;
 
-/// <summary>The line of a drag: thin at the grip, wide and bright at the pointer, and never hidden by the tower.</summary>
+/// <summary>The line of a drag: thin and white at the grip, wide and hot at the pointer, and never hidden by the tower.</summary>
 public static class DragLine
 {
     public static SceneObject Create() =>
@@ -12,9 +12,9 @@ public static class DragLine
                 {
                     Points = new Vector3[2],
                     StartWidth = 0.22f,
-                    StartColor = Color.White,
+                    StartColor = Color.Hex(0xFF1F6B),
                     EndWidth = 0.09f,
-                    EndColor = BrickMarker.Color,
+                    EndColor = Color.White,
                     Material = new Material
                     {
                         IsUnlit = true,

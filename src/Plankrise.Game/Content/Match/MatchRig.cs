@@ -22,7 +22,7 @@ public static class MatchRig
         };
 
         // Its field of view sets how far a swipe turns the camera. It shows nothing.
-        var measuringCamera = new Camera { FieldOfView = 30, Enabled = false };
+        var measuringCamera = new Camera { FieldOfView = 22, Enabled = false };
 
         return new SceneObject("Match")
         {
@@ -30,7 +30,10 @@ public static class MatchRig
             [
                 new GameManager
                 {
-                    Mode = GameManager.GameMode.VersusComp,
+                    Mode =
+                        App.Settings["Match:Opponent"] == "friend"
+                            ? GameManager.GameMode.PassNPlay
+                            : GameManager.GameMode.VersusComp,
                     m_defaultBrickMat = BrickTemplates.Surface,
                     m_selectedBrickMat = new PhysicsMaterial(Friction: 0.07f) { Overrides = true },
                     m_selectedBrickLinearDrag = 12,

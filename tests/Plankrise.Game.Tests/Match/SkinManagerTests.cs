@@ -2,7 +2,7 @@ using Plankrise.Content;
 
 namespace Plankrise.Game.Tests;
 
-public class SkinTests
+public class SkinManagerTests
 {
     private static SkinManager Skins => SkinManager.Instance;
 
