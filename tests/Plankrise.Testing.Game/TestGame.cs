@@ -45,5 +45,15 @@ public sealed partial class TestGame : IDisposable
         Host.RunUntil(() => Match.IsPlaying && Tower.IsStable);
     }
 
+    /// <summary>Sets a scene up: puts a brick on top at once, this far along the row from its middle place.</summary>
+    public void MoveToTop(WobbixBrick brick, float offset)
+    {
+        brick.ClearCollisions();
+        Tower.RemoveFromLayer(brick);
+        brick.Transform.SetPose(Tower.UpperPlace(1) + Tower.TowerUpperBlockRight * offset, Tower.PutUpOriginRotation);
+        Tower.AddUnactiveRaycastBrick(brick);
+        Tower.AddToUpperLayer(brick);
+    }
+
     public void Dispose() => Host.Dispose();
 }

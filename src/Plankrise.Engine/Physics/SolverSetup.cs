@@ -9,7 +9,10 @@ public static class SolverSetup
     // Solver passes to a physics step. With a single one, falling bricks sink deep into each other.
     private const int PASSES = 4;
     private const float PASS_LENGTH = Clock.StepLength / PASSES;
-    private const int SUBSTEPS = 4;
+
+    /// <summary>The fewer, the more a stack gives: at 3 a full tower is firm, and a tall, thinned-out one sways.</summary>
+    private const int SUBSTEPS = 3;
+
     private const int SOLVER_ITERATIONS = 2;
     private const int RELAXATION_ITERATIONS = 1;
     private const float GRAVITY = 9.81f;

@@ -102,18 +102,8 @@ public class ComputerTests
         Isolated.Run(() =>
         {
             using var game = TestGame.InMatch([Seat.Person, Seat.Computer]);
-            var tower = game.Tower;
-            foreach (var (brick, offset) in new[] { (game.BrickAt(3, 1), first), (game.BrickAt(5, 1), second) })
-            {
-                brick.ClearCollisions();
-                tower.RemoveFromLayer(brick);
-                brick.Transform.SetPose(
-                    tower.UpperPlace(1) + tower.TowerUpperBlockRight * offset,
-                    tower.PutUpOriginRotation
-                );
-                tower.AddUnactiveRaycastBrick(brick);
-                tower.AddToUpperLayer(brick);
-            }
+            game.MoveToTop(game.BrickAt(3, 1), first);
+            game.MoveToTop(game.BrickAt(5, 1), second);
 
             Computer.m_debugActiveBrick = game.BrickAt(9, 0);
             game.Match.NextPlayerMove();

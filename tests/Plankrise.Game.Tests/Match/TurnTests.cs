@@ -73,6 +73,44 @@ public class TurnTests
             game.Host.RunUntil(() => game.HasEnded, limitSeconds: 6);
         });
 
+    [Theory]
+    [InlineData(0, 0, 0.015)]
+    [InlineData(6, 0.04, 0.4)]
+    [InlineData(12, 0.04, 0.4)]
+    public void A_thinned_out_tower_sways_at_a_touch_and_still_ends_the_turn(
+        int thinLayers,
+        double least,
+        double most
+    ) =>
+        Isolated.Run(() =>
+        {
+            using var game = TestGame.InMatch();
+            for (int i = 0; i < 2 * thinLayers; i++)
+            {
+                game.MoveToTop(game.BrickAt(i / 2, i % 2 * 2), (i % 3 - 1) * 1.03f);
+                game.Host.Run(0.3);
+            }
+            var top = game.Tower.UpperLayer.ContainedBricks[1];
+            var start = top.Transform.Position;
+            float sway = 0;
+
+            foreach (var brick in game.Tower.Layers.TakeLast(4).SelectMany(layer => layer.ContainedBricks))
+                brick.Body.AddImpulse(new Vector3(0.25f, 0, 0.25f));
+            game.Tower.StartWakeUpNeighborBricks(top, useAllBricks: true, duration: 2);
+            game.Host.Run(0.5);
+            game.Match.EnableWaitStableTower();
+            game.Host.RunUntil(
+                () =>
+                {
+                    sway = MathF.Max(sway, Vector3.Distance(top.Transform.Position, start));
+                    return game.Match.TurnCountInLastMatch == 1;
+                },
+                limitSeconds: 7
+            );
+
+            Assert.InRange(sway, least, most);
+        });
+
     [Fact]
     public void A_brick_that_drops_just_after_its_release_is_carried_up_and_is_no_fall() =>
         Isolated.Run(() =>

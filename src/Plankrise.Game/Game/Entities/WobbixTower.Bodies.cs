@@ -1,5 +1,14 @@
 public sealed partial class WobbixTower
 {
+    private const float CALMING_LINEAR_DAMPING = 2;
+
+    /// <summary>Takes the swing out of the tower, or gives it back. A tower that is tipping over still falls.</summary>
+    public void SetCalming(bool isCalming)
+    {
+        foreach (var brick in m_bricks)
+            brick.Body.LinearDamping = isCalming ? CALMING_LINEAR_DAMPING : BRICK_LINEAR_DAMPING;
+    }
+
     public void Sleep()
     {
         foreach (var brick in m_bricks)

@@ -18,8 +18,12 @@ public sealed partial class GameManager
     private const float ALIGNMENT_SPEED = 0.03f;
     private const float ALIGNMENT_DAMPING = 0.4f;
 
+    /// <summary>A tall, thin tower can sway for minutes, and the turn would not end before it stops.</summary>
+    private const float SECONDS_BEFORE_CALMING = 3;
+
     private readonly List<WobbixBrick> m_unselectedBricks = [];
     private float m_stableTowerTime;
+    private double m_stabilityWaitStart;
 
     /// <summary>Every loose moment since the brick was selected; pushing it back in does not forgive them.</summary>
     private float m_brickOutsideTowerTime;
@@ -44,6 +48,7 @@ public sealed partial class GameManager
     {
         EnablePullOutState(isCameraFocusReset: false);
         m_stableTowerTime = 0;
+        m_stabilityWaitStart = Clock.Time;
         CurrPlayState = PlayState.WaitStableTower;
         CurrDragState = DragState.None;
     }
@@ -77,7 +82,10 @@ public sealed partial class GameManager
     private void WaitForStableTower()
     {
         m_stableTowerTime = Tower.IsStable ? m_stableTowerTime + Clock.StepLength : 0;
-        if (m_stableTowerTime <= m_waitStableTowerDuration)
+        bool hasRested = m_stableTowerTime > m_waitStableTowerDuration;
+        if (Clock.Time - m_stabilityWaitStart > SECONDS_BEFORE_CALMING)
+            Tower.SetCalming(!hasRested);
+        if (!hasRested)
             return;
 
         CurrPlayState = PlayState.None;
