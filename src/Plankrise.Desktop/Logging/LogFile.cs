@@ -51,7 +51,7 @@ internal sealed class LogFile(string folder, TextWriter terminal, TimeProvider c
         {
             if (m_repeats.Count >= MOST_REMEMBERED || clock.GetElapsedTime(m_periodStart) >= s_repeatPeriod)
                 EndPeriod();
-            if (!m_repeats.TryAdd(occurrence, 0))
+            if (logLevel > LogLevel.Information && !m_repeats.TryAdd(occurrence, 0))
             {
                 m_repeats[occurrence]++;
                 return;

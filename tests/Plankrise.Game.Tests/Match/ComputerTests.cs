@@ -58,23 +58,34 @@ public class ComputerTests
         });
 
     [Fact]
+    public void It_takes_the_idle_side_brick_beside_a_middle_one_without_steadying() =>
+        Isolated.Run(() =>
+        {
+            using var game = TestGame.InMatch([Seat.Person, Seat.Computer]);
+            foreach (var layer in game.Tower.Layers.SkipLast(1))
+                TakeAway(game, layer.ContainedBricks[0]);
+
+            game.Match.NextPlayerMove();
+            game.Host.RunUntil(() => Computer.CurrActionState != AIEnemyController.ActionState.None);
+            Assert.Equal(AIEnemyController.ActionState.Drag, Computer.CurrActionState);
+            game.Host.RunUntil(() => game.Match.SelectedBrick is not null);
+            Assert.Equal(2, game.Match.SelectedBrickIndex % 3);
+        });
+
+    [Fact]
     public void With_no_safe_move_left_it_takes_a_brick_anyway_and_loses() =>
         Isolated.Run(() =>
         {
             using var game = TestGame.InMatch([Seat.Person, Seat.Computer]);
             foreach (var layer in game.Tower.Layers.SkipLast(1))
             foreach (var side in new[] { layer.ContainedBricks[0], layer.ContainedBricks[2] })
-            {
-                game.Tower.RemoveFromLayer(side);
-                side.SceneObject.Layer = Layer.IgnoreRaycast;
-                side.SceneObject.SetActive(false);
-            }
+                TakeAway(game, side);
 
             game.Match.NextPlayerMove();
+            game.Host.RunUntil(() => game.Match.IsBrickDragging, LONGEST_TURN);
             game.Host.RunUntil(() => game.HasEnded, LONGEST_TURN);
 
             Assert.False(Computer.AiEnabled);
-            Assert.Contains(game.Tower.Bricks, brick => brick.LastUnselectTime > 0);
         });
 
     [Fact]
@@ -110,6 +121,13 @@ public class ComputerTests
 
             game.Host.RunUntil(() => game.Match.TurnCountInLastMatch == 1, limitSeconds: 40);
         });
+
+    private static void TakeAway(TestGame game, WobbixBrick brick)
+    {
+        game.Tower.RemoveFromLayer(brick);
+        brick.SceneObject.Layer = Layer.IgnoreRaycast;
+        brick.SceneObject.SetActive(false);
+    }
 
     private static void WaitForTurns(TestGame game, int count) =>
         game.Host.RunUntil(() => game.Match.TurnCountInLastMatch == count, LONGEST_TURN);

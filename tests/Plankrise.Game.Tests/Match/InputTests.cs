@@ -55,6 +55,29 @@ public class InputTests
             Assert.True(Rig.RealRotationVelocity > 0);
         });
 
+    [Theory]
+    [InlineData(0.2f)]
+    [InlineData(-0.2f)]
+    [InlineData(0.4f)]
+    public void Taking_hold_of_a_brick_above_or_below_its_middle_does_not_move_it(float height) =>
+        Isolated.Run(() =>
+        {
+            using var game = TestGame.InMatch();
+            var brick = game.BrickAt(8, 1);
+            game.Select(brick);
+            game.Host.PressKey(Key.S, seconds: 0.3);
+            game.WaitForCamera();
+            var start = brick.Transform.Position;
+
+            var press = TestGame.PixelOf(TestGame.NearEnd(brick) + Vector3.Up * height);
+            game.Host.Press(press);
+            game.Host.Move(press + new Vector2(9, 0));
+            game.Host.Run(1.5);
+
+            Assert.True(game.Match.IsBrickDragging);
+            Assert.InRange(Vector3.Distance(start, brick.Transform.Position), 0, 0.05f);
+        });
+
     [Fact]
     public void The_UI_shields_the_tower_from_clicks_but_a_release_over_it_ends_the_drag() =>
         Isolated.Run(() =>

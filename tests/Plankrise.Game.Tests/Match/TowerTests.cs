@@ -80,18 +80,22 @@ public class TowerTests
                 () => tower.SetLayersFromData([54, .. slots[1..]], topSet),
                 () => tower.SetLayersFromData([-2, .. slots[1..]], topSet),
                 () => tower.SetLayersFromData([1, .. slots[1..]], topSet),
+                () => tower.SetLayersFromData([-1, -1, .. slots[2..]], topSet),
+                () => tower.SetLayersFromData([.. slots, -1, -1, -1], topSet),
+                () => tower.SetLayersFromData(slots, [3, 4, 5]),
                 () => tower.SetLayersFromData(slots, [53, 52]),
                 () => tower.SetLayersFromData(slots, [53, 53, 52]),
                 () => tower.SetLayersFromData(slots, [53, 52, 99]),
                 () => builder.BuildTowerFromData("Wooden", [.. templates[..53], 77], positions, rotations),
                 () => builder.BuildTowerFromData("Wooden", templates[..3], positions[..3], rotations[..3]),
-                () => builder.BuildTowerFromData("../Bricks/Wooden", templates, positions, rotations),
+                () => builder.BuildTowerFromData("Granite", templates, positions, rotations),
             ];
 
             Assert.All(attempts, attempt => Assert.False(attempt()));
             Assert.Equal(attempts.Length, game.Host.Log.TakeWarnings().Count);
             tower.GetBricksData(out _, out var positionsAfter, out _);
-            tower.GetLayersData(out int[] slotsAfter, out _);
+            tower.GetLayersData(out int[] slotsAfter, out int[] topSetAfter);
+            Assert.Equal(topSet, topSetAfter);
             Assert.Equal(positions, positionsAfter);
             Assert.Equal(slots, slotsAfter);
             Assert.Equal(54, builder.Transform.Children.Count);

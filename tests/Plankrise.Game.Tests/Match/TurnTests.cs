@@ -188,8 +188,10 @@ public class TurnTests
             Assert.InRange(Quaternion.Angle(goal, brick.Transform.Rotation), 0, 1);
         });
 
-    [Fact]
-    public void The_brick_in_hand_brushing_a_standing_one_from_below_is_no_fall() =>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_players_brick_brushing_a_standing_one_from_below_is_no_fall(bool isReleased) =>
         Isolated.Run(() =>
         {
             using var game = TestGame.InMatch();
@@ -201,10 +203,25 @@ public class TurnTests
             held.Transform.Position =
                 standing.Transform.Position + standing.Transform.Forward * 1.45f - Vector3.Up * 0.52f;
             held.Body.Velocity = Vector3.Up * 1.5f;
+            if (isReleased)
+                game.Match.UnselectBrick(isCameraFocusReset: false, listenersNotify: true);
             game.Host.RunUntil(() => standing.Collisions.ContainsKey(held.Box), limitSeconds: 0.3);
             game.Host.Run(2);
 
             Assert.False(game.HasEnded);
+        });
+
+    [Fact]
+    public void A_fall_reported_before_the_match_began_does_not_hide_a_later_one() =>
+        Isolated.Run(() =>
+        {
+            using var game = TestGame.InMatch();
+            game.Tower.NotifyTowerFall(game.BrickAt(3, 1));
+            game.Match.StartGame(isTowerInitialise: false);
+
+            game.BrickAt(10, 1).Transform.Position += Vector3.Forward * 3.5f;
+
+            game.Host.RunUntil(() => game.HasEnded, limitSeconds: 2);
         });
 
     [Fact]

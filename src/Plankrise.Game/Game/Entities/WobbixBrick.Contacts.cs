@@ -59,7 +59,7 @@ public sealed partial class WobbixBrick
     protected override void OnContactBegin(in Contact contact)
     {
         var other = contact.Other;
-        bool droppedThrough = IsPullingOut && IsPickableBrick(other) && IsBlockLayerBelow(other) && !HasHold();
+        bool droppedThrough = IsPullingOut && IsStandingBrick(other) && IsBlockLayerBelow(other) && !HasHold();
         if (droppedThrough)
             ReportDrop();
 
@@ -67,7 +67,7 @@ public sealed partial class WobbixBrick
         m_collision[other] = contact;
 
         bool liesOnOther = Transform.Position.Y - other.Transform.Position.Y > ON_TOP_HEIGHT;
-        if (!liesOnOther || IsHeld(other))
+        if (!liesOnOther || IsPlayersBrick(other))
             return;
 
         if (
@@ -84,7 +84,7 @@ public sealed partial class WobbixBrick
     protected override void OnContactEnd(Collider other)
     {
         m_collision.Remove(other);
-        if (IsPullingOut && TouchesAny(IsPickableBrick) && !HasHold())
+        if (IsPullingOut && TouchesAny(IsStandingBrick) && !HasHold())
             ReportDrop();
     }
 
@@ -94,8 +94,11 @@ public sealed partial class WobbixBrick
 
     private static bool IsLocation(Collider other) => Game.LocationLayerMask.Contains(other.SceneObject.Layer);
 
-    // The brick in hand may brush a standing one on its way down; that says nothing about the standing one.
-    private static bool IsHeld(Collider other) => Game.SelectedBrick?.Box == other;
+    // The player's brick may brush a standing one as it moves or drops; that says nothing about the standing one.
+    private static bool IsPlayersBrick(Collider other) =>
+        BrickOf(other) is { IsInHand: true } or { WasJustReleased: true };
+
+    private static bool IsStandingBrick(Collider other) => IsPickableBrick(other) && !IsPlayersBrick(other);
 
     /// <summary>By how many layers this brick belongs above the other; none if either has no layer in the tower.</summary>
     private int? LayersAbove(Collider other)

@@ -31,7 +31,12 @@ public sealed partial class WobbixBrick : GameObjectBase
     public WobbixTower.TowerBrickLayer? TowerLayer { get; set; }
 
     /// <summary>The game time at which the player last let go of the brick.</summary>
-    public double LastUnselectTime { get; set; }
+    public double LastUnselectTime { get; set; } = double.NegativeInfinity;
+
+    /// <summary>If the brick drops now, it does so because it was pulled out.</summary>
+    public bool WasJustReleased =>
+        Game.CurrDragState == GameManager.DragState.PullOut
+        && Clock.Time - LastUnselectTime < Game.m_sinceUnselectBlockTimeLimit;
 
     /// <summary>The brick's thickness.</summary>
     public float Width { get; private set; }

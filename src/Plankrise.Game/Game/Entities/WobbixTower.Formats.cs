@@ -64,12 +64,22 @@ public sealed partial class WobbixTower
 
     private bool IsSoundLayout(int[] slots, int[] topSet)
     {
+        if (slots.Length % LAYER_SIZE != 0 || topSet.Length is < LAYER_SIZE or >= 2 * LAYER_SIZE)
+            return false;
+
+        // Only the brick that is being put up may be in no layer.
         int[] placed = [.. slots.Where(index => index != EMPTY_SLOT)];
-        return slots.Length % LAYER_SIZE == 0
-            && slots.Length >= 2 * LAYER_SIZE
-            && placed.All(index => index >= 0 && index < m_bricks.Count)
-            && placed.Distinct().Count() == placed.Length
-            && topSet.Length is >= LAYER_SIZE and < 2 * LAYER_SIZE
-            && topSet.Intersect(placed).Count() == topSet.Length;
+        if (
+            placed.Length < Math.Max(m_bricks.Count - 1, 2 * LAYER_SIZE)
+            || placed.Any(index => index < 0 || index >= m_bricks.Count)
+            || placed.Distinct().Count() != placed.Length
+            || slots.Length > m_bricks.Count * LAYER_SIZE
+        )
+            return false;
+
+        // The top set is a complete layer, then the layer begun on it, and nothing lies higher.
+        int[] top = slots[^(topSet.Length == LAYER_SIZE ? LAYER_SIZE : 2 * LAYER_SIZE)..];
+        return topSet[..LAYER_SIZE].Order().SequenceEqual(top[..LAYER_SIZE].Order())
+            && topSet.Order().SequenceEqual(top.Where(index => index != EMPTY_SLOT).Order());
     }
 }

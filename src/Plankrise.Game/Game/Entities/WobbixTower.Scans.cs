@@ -57,16 +57,10 @@ public sealed partial class WobbixTower
         if (m_isFalled)
             return;
 
-        var game = GameManager.Instance;
-        if (
-            fallBricks is [var brick]
-            && game.CurrDragState == GameManager.DragState.PullOut
-            && Clock.Time - brick.LastUnselectTime < game.m_sinceUnselectBlockTimeLimit
-        )
+        if (fallBricks is [{ WasJustReleased: true } brick])
         {
             StartCheckConditionTower();
-            brick.ForgetFall();
-            game.CatchReleasedBrick(brick);
+            GameManager.Instance.CatchReleasedBrick(brick);
             return;
         }
 
@@ -74,8 +68,11 @@ public sealed partial class WobbixTower
         OnTowerFallStarted?.Invoke(fallBricks);
     }
 
-    private void RestartScans()
+    /// <summary>Starts both scans anew, and forgets any fall seen so far.</summary>
+    public void RestartScans()
     {
+        foreach (var brick in m_bricks)
+            brick.ForgetFall();
         IsStable = false;
         m_isFalled = false;
         StopAllRoutines();

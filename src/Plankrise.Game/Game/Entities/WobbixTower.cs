@@ -4,7 +4,7 @@ public sealed partial class WobbixTower : Behaviour
     /// <summary>The bricks in a complete layer.</summary>
     public const int LAYER_SIZE = 3;
 
-    private const float BRICK_LINEAR_DAMPING = 0.2f;
+    public const float BRICK_LINEAR_DAMPING = 0.2f;
 
     private readonly List<WobbixBrick> m_bricks = [];
 
@@ -47,7 +47,7 @@ public sealed partial class WobbixTower : Behaviour
             var brick = child.SceneObject.Require<WobbixBrick>();
             brick.Body.AngularDamping = GameManager.Instance.m_defalutBrickAngularDrag;
             brick.Body.LinearDamping = BRICK_LINEAR_DAMPING;
-            brick.LastUnselectTime = 0;
+            brick.LastUnselectTime = double.NegativeInfinity;
             brick.SetReachedOrientation(child.Position, child.Rotation);
             brick.Index = m_bricks.Count;
             m_bricks.Add(brick);

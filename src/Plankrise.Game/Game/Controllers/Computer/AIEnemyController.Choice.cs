@@ -7,8 +7,11 @@ public sealed partial class AIEnemyController
     /// <summary>A full layer whose bounds have a longer diagonal has been knocked out of shape.</summary>
     private const float NEAT_LAYER_DIAGONAL = 4.32f;
 
-    /// <summary>Of two bricks, one that lies this much further out than the other carries nothing.</summary>
-    private const float IDLE_BRICK_MARGIN = 1;
+    /// <summary>
+    /// Of two bricks, one that lies this much further out than the other carries nothing. For a side brick beside a
+    /// middle one the difference is about 0.6.
+    /// </summary>
+    private const float IDLE_BRICK_MARGIN = 0.45f;
 
     /// <summary>A middle brick that has moved this far from its place has come loose.</summary>
     private const float LOOSENED_DISTANCE = 0.3f;

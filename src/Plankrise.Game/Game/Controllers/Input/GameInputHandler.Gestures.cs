@@ -142,6 +142,7 @@ public sealed partial class GameInputHandler
         foreach (var hit in hits.Where(hit => hit.Collider == brick.Box).Take(1))
         {
             var grip = hit.Point with { Y = brick.Transform.Position.Y };
+            m_gripScreenOffset = CameraController.MainCamera.WorldToScreen(grip) - screenPoint;
             OnUserDragStarted?.Invoke();
             StartDrag(brick, grip, grip);
         }

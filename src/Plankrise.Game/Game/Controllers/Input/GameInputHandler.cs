@@ -42,6 +42,12 @@ public sealed partial class GameInputHandler : Singleton<GameInputHandler>
     private Vector2 m_panScreenPoint;
     private bool _paused;
 
+    /// <summary>
+    /// From where the pointer went down to the grip, which is at the brick's mid-height. The drag plane is seen at a
+    /// flat angle, so those few pixels would otherwise be a hard pull before the pointer has moved at all.
+    /// </summary>
+    private Vector2 m_gripScreenOffset;
+
     public static event Action? OnUserNudged;
 
     public static event Action? OnUserDragStarted;
@@ -138,7 +144,7 @@ public sealed partial class GameInputHandler : Singleton<GameInputHandler>
         if (m_isSimulating)
             return m_simulatingPosition;
 
-        var ray = CameraController.MainCamera.RayThrough(m_panScreenPoint);
+        var ray = CameraController.MainCamera.RayThrough(m_panScreenPoint + m_gripScreenOffset);
         return Physics.Raycast(ray, out var hit, float.PositiveInfinity, m_raycastPlaneLayerMask) ? hit.Point : null;
     }
 

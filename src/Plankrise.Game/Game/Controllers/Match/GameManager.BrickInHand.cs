@@ -3,7 +3,6 @@ using Plankrise;
 // Selecting and dragging a brick, and the change from pulling it out to putting it up.
 public sealed partial class GameManager
 {
-    private const float RELEASED_LINEAR_DAMPING = 0.4f;
     private const float PUT_UP_ANGULAR_DAMPING = 1;
 
     private const float CARRY_CLEARANCE = 1;
@@ -94,7 +93,7 @@ public sealed partial class GameManager
 
         brick.Box.Material = m_defaultBrickMat;
         brick.Body.Mass = m_defalutBrickMass;
-        brick.Body.LinearDamping = RELEASED_LINEAR_DAMPING;
+        brick.Body.LinearDamping = WobbixTower.BRICK_LINEAR_DAMPING;
         brick.Body.AngularDamping = m_defalutBrickAngularDrag;
         brick.Body.WakeUp();
 
@@ -162,6 +161,7 @@ public sealed partial class GameManager
         if (brick != SelectedBrick)
             SelectBrick(brick.Transform, cameraFocus: false);
         m_unselectedBrickHolder.Clear();
+        brick.ForgetFall();
 
         brick.Body.LinearDamping = m_putUpBrickLinearDrag;
         brick.Body.AngularDamping = PUT_UP_ANGULAR_DAMPING;

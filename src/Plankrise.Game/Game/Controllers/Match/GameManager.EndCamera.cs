@@ -9,8 +9,10 @@ public sealed partial class GameManager
 
     private void UpdateCameraWhenGameEnded()
     {
-        Rig.Zoom = -END_CAMERA_DRIFT;
-        Rig.RotateVelocity = END_CAMERA_DRIFT;
+        // The camera's velocities are changes per frame, and the values above are those of a sixtieth of a second.
+        float frames = Clock.DeltaTime * 60;
+        Rig.Zoom = -END_CAMERA_DRIFT * frames;
+        Rig.RotateVelocity = END_CAMERA_DRIFT * frames;
 
         float targetHeight = MathF.Max(Tower.CenterPosition.Y - CameraController.LOOK_HEIGHT, Rig.LowerLimitPosY);
         float excess = Rig.CurrTargetPosition.Y - targetHeight;
@@ -23,7 +25,7 @@ public sealed partial class GameManager
         // A positive velocity lowers the view.
         Rig.MoveOnYVelocity = Maths.Blend(
             Rig.MoveOnYVelocity,
-            MathF.CopySign(speed, excess),
+            MathF.CopySign(speed * frames, excess),
             END_CAMERA_CLIMB_RESPONSE * Clock.DeltaTime
         );
     }

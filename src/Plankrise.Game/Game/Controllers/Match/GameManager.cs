@@ -100,6 +100,9 @@ public sealed partial class GameManager : Singleton<GameManager>
         CurrDragState = DragState.PullOut;
         if (isTowerInitialise)
             Tower.InitStartState();
+
+        // Nobody was listening while the match was being set up, and a tower reports only one fall.
+        Tower.RestartScans();
         IsBrickDragging = false;
         Tower.StartRoutine(Tower.CalculateCenterPosition(immediately: true));
         Rig.ResetToStartOrintation(Tower.CenterPosition);
@@ -139,6 +142,7 @@ public sealed partial class GameManager : Singleton<GameManager>
 
         EnablePullOutState(isCameraFocusReset: true);
         ResetSelectBrick();
+        Tower.SetCalming(false);
         CurrDragState = DragState.None;
         InputHandler.ResetState();
         IsPlaying = false;
