@@ -58,21 +58,6 @@ public class ComputerTests
         });
 
     [Fact]
-    public void It_takes_the_idle_side_brick_beside_a_middle_one_without_steadying() =>
-        Isolated.Run(() =>
-        {
-            using var game = TestGame.InMatch([Seat.Person, Seat.Computer]);
-            foreach (var layer in game.Tower.Layers.SkipLast(1))
-                TakeAway(game, layer.ContainedBricks[0]);
-
-            game.Match.NextPlayerMove();
-            game.Host.RunUntil(() => Computer.CurrActionState != AIEnemyController.ActionState.None);
-            Assert.Equal(AIEnemyController.ActionState.Drag, Computer.CurrActionState);
-            game.Host.RunUntil(() => game.Match.SelectedBrick is not null);
-            Assert.Equal(2, game.Match.SelectedBrickIndex % 3);
-        });
-
-    [Fact]
     public void With_no_safe_move_left_it_takes_a_brick_anyway_and_loses() =>
         Isolated.Run(() =>
         {

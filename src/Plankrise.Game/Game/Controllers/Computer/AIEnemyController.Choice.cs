@@ -8,10 +8,10 @@ public sealed partial class AIEnemyController
     private const float NEAT_LAYER_DIAGONAL = 4.32f;
 
     /// <summary>
-    /// Of two bricks, one that lies this much further out than the other carries nothing. For a side brick beside a
-    /// middle one the difference is about 0.6.
+    /// Of two bricks, one that lies this much further out than the other carries nothing. A side brick beside a
+    /// middle one falls short of it. That makes the computer beatable: taking those too, it lasts over sixty turns.
     /// </summary>
-    private const float IDLE_BRICK_MARGIN = 0.45f;
+    private const float IDLE_BRICK_MARGIN = 1;
 
     /// <summary>A middle brick that has moved this far from its place has come loose.</summary>
     private const float LOOSENED_DISTANCE = 0.3f;
