@@ -124,6 +124,8 @@ public sealed class LifeCycleTests : EngineTest
         Stage.Spawn(Watched("next", Calls.Update));
         Host.Frame();
         AssertNoted("next.Update");
-        Assert.Matches(@"(?s)Boom.*OnUpdate", Assert.Single(Host.Log.TakeErrors()));
+
+        // The thrower's own frame: the ones above it may have been inlined by now.
+        Assert.Matches($@"Boom\s+at .*{nameof(LifeCycleTests)}", Assert.Single(Host.Log.TakeErrors()));
     }
 }
