@@ -19,6 +19,9 @@ public class Dropdown : Control
 
     public event Action? Opened;
 
+    /// <summary>Raised when the open list begins to close, by a choice, a press elsewhere or Escape.</summary>
+    public event Action? Closed;
+
     /// <summary>Shows the chosen option.</summary>
     public required Text Caption { get; init; }
 
@@ -54,6 +57,12 @@ public class Dropdown : Control
 
     public bool IsOpen => m_list is { IsOpen: true };
 
+    /// <summary>The sheet over the screen that holds the list, while it is open or closing.</summary>
+    public SceneObject? List => m_list is { IsDestroyed: false } list ? list.SceneObject : null;
+
+    /// <summary>Of the sheet that catches the press which closes the list; the list itself stays in front.</summary>
+    protected virtual int BlockerSortingOrder => LIST_SORTING_ORDER;
+
     public void SetValueWithoutNotice(int value)
     {
         m_value = Math.Clamp(value, 0, Math.Max(0, m_options.Length - 1));
@@ -70,12 +79,13 @@ public class Dropdown : Control
 
         var panel = ComposePanel();
         var element = new UIElement { StartsHidden = true, In = s_listTransition };
-        m_list = new DropdownList(element);
+        m_list = new DropdownList(element, () => Guard.Raise(Closed));
         var list = new SceneObject("Dropdown List", RectTransform.Fill())
         {
-            Components = [new Canvas { SortingOrder = LIST_SORTING_ORDER }, new Image { Color = Color.Clear }, m_list],
+            Components = [new Canvas { SortingOrder = BlockerSortingOrder }, new Image { Color = Color.Clear }, m_list],
             Children = [panel],
         };
+        panel.Add(new Canvas { SortingOrder = LIST_SORTING_ORDER });
         panel.Add(element);
         list.Transform.SetParent(SceneObject.GetAbove<ScreenCanvas>()?.Transform, keepWorldPose: false);
         PlaceBeside(panel.RectTransform, list.RectTransform);

@@ -1,7 +1,7 @@
 namespace Plankrise.Engine;
 
 /// <summary>The open list of a drop-down, on a sheet over the whole screen that catches the press which closes it.</summary>
-internal sealed class DropdownList(UIElement panel) : Behaviour, IPressHandler, IFocusable
+internal sealed class DropdownList(UIElement panel, Action closed) : Behaviour, IPressHandler, IFocusable
 {
     private readonly Vector2 m_screenSize = Screen.Size;
 
@@ -30,6 +30,7 @@ internal sealed class DropdownList(UIElement panel) : Behaviour, IPressHandler, 
     {
         SceneObject.Require<Image>().IsRaycastTarget = false;
         panel.Hide();
+        closed();
     }
 
     protected override void OnEnable()

@@ -10,5 +10,8 @@ public abstract class Graphic : LayoutPart
 
     internal virtual bool HasInk => Color.A > 0;
 
+    /// <summary>Forgets what was worked out for the graphic, so that its layout and looks are built afresh.</summary>
+    public virtual void SetAllDirty() => MarkForLayout();
+
     internal abstract void Draw(in Brush brush);
 }

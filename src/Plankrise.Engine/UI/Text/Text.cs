@@ -102,6 +102,12 @@ public sealed partial class Text : Graphic
         }
     }
 
+    public override void SetAllDirty()
+    {
+        m_isShaped = m_isArranged = false;
+        base.SetAllDirty();
+    }
+
     /// <summary>The preferred width and height, in canvas units, of another text in this style at a given width.</summary>
     public Vector2 Measure(string text, float width)
     {
