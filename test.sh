@@ -4,7 +4,7 @@ set -euo pipefail
 cd "$(dirname "$0")"
 source build/system-packages.sh
 
-require_packages "${WINDOW_PACKAGES[@]}" xvfb xdotool
+require_packages "${WINDOW_PACKAGES[@]}" xvfb xdotool x11-xkb-utils
 dotnet tool restore --verbosity quiet
 dotnet csharpier check .
 dotnet build --configuration Release --verbosity quiet --nologo

@@ -7,6 +7,8 @@ public sealed partial class TestGame : IDisposable
 {
     private TestGame(HeadlessOptions? options) => Host = new HeadlessHost(PlankriseContent.Create(), options);
 
+    private TestGame(HeadlessHost host) => Host = host;
+
     public HeadlessHost Host { get; }
 
     public GameManager Match => GameManager.Instance;
@@ -19,6 +21,17 @@ public sealed partial class TestGame : IDisposable
     public static TestGame Launch(HeadlessOptions? options = null)
     {
         var game = new TestGame(options);
+        game.Host.RunUntil(() => GameManager.TryGet(out _));
+        return game;
+    }
+
+    /// <summary>
+    /// Plays the game that runs on a host made elsewhere, such as one that draws into a window, once its main scene is
+    /// there. The host stays its maker's to dispose of.
+    /// </summary>
+    public static TestGame Attach(HeadlessHost host)
+    {
+        var game = new TestGame(host);
         game.Host.RunUntil(() => GameManager.TryGet(out _));
         return game;
     }

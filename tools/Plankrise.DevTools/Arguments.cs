@@ -30,6 +30,19 @@ internal sealed class Arguments(string[] words)
             : throw new UsageException($"{name} must count upwards.");
     }
 
+    /// <summary>Reads "1280x720".</summary>
+    public ScreenMetrics Size(string name, string fallback)
+    {
+        string text = Option(name) ?? fallback;
+        return
+            text.Split('x') is [var across, var down]
+            && int.TryParse(across, CultureInfo.InvariantCulture, out int width)
+            && int.TryParse(down, CultureInfo.InvariantCulture, out int height)
+            && Math.Min(width, height) > 0
+            ? new ScreenMetrics(width, height)
+            : throw new UsageException($"{name}: \"{text}\" is not like {fallback}.");
+    }
+
     private static int Parse(string name, string text) =>
         int.TryParse(text, CultureInfo.InvariantCulture, out int value)
             ? value

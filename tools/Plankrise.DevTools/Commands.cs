@@ -11,6 +11,7 @@ internal static class Commands
         MatchesCommand.Command,
         PhysicsCommand.Command,
         SoundsCommand.Command,
+        TourCommand.Command,
         ViewsCommand.Command,
     ];
 }

@@ -1,3 +1,4 @@
+using Plankrise.Desktop;
 using Plankrise.DevTools;
 
 var command = Commands.All.FirstOrDefault(command => command.Name == args.FirstOrDefault());
@@ -17,4 +18,10 @@ catch (UsageException problem)
 {
     Console.Error.WriteLine($"{problem.Message}\nUsage: {command.Name} {command.Usage}");
     return 2;
+}
+catch (StartupException problem)
+{
+    // No display, or no OpenGL on it: the window commands say so in one line, as the game does.
+    Console.Error.WriteLine(problem.Message);
+    return 1;
 }

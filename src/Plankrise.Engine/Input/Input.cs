@@ -24,7 +24,11 @@ public static class Input
     /// <summary>Whether the key went down in this frame.</summary>
     public static bool WasPressed(Key key) => s_pressed.Contains(key);
 
-    /// <summary>Whether the key was down at any moment of this frame.</summary>
+    /// <summary>
+    /// Whether the key was down at any moment of this frame. A key that went down while the player was typing is no
+    /// command, and is not held even if it stays down after the typing ends, as the last letter does when Enter
+    /// comes quickly after it.
+    /// </summary>
     public static bool IsHeld(Key key) => s_held.Contains(key) || s_pressed.Contains(key);
 
     /// <summary>The UI has acted on the key, so the game must not act on it too.</summary>
@@ -45,7 +49,8 @@ public static class Input
             switch (inputEvent)
             {
                 case { Kind: InputKind.KeyDown }:
-                    s_held.Add(inputEvent.Key);
+                    if (!IsTyping)
+                        s_held.Add(inputEvent.Key);
                     s_pressed.Add(inputEvent.Key);
                     break;
                 case { Kind: InputKind.KeyUp }:

@@ -28,6 +28,9 @@ public sealed class Tween
 
     public bool IsRunning => !m_isOver && !Owner.IsDestroyed;
 
+    /// <summary>It loops forever, so it never comes to rest by itself.</summary>
+    public bool IsEndless => m_passes == FOREVER;
+
     internal Component Owner { get; }
 
     public Tween Eased(Easing easing)

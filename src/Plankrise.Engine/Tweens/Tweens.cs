@@ -35,6 +35,9 @@ public static class Tweens
         );
     }
 
+    /// <summary>The tweens that are under way and will come to an end by themselves, such as a screen's way in.</summary>
+    public static int CountEnding() => s_tweens.Count(static tween => tween.IsRunning && !tween.IsEndless);
+
     public static void StopTweens(this Component owner)
     {
         foreach (var tween in s_tweens)

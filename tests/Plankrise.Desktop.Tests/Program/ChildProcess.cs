@@ -15,7 +15,16 @@ internal sealed class ChildProcess : IDisposable
 
     /// <param name="display">The only display that the program can reach.</param>
     /// <param name="soundFile">Receives its sound, as raw floats. Without one it has no sound device.</param>
-    public ChildProcess(string program, IEnumerable<string> arguments, string? display = null, string? soundFile = null)
+    /// <param name="folder">Its working folder, by default the test's.</param>
+    /// <param name="searchPath">Where it looks first for the programs that it runs.</param>
+    public ChildProcess(
+        string program,
+        IEnumerable<string> arguments,
+        string? display = null,
+        string? soundFile = null,
+        string? folder = null,
+        string? searchPath = null
+    )
     {
         m_process = new Process
         {
@@ -32,6 +41,10 @@ internal sealed class ChildProcess : IDisposable
                 },
             },
         };
+        if (folder is not null)
+            m_process.StartInfo.WorkingDirectory = folder;
+        if (searchPath is not null)
+            m_process.StartInfo.Environment["PATH"] = $"{searchPath}:{Environment.GetEnvironmentVariable("PATH")}";
         m_process.OutputDataReceived += (_, line) => Keep(line.Data, Output);
         m_process.ErrorDataReceived += (_, line) => Keep(line.Data, Errors);
         m_process.Start();

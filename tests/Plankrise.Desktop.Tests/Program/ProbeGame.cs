@@ -3,13 +3,20 @@ using System.Globalization;
 namespace Plankrise.Desktop.Tests;
 
 /// <summary>
-/// A game for the real host that prints what reaches it, at a low frame rate. T starts typing, and C crashes a thread.
+/// A game for the real host that prints what reaches it, at a low frame rate. Unless it is typing, T starts typing,
+/// F gives the keyboard to a text field that prints what Enter submits, L opens <see cref="LINKS"/>, and C crashes a
+/// thread.
 /// </summary>
 internal sealed class ProbeGame : Behaviour
 {
     public const string UNSAVED_PREFERENCE = "never flushed";
 
+    /// <summary>A file, and a web link that a shell would take for two commands, the second making a folder.</summary>
+    public static readonly string[] LINKS = ["file:///etc/passwd", "https://example.com/a;mkdir$IFS'shell-ran';b"];
+
     private Vector2 m_size;
+    private bool m_wasTyping;
+    private InputField m_field = null!;
 
     public static int Main(string[] args)
     {
@@ -22,12 +29,26 @@ internal sealed class ProbeGame : Behaviour
     {
         App.TargetFrameRate = 5;
         Preferences.SetString("probe", UNSAVED_PREFERENCE);
+
+        var label = new Text();
+        m_field = new InputField { Label = label };
+        m_field.Submitted += text => Console.WriteLine($"Submitted {text}");
+        var box = new SceneObject("Field", RectTransform.Fill())
+        {
+            Components = [m_field],
+            Children = [new SceneObject("Label", RectTransform.Fill()) { Components = [label] }],
+        };
+        box.Transform.SetParent(MasterCanvas.FindOrCreate().Transform, keepWorldPose: false);
     }
 
     protected override void OnUpdate()
     {
         if (m_size != Screen.Size)
             Console.WriteLine($"Size {m_size = Screen.Size}");
+
+        // Told a frame late, when the host has begun to deliver text.
+        if (m_wasTyping != Input.IsTyping)
+            Console.WriteLine((m_wasTyping = Input.IsTyping) ? "Typing" : "Not typing");
         foreach (var sent in Input.Events)
         {
             object detail = sent.Kind switch
@@ -39,7 +60,18 @@ internal sealed class ProbeGame : Behaviour
             Console.WriteLine($"{sent.Kind} {detail}");
         }
 
-        Input.IsTyping |= Input.WasPressed(Key.T);
+        if (Input.IsTyping)
+            return;
+
+        Input.IsTyping = Input.WasPressed(Key.T);
+        if (Input.WasPressed(Key.F))
+            m_field.Focus();
+        if (Input.WasPressed(Key.L))
+        {
+            foreach (string link in LINKS)
+                App.OpenLink(link);
+            Console.WriteLine("Links opened");
+        }
         if (Input.WasPressed(Key.C))
             new Thread(() => throw new FormatException("Boom")).Start();
     }

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using System.Runtime.Versioning;
 
 namespace Plankrise.Desktop.Tests;
 
@@ -61,6 +62,51 @@ public sealed class ProgramTests : IDisposable
         game.WaitForLine("PointerUp <500, 309>");
         game.WaitForLine("Text B");
         Assert.DoesNotContain("Text a", game.Output);
+    }
+
+    [LinuxFact]
+    public void ATextFieldTakesRussianFromTheKeyboardAndEditsWithTheClipboard()
+    {
+        using var screen = new VirtualScreen();
+        ChildProcess.Run("setxkbmap", ["-display", screen.Display, "us,ru"]);
+        using var game = StartProbe(screen);
+
+        screen.Do("key f");
+        game.WaitForLine("Typing");
+        screen.Do("type Привет");
+        screen.Do("key BackSpace key ctrl+a key ctrl+c key End key ctrl+v key w key Return");
+
+        game.WaitForLine("Submitted ПривеПривеw");
+        game.WaitForLine("Not typing");
+    }
+
+    [LinuxFact]
+    [SupportedOSPlatform("linux")]
+    public void OnlyAWebLinkIsOpenedAndNoShellSeesIt()
+    {
+        // Stands in for the desktop's opener, and notes what it was given, one argument to a line.
+        string opener = m_data.PathOf("xdg-open");
+        string given = m_data.PathOf("given.txt");
+        File.WriteAllText(opener, $"#!/bin/sh\nprintf '%s\\n' \"$@\" END >> '{given}'\n");
+        File.SetUnixFileMode(opener, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        using var screen = new VirtualScreen();
+        using var game = new ChildProcess(
+            "dotnet",
+            ArgumentsFor(PROBE),
+            screen.Display,
+            folder: m_data.Path,
+            searchPath: m_data.Path
+        );
+        game.WaitForLine(FIRST_FRAME);
+
+        screen.Do("key l");
+        game.WaitForLine("Links opened");
+        game.WaitUntil(() => File.Exists(given) && File.ReadAllText(given).Contains("END"));
+        Thread.Sleep(500);
+
+        Assert.Equal([ProbeGame.LINKS[1], "END"], File.ReadAllLines(given));
+        Assert.False(Directory.Exists(m_data.PathOf("shell-ran")));
+        Assert.Contains($"\"{ProbeGame.LINKS[0]}\" is not a web link", File.ReadAllText(LogPath));
     }
 
     [LinuxFact]

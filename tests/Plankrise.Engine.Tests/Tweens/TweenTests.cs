@@ -103,4 +103,17 @@ public sealed class TweenTests : EngineTest
         Assert.Equal(0.25f, m_value, tolerance: 0.02f);
         Assert.Throws<ArgumentException>(() => animator.Play("Dance"));
     }
+
+    [Fact]
+    public void OnlyTweensThatWillEndCountAsUnderWay()
+    {
+        m_owner.TweenValue(0, 10, 1, _ => { }).Loop();
+        m_owner.TweenValue(0, 10, 1, _ => { }).Loop(passes: 2).Delayed(0.5f);
+        m_owner.TweenValue(0, 10, 1, _ => { }).Stop();
+        Host.Frame();
+        Assert.Equal(1, Tweens.CountEnding());
+
+        Host.Run(2.6);
+        Assert.Equal(0, Tweens.CountEnding());
+    }
 }

@@ -193,4 +193,60 @@ public class InputTests
             game.Host.Drag(s_emptySpace, s_emptySpace + new Vector2(100, 0), seconds: 0.05);
             Assert.True(game.Match.IsBrickDragging);
         });
+
+    [Fact]
+    public void Keys_typed_into_a_field_and_the_wheel_over_it_never_move_the_camera() =>
+        Isolated.Run(() =>
+        {
+            using var game = TestGame.InMatch();
+            var host = game.Host;
+            var label = new Text { Alignment = Anchor.TopLeft };
+            var field = new InputField { Label = label };
+            var box = new SceneObject("Name", RectTransform.Along(Anchor.Left, 600))
+            {
+                Components = [new Image(), field],
+                Children = [new SceneObject("Label", RectTransform.Fill()) { Components = [label] }],
+            };
+            box.Transform.SetParent(MasterCanvas.FindOrCreate().Transform, keepWorldPose: false);
+            var camera = CameraController.MainCameraTransform;
+            game.WaitForCamera();
+            var start = camera.Position;
+
+            host.Hover("Name");
+            host.TurnWheel(3);
+            host.Click("Name");
+            foreach (
+                var (key, letter) in (ValueTuple<Key, string>[])
+                    [
+                        (Key.Left, ""),
+                        (Key.Up, ""),
+                        (Key.W, "w"),
+                        (Key.A, "a"),
+                        (Key.S, "s"),
+                        (Key.D, "d"),
+                        (Key.Q, "q"),
+                        (Key.E, "e"),
+                        (Key.Comma, ","),
+                    ]
+            )
+            {
+                host.Post(new InputEvent(InputKind.KeyDown) { Key = key });
+                host.Type(letter);
+                host.Run(0.3);
+                host.Post(new InputEvent(InputKind.KeyUp) { Key = key });
+            }
+
+            Assert.InRange(Vector3.Distance(start, camera.Position), 0, 0.01f);
+
+            // A quick typist presses Enter before the last letter is up.
+            host.Post(new InputEvent(InputKind.KeyDown) { Key = Key.D });
+            host.Type("d");
+            host.PressKey(Key.Enter);
+            host.Run(0.5);
+            host.Post(new InputEvent(InputKind.KeyUp) { Key = Key.D });
+            game.WaitForCamera();
+
+            Assert.Equal(("wasdqe,d", false), (field.Text, Input.IsTyping));
+            Assert.InRange(Vector3.Distance(start, camera.Position), 0, 0.01f);
+        });
 }

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
 using Plankrise.Content;
 
 namespace Plankrise.DevTools;
@@ -33,7 +32,7 @@ internal static class ViewsCommand
         var location = Named(LocationSkins.All, skin => skin.Name, arguments.Option("--location"));
         var bricks = Named(BrickSkins.All, skin => skin.Name, arguments.Option("--skin"));
         bool showsAll = location is null && bricks is null;
-        using var set = new ViewSet(Size(arguments.Option("--size") ?? "1280x720"));
+        using var set = new ViewSet(arguments.Size("--size", "1280x720"));
         List<Cost> costs = [];
 
         foreach (var skin in LocationSkins.All.Where(skin => showsAll || skin == location))
@@ -82,14 +81,6 @@ internal static class ViewsCommand
             ? null
             : skins.FirstOrDefault(skin => nameOf(skin).Equals(name, StringComparison.OrdinalIgnoreCase))
                 ?? throw new UsageException($"\"{name}\" is none of {string.Join(", ", skins.Select(nameOf))}.");
-
-    private static ScreenMetrics Size(string text) =>
-        text.Split('x') is [var across, var down]
-        && int.TryParse(across, CultureInfo.InvariantCulture, out int width)
-        && int.TryParse(down, CultureInfo.InvariantCulture, out int height)
-        && Math.Min(width, height) > 0
-            ? new ScreenMetrics(width, height)
-            : throw new UsageException($"--size: \"{text}\" is not like 1280x720.");
 
     /// <param name="FirstFrameMs">With the making of its meshes and textures, and of any shader not used before.</param>
     private sealed record Cost(string Skin, int Renderers, int Triangles, double FirstFrameMs, double FrameMs);

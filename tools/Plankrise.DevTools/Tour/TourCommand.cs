@@ -1,0 +1,119 @@
+using System.Text.Json.Nodes;
+using Microsoft.Extensions.Logging;
+using Plankrise.Content;
+
+namespace Plankrise.DevTools;
+
+/// <summary>Takes the real game through every screen and popup as a player would, and pictures each once it is still.</summary>
+internal static class TourCommand
+{
+    /// <summary>Longer than any way in or out, and than the camera takes to come to rest.</summary>
+    private const double SETTLING_LIMIT_SECONDS = 10;
+
+    /// <summary>A tween started as another finishes begins a frame later, so one still frame proves nothing.</summary>
+    private const int STILL_FRAMES = 3;
+
+    // Where the engine's localisation keeps the player's choice.
+    private const string LANGUAGE_PREFERENCE = "language";
+
+    private static readonly Dictionary<string, string> s_languages = new()
+    {
+        ["en"] = Localisation.ENGLISH,
+        ["ru"] = Localisation.RUSSIAN,
+    };
+
+    public static readonly Command Command = new(
+        "tour",
+        "DIR [--size WxH] [--language en|ru]\n      It opens a window on the X display that DISPLAY names.",
+        "Plays through every screen and popup as a player would, and saves a picture of each once it is still.",
+        Run
+    );
+
+    private static int Run(Arguments arguments)
+    {
+        string folder = arguments.Positional(0, "The folder");
+        var screen = arguments.Size("--size", "1280x720");
+        string code = arguments.Option("--language") ?? "en";
+        string language =
+            s_languages.GetValueOrDefault(code)
+            ?? throw new UsageException($"--language: \"{code}\" is neither en nor ru.");
+
+        using var data = new TempFolder();
+        var preferences = new JsonObject { [LANGUAGE_PREFERENCE] = language };
+        File.WriteAllText(data.PathOf(Preferences.FILE_NAME), preferences.ToJsonString());
+        using var studio = new Studio(
+            PlankriseContent.Create(),
+            new HeadlessOptions { Screen = screen, DataFolder = data.Path }
+        );
+        var game = TestGame.Attach(studio.Host);
+        Visit[] visits =
+        [
+            .. TourStops.All.Select(
+                (stop, index) => Take(studio, game, stop, Path.Combine(folder, $"{index + 1:00}-{stop.Name}"))
+            ),
+        ];
+
+        Report.Table(
+            ["stop", "file", "ms to settle", "error"],
+            visits.Select(visit => new object[] { visit.Stop, visit.File, visit.SettleMs, visit.Error ?? "" })
+        );
+        Report.Json(
+            new
+            {
+                // As the game took it from the preferences.
+                Language = Localisation.CurrentLanguage,
+                Stops = visits,
+                Failed = visits.Count(visit => visit.Error is not null),
+            }
+        );
+        return visits.All(visit => visit.Error is null) ? 0 : 1;
+    }
+
+    /// <param name="picture">Its path, without the ending.</param>
+    private static Visit Take(Studio studio, TestGame game, TourStop stop, string picture)
+    {
+        string? error = null;
+        double settleMs = 0;
+        try
+        {
+            stop.Steps(game);
+            (settleMs, error) = Settle(studio.Host);
+        }
+        catch (Exception problem)
+        {
+            error = $"{problem.GetType().Name}: {problem.Message}";
+        }
+
+        // The game's own faults count too, and the host would throw for them at the end.
+        if (studio.Host.Log.Take(LogLevel.Error) is [var logged, ..])
+            error ??= $"The game logged: {logged}";
+
+        // A failed stop is pictured all the same, as the picture shows where it went wrong.
+        string path = error is null ? $"{picture}.png" : $"{picture}-failed.png";
+        studio.Shoot(path);
+        return new Visit(stop.Name, Path.GetFileName(path), (int)Math.Round(settleMs), error);
+    }
+
+    /// <summary>Runs frames until nothing has moved for a few of them; says what still moves if that takes too long.</summary>
+    private static (double Ms, string? Error) Settle(HeadlessHost host)
+    {
+        double start = Clock.RealTime;
+        double stillSince = start;
+        for (int stillFrames = 0; stillFrames < STILL_FRAMES; host.Frame())
+        {
+            if (Stillness.FindMotion() is { } motion)
+            {
+                if (Clock.RealTime - start >= SETTLING_LIMIT_SECONDS)
+                    return (SETTLING_LIMIT_SECONDS * 1000, $"Still moving after {SETTLING_LIMIT_SECONDS} s: {motion}.");
+                stillFrames = 0;
+                stillSince = Clock.RealTime;
+            }
+            else
+                stillFrames++;
+        }
+        return ((stillSince - start) * 1000, null);
+    }
+
+    /// <param name="SettleMs">Of game time, from the end of the stop's steps until nothing moved.</param>
+    private sealed record Visit(string Stop, string File, int SettleMs, string? Error);
+}
