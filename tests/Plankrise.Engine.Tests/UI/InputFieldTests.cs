@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Plankrise.Engine.Tests;
 
 public sealed class InputFieldTests : UITest
@@ -40,6 +42,25 @@ public sealed class InputFieldTests : UITest
             Host.PressKey(Enum.Parse<Key>(key.TrimStart('^', '+')), modifiers: modifiers);
         }
         Assert.Equal(expected, Marked());
+    }
+
+    [Fact]
+    public void TheCaretAndTheSelectionMayHaveColoursOfTheirOwn()
+    {
+        m_field.Label.CaretColor = Color.Hex(0xFF0000);
+        m_field.Label.SelectionColor = Color.Hex(0x00FF00, 0.5f);
+        Host.TypeInto("Name", "abc");
+        Host.PressKey(Key.Left, modifiers: KeyModifiers.Shift);
+
+        using var picture = new Picture();
+        var colours = new HashSet<SKColor>();
+        for (int x = 0; x < Screen.Width; x++)
+        {
+            for (int y = 0; y < Screen.Height; y++)
+                colours.Add(picture[x, y]);
+        }
+        Assert.Contains(new SKColor(0xFF, 0, 0), colours);
+        Assert.Contains(colours, colour => colour.Green - Math.Max(colour.Red, colour.Blue) > 100);
     }
 
     [Fact]

@@ -9,6 +9,12 @@ public sealed partial class Text
 
     private Vector2 m_scroll;
 
+    /// <summary>The caret's colour while the text is edited; by default the letters'.</summary>
+    public Color? CaretColor { get; set; }
+
+    /// <summary>Behind the selected letters; by default a faint shade of the letters' colour.</summary>
+    public Color? SelectionColor { get; set; }
+
     /// <summary>Set while an input field edits this text, which then scrolls instead of being cut short.</summary>
     internal TextSelection? Selection
     {
@@ -100,7 +106,8 @@ public sealed partial class Text
         canvas.ClipRect(SKRect.Inflate(brush.Box, caretWidth, Math.Max(0, LineStep - m_room.Y) / 2));
         canvas.Translate(brush.Box.Left - m_scroll.X, brush.Box.Top - m_scroll.Y);
 
-        var highlight = brush.Fill(Color with { A = Color.A * SELECTION_ALPHA });
+        var selectionColor = SelectionColor ?? Color with { A = SELECTION_ALPHA };
+        var highlight = brush.Fill(selectionColor with { A = selectionColor.A * Color.A });
         for (int line = LineOf(selection.Start); line <= LineOf(selection.End); line++)
         {
             var from = CornerOf(selection.Start, line);
@@ -112,7 +119,7 @@ public sealed partial class Text
         if (ShowsCaret)
         {
             var caret = CornerOf(selection.Caret, LineOf(selection.Caret));
-            var paint = brush.Fill(Color);
+            var paint = brush.Fill(CaretColor is { } own ? own with { A = own.A * Color.A } : Color);
             paint.IsAntialias = false;
             canvas.DrawRect(
                 Math.Min(caret.X, m_room.X + m_scroll.X) - caretWidth / 2,

@@ -9,6 +9,9 @@ public sealed class NetworkManager : Behaviour
     private readonly Dictionary<string, object?> m_updatedRoomProporties = [];
     private Room? m_updatedRoom;
 
+    /// <summary>Raised with the region's code when the rooms service has connected to a server.</summary>
+    public static event Action<string>? OnNetworkToServerConnected;
+
     public static NetworkManager Instance => SceneInstance<NetworkManager>.Get();
 
     public Room? CurrentRoom { get; internal set; }
@@ -45,6 +48,9 @@ public sealed class NetworkManager : Behaviour
 
     public RoomPlayer? GetPhotonPlayerById(int actorNumber) =>
         PlayerList.FirstOrDefault(player => player.ActorNumber == actorNumber);
+
+    /// <summary>For the rooms connection, once it has connected to a region's server.</summary>
+    internal void ReportNetworkToServerConnected(string region) => OnNetworkToServerConnected?.Invoke(region);
 
     public void SetMasterPlayer(bool isMasterPlayer) => IsMasterPlayer = isMasterPlayer;
 
