@@ -65,6 +65,7 @@ internal sealed class ScreenScene : IDisposable
           "pmFailedConnectionCCULimit": { "English": "The server is full", "Russian": "Сервер полон" },
           "pmConfirmReturnToGame": { "English": "Return to the match?", "Russian": "Вернуться в матч?" },
           "pmAccountBanned": { "English": "Banned", "Russian": "Заблокирован" },
+          "pmFailedChangedNameAlreadyExists": { "English": "The name is taken", "Russian": "Имя занято" },
           "pmCustom": { "English": "Custom text", "Russian": "Свой текст" }
         }
         """;
