@@ -31,6 +31,7 @@ public static class MainScene
                     ),
                 ],
             },
+            UIRoot.Create(),
             new SceneObject("States")
             {
                 Components =
