@@ -3,6 +3,31 @@ namespace Plankrise.Content;
 /// <summary>The scene that stays for the whole run. Its objects wake from top to bottom.</summary>
 public static class MainScene
 {
+    /// <summary>From back to front. Each screen adds its line here.</summary>
+    private static Screen[] Screens =>
+        [
+            new(
+                new SceneObject("Match Screens", RectTransform.Fill()),
+                [
+                    new SceneObject("LocalGamePrepare")
+                    {
+                        Components =
+                        [
+                            new LocalGamePrepareState
+                            {
+                                m_stateName = "LocalGamePrepare",
+                                m_stateType = StateType.LocalGamePrepare,
+                            },
+                        ],
+                    },
+                    new SceneObject("Play")
+                    {
+                        Components = [new PlayState { m_stateName = "Play", m_stateType = StateType.Play }],
+                    },
+                ]
+            ),
+        ];
+
     public static IEnumerable<SceneObject> Compose() =>
         [
             new SceneObject("Services")
@@ -31,19 +56,11 @@ public static class MainScene
                     ),
                 ],
             },
-            UIRoot.Create(),
+            UIRoot.Create([Backdrop.Create(), .. Screens.Select(screen => screen.View)]),
             new SceneObject("States")
             {
-                Components =
-                [
-                    new StateMachine { m_startStateName = "LocalGamePrepare" },
-                    new LocalGamePrepareState
-                    {
-                        m_stateName = "LocalGamePrepare",
-                        m_stateType = StateType.LocalGamePrepare,
-                    },
-                    new PlayState { m_stateName = "Play", m_stateType = StateType.Play },
-                ],
+                Components = [new StateMachine { m_startStateName = "LocalGamePrepare" }],
+                Children = [.. Screens.SelectMany(screen => screen.States)],
             },
         ];
 

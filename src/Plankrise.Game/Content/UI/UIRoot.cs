@@ -24,7 +24,8 @@ public static class UIRoot
 
     private static Color LabelColor => Color.Hex(0xF1E3CF);
 
-    public static SceneObject Create()
+    /// <param name="screens">From back to front, under the popups.</param>
+    public static SceneObject Create(params SceneObject[] screens)
     {
         var notifications = new SceneObject("Notifications", RectTransform.Fill());
         var popups = new SceneObject("Popups", RectTransform.Fill());
@@ -50,6 +51,7 @@ public static class UIRoot
             ],
             Children =
             [
+                .. screens,
                 new SceneObject("PopupBackground", RectTransform.Fill())
                 {
                     Components = [new Canvas(), new Image { Color = DimColor }, background],
