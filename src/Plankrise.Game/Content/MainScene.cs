@@ -4,22 +4,12 @@ namespace Plankrise.Content;
 public static class MainScene
 {
     /// <summary>From back to front. Each screen adds its line here.</summary>
-    private static Screen[] Screens =>
+    private static Screen[] Screens(UIElement backdrop) =>
         [
+            PresetupGameScreen.Create(backdrop),
             new(
                 new SceneObject("Match Screens", RectTransform.Fill()),
                 [
-                    new SceneObject("LocalGamePrepare")
-                    {
-                        Components =
-                        [
-                            new LocalGamePrepareState
-                            {
-                                m_stateName = "LocalGamePrepare",
-                                m_stateType = StateType.LocalGamePrepare,
-                            },
-                        ],
-                    },
                     new SceneObject("Play")
                     {
                         Components = [new PlayState { m_stateName = "Play", m_stateType = StateType.Play }],
@@ -28,7 +18,12 @@ public static class MainScene
             ),
         ];
 
-    public static IEnumerable<SceneObject> Compose() =>
+    public static IEnumerable<SceneObject> Compose()
+    {
+        // Made once: the states point into the views.
+        var backdrop = Backdrop.Create();
+        var screens = Screens(backdrop.Require<UIElement>());
+        return
         [
             new SceneObject("Services")
             {
@@ -41,40 +36,18 @@ public static class MainScene
                     new PlayerData(),
                     new GameServerAPI(),
                     new NetworkManager(),
+                    // Finds the skin buttons of the pre-game screen, which is still active while the scene wakes.
                     new SkinManager(),
                 ],
             },
             AudioRig.Create(),
             MatchRig.Create(),
-            new SceneObject("Skins")
-            {
-                Children =
-                [
-                    .. BrickSkins.All.Select(skin => SkinButton(SkinManager.SkinType.Brick, skin.ItemId, skin.Name)),
-                    .. LocationSkins.All.Select(skin =>
-                        SkinButton(SkinManager.SkinType.Location, skin.ItemId, skin.Name)
-                    ),
-                ],
-            },
-            UIRoot.Create([Backdrop.Create(), .. Screens.Select(screen => screen.View)]),
+            UIRoot.Create([backdrop, .. screens.Select(screen => screen.View)]),
             new SceneObject("States")
             {
                 Components = [new StateMachine { m_startStateName = "LocalGamePrepare" }],
-                Children = [.. Screens.SelectMany(screen => screen.States)],
+                Children = [.. screens.SelectMany(screen => screen.States)],
             },
         ];
-
-    private static SceneObject SkinButton(SkinManager.SkinType type, string itemId, string name) =>
-        new(itemId)
-        {
-            Components =
-            [
-                new UISkinItemButton
-                {
-                    m_skinType = type,
-                    m_itemId = itemId,
-                    m_skinName = name,
-                },
-            ],
-        };
+    }
 }

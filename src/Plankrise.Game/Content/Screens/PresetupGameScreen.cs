@@ -1,0 +1,276 @@
+namespace Plankrise.Content;
+
+/// <summary>
+/// The pre-game screen of a local match: who plays, with which bricks and where, and Play. Its states also set the
+/// match up and restart it.
+/// </summary>
+public static class PresetupGameScreen
+{
+    public const string ELEMENT_NAME = "PresetupGame";
+
+    private const float COLUMN_WIDTH = 1040;
+    private const float COLUMN_HEIGHT = 1240;
+    private const float TITLE_HEIGHT = 110;
+    private const float NAMES_TOP = 130;
+    private const float NAMES_HEIGHT = 300;
+    private const float NAMES_TRACK_TOP = 112;
+    private const float SKINS_TOP = 460;
+    private const float SKINS_HEIGHT = 580;
+    private const float SKINS_GAP = 20;
+    private const float SKIN_TRACK_TOP = 100;
+    private const float CARD_PADDING = 12;
+    private const float SLOT_FOOT = 40;
+    private const float HEADING_HEIGHT = 80;
+    private const float LIST_BUTTON_SIZE = 96;
+    private const float PLAY_WIDTH = 600;
+
+    public static Screen Create(UIElement backdrop)
+    {
+        var (pvcView, pvcList) = ModeView("PvcView", "presetupTitleComputer", UIScrollType.PlayerVsComputer);
+        var (pnpView, pnpList) = ModeView("PnpView", "presetupTitlePassNPlay", UIScrollType.PlayerEachOther);
+        var (brickCard, brickCarousel) = SkinCard(
+            "Bricks",
+            "presetupBricks",
+            "BrickCarousel",
+            Anchor.TopLeft,
+            BrickSkins.All.Select(SkinEntry.Brick)
+        );
+        var (locationCard, locationCarousel) = SkinCard(
+            "Locations",
+            "presetupLocation",
+            "LocationCarousel",
+            Anchor.TopRight,
+            LocationSkins.All.Select(SkinEntry.Location)
+        );
+        var play = Buttons.Primary("Play", PresetupGameState.PLAY_KEY, "play", PLAY_WIDTH);
+        play.RectTransform.AnchorMin = play.RectTransform.AnchorMax = play.RectTransform.Pivot = Anchor.Bottom;
+        var playView = new UIButtonView();
+        play.Add(playView);
+        var back = Buttons.Round("Back", "arrow-left");
+        back.RectTransform.AnchorMin = back.RectTransform.AnchorMax = back.RectTransform.Pivot = Anchor.TopLeft;
+        back.RectTransform.AnchoredPosition = new Vector2(Theme.SpaceL, -Theme.SpaceM);
+        var onlineView = Hidden("OnlineView");
+
+        var view = new SceneObject(ELEMENT_NAME, RectTransform.Fill())
+        {
+            Components =
+            [
+                new UIElement
+                {
+                    Name = ELEMENT_NAME,
+                    Category = UIController.UI_CATEGORY_NAME,
+                    StartsHidden = true,
+                    In = Theme.ScreenIn,
+                },
+                new UISkinCheckerController { m_blockCarousel = brickCarousel, m_locationCarousel = locationCarousel },
+            ],
+            Children =
+            [
+                back,
+                new SceneObject("Column", RectTransform.Sized(COLUMN_WIDTH, COLUMN_HEIGHT))
+                {
+                    Children = [onlineView, pvcView, pnpView, brickCard, locationCard, play],
+                },
+            ],
+        };
+
+        var presetup = new PresetupGameState
+        {
+            m_stateName = "PresetupGame",
+            m_stateType = StateType.PresetupGame,
+            m_uiElementName = ELEMENT_NAME,
+            m_onlineView = onlineView.Require<UIElement>(),
+            m_pvcView = pvcView.Require<UIElement>(),
+            m_pnpView = pnpView.Require<UIElement>(),
+            m_playButton = playView,
+            m_locationScrollView =
+                locationCard.Transform.Find("LocationCarousel") as RectTransform
+                ?? throw new InvalidOperationException("The location card has no carousel."),
+        };
+        var prepare = new LocalGamePrepareState
+        {
+            m_stateName = "LocalGamePrepare",
+            m_stateType = StateType.LocalGamePrepare,
+            m_playerScrollPVC = pvcList,
+            m_playerScrollPNP = pnpList,
+
+            // The fade screen stays while the location loads and the tower is built.
+            m_autoFadeOutWhenEnable = false,
+        };
+        var restart = new RestartState
+        {
+            m_stateName = "Restart",
+            m_stateType = StateType.Restart,
+            m_autoFadeOutWhenEnable = false,
+        };
+        return new Screen(
+            view,
+            [
+                new SceneObject("PresetupGame") { Components = [presetup] },
+                new SceneObject("LocalGamePrepare")
+                {
+                    Components = [prepare, Preset("ToPlay", "Play", hide: [backdrop])],
+                },
+                new SceneObject("Restart") { Components = [restart, Preset("ToLocalGamePrepare", "LocalGamePrepare")] },
+            ]
+        );
+    }
+
+    /// <summary>A change behind the fade screen with its text, every element switched once it covers the screen.</summary>
+    private static ChangeStateOptionsContainer Preset(string name, string next, UIElement[]? hide = null) =>
+        new()
+        {
+            m_containerName = name,
+            m_changeStateOptions = new IState.ChangeStateOptions
+            {
+                m_nextStateName = next,
+                m_useFade = true,
+                m_isShowText = true,
+                m_currStateHideAnimMode = IState.AnimationMode.InstantActionWhenFaded,
+                m_nextStateShowAnimMode = IState.AnimationMode.InstantActionWhenFaded,
+                m_hideSharedElements = hide,
+            },
+        };
+
+    private static SceneObject Hidden(string name) =>
+        new(name, RectTransform.Fill())
+        {
+            Components =
+            [
+                new UIElement
+                {
+                    Name = name,
+                    Category = UIController.UI_CATEGORY_NAME,
+                    StartsHidden = true,
+                },
+            ],
+        };
+
+    /// <summary>The title of a mode and its list of names.</summary>
+    private static (SceneObject View, UIPlayerScrollViewController List) ModeView(
+        string name,
+        string titleKey,
+        UIScrollType type
+    )
+    {
+        bool canGrow = type == UIScrollType.PlayerEachOther;
+        var add = canGrow ? ListButton("AddPlayer", "plus", -Theme.SpaceL) : null;
+        var remove = canGrow
+            ? ListButton("RemovePlayer", "minus", -Theme.SpaceL - LIST_BUTTON_SIZE - Theme.SpaceS)
+            : null;
+        var slot = Carousels.Slot(
+            "Names",
+            RectTransform.Sized(PlayerEntry.WIDTH, PlayerEntry.HEIGHT),
+            PlayerEntry.HEIGHT,
+            [],
+            new UIScrollPlayerItemHandler { m_postfixSaveKey = type.ToString().ToLowerInvariant() },
+            new UIScrollCarousel
+            {
+                m_maxItemCount = canGrow ? UIPlayerScrollViewController.MAX_PLAYER_COUNT : 2,
+                m_itemWidth = PlayerEntry.WIDTH,
+                m_itemMargin = Carousels.ENTRY_MARGIN,
+                m_itemPrefab = PlayerEntry.Template(),
+            }
+        );
+        var list = new UIPlayerScrollViewController
+        {
+            m_scrollType = type,
+            m_scrollRect = slot.Require<ScrollView>(),
+            m_addPlayerButton = add?.Require<UIButtonView>(),
+            m_removePlayerButton = remove?.Require<UIButtonView>(),
+        };
+        slot.Add(list);
+
+        var heading = Headings.Heading(
+            "Heading",
+            "presetupPlayers",
+            Theme.HeadingSize,
+            RectTransform.At(Anchor.TopLeft, Theme.SpaceL, -Theme.SpaceM, COLUMN_WIDTH / 2, HEADING_HEIGHT)
+        );
+        heading.Require<Text>().Alignment = Anchor.Left;
+        var title = Headings.Heading("Title", titleKey, Theme.TitleSize, RectTransform.Along(Anchor.Top, TITLE_HEIGHT));
+        var card = Panels.Panel(
+            "Players",
+            RectTransform.At(Anchor.Top, 0, -NAMES_TOP, COLUMN_WIDTH, NAMES_HEIGHT),
+            [
+                heading,
+                .. new[] { remove, add }.OfType<SceneObject>(),
+                Carousels.Track(
+                    "NameTrack",
+                    RectTransform.Fill(new Insets(CARD_PADDING, NAMES_TRACK_TOP, CARD_PADDING, CARD_PADDING)),
+                    slot
+                ),
+            ]
+        );
+
+        var view = new SceneObject(name, RectTransform.Fill())
+        {
+            Components =
+            [
+                new UIElement
+                {
+                    Name = name,
+                    Category = UIController.UI_CATEGORY_NAME,
+                    StartsHidden = true,
+                    In = Theme.ScreenIn,
+                },
+            ],
+            Children = [title, card],
+        };
+        return (view, list);
+    }
+
+    private static SceneObject ListButton(string name, string icon, float x)
+    {
+        var button = Buttons.Round(name, icon, size: LIST_BUTTON_SIZE);
+        button.RectTransform.AnchorMin = button.RectTransform.AnchorMax = button.RectTransform.Pivot = Anchor.TopRight;
+        button.RectTransform.AnchoredPosition = new Vector2(
+            x,
+            -(Theme.SpaceM + (HEADING_HEIGHT - LIST_BUTTON_SIZE) / 2)
+        );
+        button.Add(new UIButtonView());
+        return button;
+    }
+
+    /// <summary>A card with a heading and a carousel of skins, whose slot is called "Pivot".</summary>
+    private static (SceneObject Card, UIScrollCarousel Carousel) SkinCard(
+        string name,
+        string headingKey,
+        string trackName,
+        Vector2 corner,
+        IEnumerable<SceneObject> entries
+    )
+    {
+        var carousel = new UIScrollCarousel
+        {
+            m_initializeItemsOnAwake = true,
+            m_itemWidth = SkinEntry.WIDTH,
+            m_itemMargin = Carousels.ENTRY_MARGIN,
+        };
+        var slot = Carousels.Slot(
+            "Pivot",
+            RectTransform.At(Anchor.Bottom, 0, SLOT_FOOT, SkinEntry.WIDTH, SkinEntry.HEIGHT),
+            SkinEntry.HEIGHT,
+            entries,
+            new UIScrollSkinHandler(),
+            carousel
+        );
+        float width = (COLUMN_WIDTH - SKINS_GAP) / 2;
+        var card = Panels.Panel(
+            name,
+            RectTransform.At(corner, 0, -SKINS_TOP, width, SKINS_HEIGHT),
+            Headings.Heading(
+                "Heading",
+                headingKey,
+                Theme.HeadingSize,
+                RectTransform.At(Anchor.Top, 0, -Theme.SpaceM, width - 2 * Theme.SpaceL, HEADING_HEIGHT)
+            ),
+            Carousels.Track(
+                trackName,
+                RectTransform.Fill(new Insets(CARD_PADDING, SKIN_TRACK_TOP, CARD_PADDING, CARD_PADDING)),
+                slot
+            )
+        );
+        return (card, carousel);
+    }
+}
