@@ -14,8 +14,59 @@ internal static class TourStops
 
     public static readonly TourStop[] All =
     [
+        // --- The pre-game screen: from the menu's mode buttons into the match. ---
+        new("presetup-computer", game => EnterPresetup(game, GameManager.GameMode.VersusComp)),
+        new(
+            "presetup-pass-and-play",
+            game =>
+            {
+                EnterPresetup(game, GameManager.GameMode.PassNPlay);
+                game.Host.Click("AddPlayer");
+                game.Host.Click("AddPlayer");
+                game.Host.Run(1);
+                game.Host.TypeInto("Player 3", "Аня");
+                game.Host.PressKey(Key.Enter);
+            }
+        ),
+        new(
+            "presetup-skins",
+            game =>
+            {
+                game.Host.ScrollOver("BrickCarousel", -2);
+                game.Host.Click("loc_cabin");
+                game.Host.Run(1.5);
+            }
+        ),
+        new(
+            "presetup-fade-into-match",
+            game =>
+            {
+                game.Host.Click("Play");
+                game.Host.RunUntil(() => UIController.Instance.IsFadingScreenActive);
+            }
+        ),
+        // --- The match. ---
         new("match", game => game.Host.RunUntil(() => game.Match.IsPlaying && game.Tower.IsStable)),
         new("brick-selected", game => game.Select(game.BrickAt(PULLED_LAYER, PULLED_SLOT))),
         new("brick-pulled", game => game.PullOut(game.BrickAt(PULLED_LAYER, PULLED_SLOT))),
     ];
+
+    /// <summary>
+    /// Does what the main menu's mode buttons do. Until the menu leads here, a second mode is entered by opening the
+    /// screen afresh.
+    /// </summary>
+    private static void EnterPresetup(TestGame game, GameManager.GameMode mode)
+    {
+        var machine = StateMachine.Instance;
+        game.Match.Mode = mode;
+        if (machine.CurrState?.m_stateName == "PresetupGame")
+        {
+            var presetup = machine.CurrState;
+            presetup.Disable(presetup);
+            presetup.Enable(presetup);
+        }
+        else
+            machine.ChangeState("PresetupGame");
+        game.Host.WaitFor("Play");
+    }
 }
