@@ -24,7 +24,7 @@ internal static class TourStops
                 game.Host.Click("AddPlayer");
                 game.Host.Click("AddPlayer");
                 game.Host.Run(1);
-                game.Host.TypeInto("Player 3", "Аня");
+                game.Host.TypeInto(Localisation.Translate("Player") + " 3", "Аня");
                 game.Host.PressKey(Key.Enter);
             }
         ),
@@ -33,6 +33,10 @@ internal static class TourStops
             game =>
             {
                 game.Host.ScrollOver("BrickCarousel", -2);
+                game.Host.Run(1);
+
+                // On to a locked skin, which shows its lock and price and leaves the choice as it was.
+                game.Host.ScrollOver("BrickCarousel", -1);
                 game.Host.Click("loc_cabin");
                 game.Host.Run(1.5);
             }

@@ -12,7 +12,7 @@ public static class SkinEntry
     private const float PICTURE_WIDTH = 268;
     private const float PICTURE_HEIGHT = 224;
     private const float PICTURE_RADIUS = 28;
-    private const float NAME_HEIGHT = 64;
+    private const float NAME_HEIGHT = 56;
     private const float BADGE_HEIGHT = 60;
     private const float BADGE_ICON_SIZE = 40;
     private const float LOCK_SIZE = 104;
@@ -132,7 +132,7 @@ public static class SkinEntry
         var text = value.Require<Text>();
         text.Alignment = Anchor.Left;
         value.Add(new LayoutElement { PreferredWidth = 110 });
-        return new SceneObject(name, RectTransform.At(Anchor.Bottom, 0, Theme.SpaceM, 0, BADGE_HEIGHT))
+        return new SceneObject(name, RectTransform.At(Anchor.Bottom, 0, Theme.SpaceS, 0, BADGE_HEIGHT))
         {
             Components =
             [
