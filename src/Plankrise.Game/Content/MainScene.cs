@@ -4,7 +4,7 @@ namespace Plankrise.Content;
 public static class MainScene
 {
     /// <summary>From back to front. Each screen adds its line here.</summary>
-    private static Screen[] Screens =>
+    private static Screen[] Screens(UIElement backdrop) =>
         [
             new(
                 new SceneObject("Match Screens", RectTransform.Fill()),
@@ -20,15 +20,17 @@ public static class MainScene
                             },
                         ],
                     },
-                    new SceneObject("Play")
-                    {
-                        Components = [new PlayState { m_stateName = "Play", m_stateType = StateType.Play }],
-                    },
                 ]
             ),
+            PlayScreen.Create(backdrop),
         ];
 
-    public static IEnumerable<SceneObject> Compose() =>
+    public static IEnumerable<SceneObject> Compose()
+    {
+        // Made once, as the states hold on to the views that the UI root shows.
+        var backdrop = Backdrop.Create();
+        var screens = Screens(backdrop.Require<UIElement>());
+        return
         [
             new SceneObject("Services")
             {
@@ -56,13 +58,14 @@ public static class MainScene
                     ),
                 ],
             },
-            UIRoot.Create([Backdrop.Create(), .. Screens.Select(screen => screen.View)]),
+            UIRoot.Create([backdrop, .. screens.Select(screen => screen.View)]),
             new SceneObject("States")
             {
                 Components = [new StateMachine { m_startStateName = "LocalGamePrepare" }],
-                Children = [.. Screens.SelectMany(screen => screen.States)],
+                Children = [.. screens.SelectMany(screen => screen.States)],
             },
         ];
+    }
 
     private static SceneObject SkinButton(SkinManager.SkinType type, string itemId, string name) =>
         new(itemId)
