@@ -7,12 +7,12 @@ namespace Plankrise.Content;
 public static class BriefPopup
 {
     private const float CELL_WIDTH = 480;
-    private const float CAPTION_ROOM = 40;
+    private const float CAPTION_ROOM = 24;
     private const int MOST_COLUMNS = 3;
     private const float MARGIN = 16;
     private const float PADDING = 28;
     private const float SPACING = 20;
-    private const float TITLE_HEIGHT = 110;
+    private const float TITLE_HEIGHT = 96;
 
     public static Resource Resource { get; } =
         new(
@@ -26,10 +26,15 @@ public static class BriefPopup
     {
         var cards = Enum.GetValues<BriefPictures.Picture>().Select(Card).ToArray();
         var cellHeight = cards[0].RectTransform.SizeDelta.Y;
-        var close = Buttons.Round("CloseButton", "x");
-        close.RectTransform.AnchorMin = close.RectTransform.AnchorMax = close.RectTransform.Pivot = Anchor.TopRight;
-        close.RectTransform.AnchoredPosition = new Vector2(-PADDING, -PADDING / 2);
-        close.Add(new LayoutElement { IgnoresLayout = true });
+        // In the corner, beside the title, so that the pictures keep the height.
+        var close = new SceneObject(
+            "Close",
+            RectTransform.At(Anchor.TopRight, -PADDING / 2, -PADDING / 2, Theme.IconButtonSize, Theme.IconButtonSize)
+        )
+        {
+            Components = [new LayoutElement { IgnoresLayout = true }],
+            Children = [Buttons.Round("CloseButton", "x")],
+        };
 
         var panel = new SceneObject(
             "BriefPanel",

@@ -6,6 +6,9 @@ namespace Plankrise.Content;
 /// </summary>
 public static class GameOverOverlay
 {
+    /// <summary>Where a title rests once it has come in.</summary>
+    public const string IDLE_CLIP = "GameOverTextIdle";
+
     private const float TITLE_HEIGHT = 280;
     private const float TITLE_RAISE = 300;
     private const float NAME_RAISE = 110;
@@ -32,7 +35,7 @@ public static class GameOverOverlay
     private const float CONFETTI_RATE = 45;
     private const float CONFETTI_SECONDS = 1.4f;
     private const float CONFETTI_LIFETIME = 2.2f;
-    private const float CONFETTI_SIZE = 46;
+    private const float CONFETTI_SIZE = 84;
     private const float CONFETTI_RISE = 260;
     private const float CONFETTI_SCATTER = 220;
     private const float CONFETTI_GRAVITY = 520;
@@ -79,6 +82,7 @@ public static class GameOverOverlay
         var online = new SceneObject("MultiplayerGameOverView", RectTransform.Fill()) { IsActiveSelf = false };
         var root = new SceneObject("GameOver Layer", RectTransform.Fill())
         {
+            Components = [new Canvas { SortingOrder = PlayHud.OVERLAY_SORTING_ORDER }],
             Children =
             [
                 new SceneObject("GameOverShade", RectTransform.Fill())
@@ -155,9 +159,9 @@ public static class GameOverOverlay
                         show(title)
                     )
                     {
-                        Next = "Idle",
+                        Next = IDLE_CLIP,
                     },
-                    new AnimationClip("Idle", IDLE_SECONDS, Idle(title, name == "WinTitle")) { Loops = true },
+                    new AnimationClip(IDLE_CLIP, IDLE_SECONDS, Idle(title, name == "WinTitle")) { Loops = true },
                 ],
             }
         );

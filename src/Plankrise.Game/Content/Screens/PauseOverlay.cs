@@ -32,6 +32,7 @@ public static class PauseOverlay
         };
         var root = new SceneObject("Pause Layer", RectTransform.Fill())
         {
+            Components = [new Canvas { SortingOrder = PlayHud.OVERLAY_SORTING_ORDER }],
             Children =
             [
                 new SceneObject("PauseDim", RectTransform.Fill())

@@ -8,6 +8,9 @@ namespace Plankrise.Content;
 /// </summary>
 public static class PlayHud
 {
+    /// <summary>Of the pause and the game over: above the turn banner, below every popup.</summary>
+    public const int OVERLAY_SORTING_ORDER = 10;
+
     private const float NAME_WIDTH = 560;
     private const float NAME_HEIGHT = 100;
     private const float BANNER_HEIGHT = 108;
