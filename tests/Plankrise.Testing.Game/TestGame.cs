@@ -51,6 +51,9 @@ public sealed partial class TestGame : IDisposable
     public void StartMatch(params Seat[] seats)
     {
         Match.Mode = seats.Contains(Seat.Computer) ? GameManager.GameMode.VersusComp : GameManager.GameMode.PassNPlay;
+
+        // A player who has seen the brief, so that no popup comes over the tower.
+        PlayerData.Instance.WasShownBrief = true;
         PlayerManager.Instance.RemovePlayerProfile();
         for (int i = 0; i < seats.Length; i++)
             PlayerManager.Instance.AddPlayer($"Player {i + 1}", seats[i] == Seat.Computer, isCurrentPlayer: i == 0);

@@ -5,18 +5,7 @@ public static class MainScene
 {
     /// <summary>From back to front. Each screen adds its line here.</summary>
     private static Screen[] Screens(UIElement backdrop) =>
-        [
-            PresetupGameScreen.Create(backdrop),
-            new(
-                new SceneObject("Match Screens", RectTransform.Fill()),
-                [
-                    new SceneObject("Play")
-                    {
-                        Components = [new PlayState { m_stateName = "Play", m_stateType = StateType.Play }],
-                    },
-                ]
-            ),
-        ];
+        [PresetupGameScreen.Create(backdrop), PlayScreen.Create(backdrop)];
 
     public static IEnumerable<SceneObject> Compose()
     {

@@ -17,6 +17,8 @@ public static class PlankriseContent
                 new(GameManager.PROFANITY_RESOURCE, () => Assets.ReadText("ProfanityWords.txt")),
                 .. AudioRig.Resources,
                 .. BrickSkins.All.SelectMany(BrickTemplates.Of),
+                BriefPopup.Resource,
+                TurnNotification.Resource,
             ],
         };
 }

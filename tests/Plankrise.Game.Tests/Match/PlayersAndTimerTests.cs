@@ -40,7 +40,8 @@ public class PlayersAndTimerTests
     public void A_turn_begun_elsewhere_runs_out_once_and_is_never_longer_than_a_turn(double startsIn, double left) =>
         Isolated.Run(() =>
         {
-            using var game = TestGame.Launch(new HeadlessOptions { FrameSeconds = 0.125 });
+            // Once the match has begun, as a local match stops the timer as it starts.
+            using var game = TestGame.InMatch(new HeadlessOptions { FrameSeconds = 0.125 });
             var timer = TimeManager.Instance;
             var (notices, timeOuts) = (0, new List<double>());
             TimeManager.OnTimerChanged += () => notices++;

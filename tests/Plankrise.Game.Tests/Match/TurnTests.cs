@@ -216,12 +216,15 @@ public class TurnTests
         Isolated.Run(() =>
         {
             using var game = TestGame.InMatch();
+            int falls = 0;
+            game.Tower.OnTowerFallStarted += _ => falls++;
             game.Tower.NotifyTowerFall(game.BrickAt(3, 1));
             game.Match.StartGame(isTowerInitialise: false);
 
             game.BrickAt(10, 1).Transform.Position += Vector3.Forward * 3.5f;
 
-            game.Host.RunUntil(() => game.HasEnded, limitSeconds: 2);
+            // The play screen ends a match once; the tower must still report the second fall.
+            game.Host.RunUntil(() => falls == 2, limitSeconds: 2);
         });
 
     [Fact]

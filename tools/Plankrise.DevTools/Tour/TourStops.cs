@@ -51,8 +51,19 @@ internal static class TourStops
         ),
         // --- The match. ---
         new("match", game => game.Host.RunUntil(() => game.Match.IsPlaying && game.Tower.IsStable)),
+        // Play screen: the brief that the first match brings up, and the controls once it is closed.
+        new("brief", game => game.Host.WaitFor("BriefPanel")),
+        new("hud", game => game.Host.Click("CloseButton")),
+        // End of the play screen's first block.
         new("brick-selected", game => game.Select(game.BrickAt(PULLED_LAYER, PULLED_SLOT))),
         new("brick-pulled", game => game.PullOut(game.BrickAt(PULLED_LAYER, PULLED_SLOT))),
+        // Play screen: the laid brick settling, the computer's turn, pause, and the two ends of a match.
+        new("stabilization", LayAndSettle),
+        new("turn-banner", ComputersTurn),
+        new("pause", game => game.Host.PressKey(Key.Escape)),
+        new("game-over-lost", Concede),
+        new("game-over-won", WinAgainstComputer),
+        // End of the play screen's second block.
     ];
 
     /// <summary>
@@ -72,5 +83,52 @@ internal static class TourStops
         else
             machine.ChangeState("PresetupGame");
         game.Host.WaitFor("Play");
+    }
+
+    private static UIElement Element(string name) => UIElement.FindAll(name, UIController.UI_CATEGORY_NAME)[0];
+
+    /// <summary>Lays the pulled brick and holds the moment when the tower has come to rest under the panel.</summary>
+    private static void LayAndSettle(TestGame game)
+    {
+        game.Lay(game.BrickAt(PULLED_LAYER, PULLED_SLOT));
+        game.Host.RunUntil(() => Element(PlayState.STABILIZATION_NAME).IsShown && game.Tower.IsStable);
+        TimeManager.Instance.Pause();
+    }
+
+    /// <summary>Lets the turn pass and holds it while the banner names the computer.</summary>
+    private static void ComputersTurn(TestGame game)
+    {
+        TimeManager.Instance.ResumeFromPause();
+        game.Host.RunUntil(() => Stage.Find<Notification>()?.SceneObject.Get<UIElement>() is { IsShown: true });
+        TimeManager.Instance.Pause();
+    }
+
+    /// <summary>Gives the match up while the computer holds the turn, which loses it.</summary>
+    private static void Concede(TestGame game)
+    {
+        game.Host.Click("ConcedeButton");
+        HoldGameOver(game);
+    }
+
+    /// <summary>Stops the camera, which circles the wreck for as long as the result is up, once the title has landed.</summary>
+    private static void HoldGameOver(TestGame game)
+    {
+        game.Host.RunUntil(() =>
+            Stage.FindAll<Animator>().Any(animator => animator.State == Plankrise.Content.GameOverOverlay.IDLE_CLIP)
+        );
+        game.Host.Run(0.5);
+        TimeManager.Instance.Pause();
+    }
+
+    /// <summary>Starts again and topples the tower while the computer holds the turn, which wins the match.</summary>
+    private static void WinAgainstComputer(TestGame game)
+    {
+        game.Host.Click("RestartButton");
+        game.Host.RunUntil(() => game.Match.IsPlaying && game.Tower.IsStable, limitSeconds: 20);
+        game.TakeTurn(game.BrickAt(PULLED_LAYER, PULLED_SLOT));
+        game.BrickAt(3, 0).Transform.Position += Vector3.Forward * 4;
+        game.BrickAt(3, 1).Transform.Position += Vector3.Forward * 4;
+        game.Host.RunUntil(() => game.HasEnded);
+        HoldGameOver(game);
     }
 }

@@ -30,10 +30,8 @@ public static class MatchRig
             [
                 new GameManager
                 {
-                    Mode =
-                        App.Settings["Match:Opponent"] == "friend"
-                            ? GameManager.GameMode.PassNPlay
-                            : GameManager.GameMode.VersusComp,
+                    // Until the menus choose, the game starts straight into a match against the computer.
+                    Mode = GameManager.GameMode.VersusComp,
                     m_defaultBrickMat = BrickTemplates.Surface,
                     m_selectedBrickMat = new PhysicsMaterial(Friction: 0.07f) { Overrides = true },
                     m_selectedBrickLinearDrag = 12,

@@ -12,6 +12,15 @@ public sealed class NetworkManager : Behaviour
     /// <summary>Raised with the region's code when the rooms service has connected to a server.</summary>
     public static event Action<string>? OnNetworkToServerConnected;
 
+    /// <summary>A peer has entered the room, after the room's list of players changed.</summary>
+    public static event Action<RoomPlayer>? OnNetworkPlayerConnected;
+
+    /// <summary>A peer has left the room, after the room's list of players changed.</summary>
+    public static event Action<RoomPlayer>? OnNetworkPlayerDisconnected;
+
+    /// <summary>The local peer has left the room.</summary>
+    public static event Action? OnNetworkLeftRoom;
+
     public static NetworkManager Instance => SceneInstance<NetworkManager>.Get();
 
     public Room? CurrentRoom { get; internal set; }
@@ -36,6 +45,11 @@ public sealed class NetworkManager : Behaviour
     /// <summary>The clock that the peers of a room share, in seconds.</summary>
     public double Time => Clock.RealTime;
 
+    /// <summary>The players of the room who play, not those who watch.</summary>
+    public int NumberOfPlayersInRoom => PlayerList.Count(player => !CheckPlayerIsObserver(player));
+
+    public int NumberOfObserversInRoom => PlayerList.Count(CheckPlayerIsObserver);
+
     public static bool CheckPlayerIsObserver(RoomPlayer player) => player.Properties.ContainsKey(_PLAYER_PROP_OBSERVER);
 
     public int GetPlayerExperienceByPhotonPlayer(RoomPlayer? player) =>
@@ -52,6 +66,27 @@ public sealed class NetworkManager : Behaviour
     /// <summary>For the rooms connection, once it has connected to a region's server.</summary>
     internal void ReportNetworkToServerConnected(string region) => OnNetworkToServerConnected?.Invoke(region);
 
+    /// <summary>For the rooms connection, once the room's list of players has changed.</summary>
+    internal void ReportPlayerConnected(RoomPlayer player) => OnNetworkPlayerConnected?.Invoke(player);
+
+    internal void ReportPlayerDisconnected(RoomPlayer player) => OnNetworkPlayerDisconnected?.Invoke(player);
+
+    /// <summary>Leaves the room after that many seconds of real time; a later call starts the wait again.</summary>
+    public void DisconnectFromServerWithDelay(float delay, Action? callbackDisconnectFinish = null)
+    {
+        CancelCalls(nameof(DisconnectFromServerWithDelay));
+        CallLater(
+            delay,
+            () =>
+            {
+                LeaveRoom();
+                callbackDisconnectFinish?.Invoke();
+            },
+            nameof(DisconnectFromServerWithDelay),
+            TimeMode.Real
+        );
+    }
+
     public void SetMasterPlayer(bool isMasterPlayer) => IsMasterPlayer = isMasterPlayer;
 
     public void BeginUpdateRoomProporties(Room room)
@@ -67,6 +102,16 @@ public sealed class NetworkManager : Behaviour
         foreach (var (key, value) in m_updatedRoomProporties)
             m_updatedRoom?.Properties[key] = value;
         m_updatedRoom = null;
+    }
+
+    private void LeaveRoom()
+    {
+        if (CurrentRoom is null)
+            return;
+
+        CurrentRoom = null;
+        IsMasterPlayer = false;
+        OnNetworkLeftRoom?.Invoke();
     }
 
     /// <summary>Sends a match event to the other peers. Without a connection it goes nowhere, and says so.</summary>

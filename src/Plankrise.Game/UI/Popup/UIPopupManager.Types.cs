@@ -8,7 +8,7 @@ public sealed partial class UIPopupManager
 
     /// <summary>How a standard popup differs from the plain one-button popup.</summary>
     [Flags]
-    private enum Handling
+    internal enum Handling
     {
         None = 0,
         YesNoButtons = 1,
@@ -61,7 +61,7 @@ public sealed partial class UIPopupManager
     private static string UpperCaseTranslation(string key) => Localisation.Translate(key).ToUpperInvariant();
 
     /// <summary>The popup name, the message key (empty for none) and the special handling of a type.</summary>
-    private static (string Name, string MessageKey, Handling Handling) Describe(PopupType type, string callersKey) =>
+    internal static (string Name, string MessageKey, Handling Handling) Describe(PopupType type, string callersKey) =>
         type switch
         {
             PopupType.Custom => (ONE_BUTTON, callersKey, Handling.None),

@@ -1,0 +1,81 @@
+namespace Plankrise.Content;
+
+/// <summary>
+/// The match on screen: the in-match controls, the pause overlay and the game over, with the play state wired to
+/// them and its two ways out, "Quit" to the pre-game screen and "Restart" to a new match on the same location.
+/// </summary>
+public static class PlayScreen
+{
+    public const string STATE_NAME = "Play";
+
+    /// <param name="backdrop">The menus' backdrop, which the match hides and quitting brings back.</param>
+    public static Screen Create(UIElement backdrop)
+    {
+        var hud = PlayHud.Create();
+        var pause = PauseOverlay.Create();
+        var gameOver = GameOverOverlay.Create();
+        var state = new PlayState
+        {
+            m_stateName = STATE_NAME,
+            m_stateType = StateType.Play,
+            m_uiElementName = PlayState.PLAY_ELEMENT_NAME,
+            m_localPauseView = pause.LocalView,
+            m_multiplayerPauseView = pause.MultiplayerView,
+            m_observerPauseView = pause.ObserverView,
+            m_localGameOverView = gameOver.LocalView,
+            m_multiplayerGameOverView = gameOver.MultiplayerView,
+            m_timerObject = hud.Timer,
+            m_gameOverWinTitleTextMesh = gameOver.WinTitle,
+            m_gameOverLossTitleTextMesh = gameOver.LossTitle,
+            m_gameOverPlayerNameText = gameOver.PlayerName,
+            m_pauseButton = hud.PauseButton,
+            m_hiddenDuringMatch = [backdrop],
+        };
+
+        hud.PauseButton.Clicked += state.TogglePause;
+        foreach (var view in new[] { pause.LocalView, pause.MultiplayerView, pause.ObserverView, gameOver.LocalView })
+        {
+            Bind(view, "ResumeButton", state.TogglePause);
+            Bind(view, "RestartButton", state.Restart);
+            Bind(view, "ConcedeButton", state.Concede);
+            Bind(view, "QuitButton", state.Quit);
+        }
+
+        var stateObject = new SceneObject(STATE_NAME)
+        {
+            Components =
+            [
+                state,
+                Preset(PlayState.QUIT_PRESET, "PresetupGame", showing: [backdrop]),
+                Preset(PlayState.RESTART_PRESET, "Restart", showing: []),
+            ],
+        };
+        var screen = new SceneObject("Play Screen", RectTransform.Fill())
+        {
+            Children = [hud.View, pause.View, gameOver.View],
+        };
+        return new Screen(screen, [stateObject]);
+    }
+
+    private static void Bind(SceneObject view, string buttonName, Action action)
+    {
+        if (view.Transform.Find(buttonName)?.SceneObject.Get<Button>() is { } button)
+            button.Clicked += action;
+    }
+
+    /// <summary>A change behind the fade, with both screens switched instantly while it covers them.</summary>
+    private static ChangeStateOptionsContainer Preset(string name, string nextState, UIElement[] showing) =>
+        new()
+        {
+            m_containerName = name,
+            m_changeStateOptions = new IState.ChangeStateOptions
+            {
+                m_nextStateName = nextState,
+                m_useFade = true,
+                m_isShowText = true,
+                m_currStateHideAnimMode = IState.AnimationMode.InstantActionWhenFaded,
+                m_nextStateShowAnimMode = IState.AnimationMode.InstantActionWhenFaded,
+                m_showSharedElements = showing,
+            },
+        };
+}

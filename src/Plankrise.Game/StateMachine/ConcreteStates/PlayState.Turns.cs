@@ -1,0 +1,156 @@
+// The start of a match and the turns that follow, as the local side sees them.
+public sealed partial class PlayState
+{
+    private const float TURN_NOTIFICATION_DELAY = 0.5f;
+    private const float TURN_NOTIFICATION_SECONDS = 2.5f;
+    private const int TURN_NOTIFICATION_SORTING_ORDER = 9;
+
+    /// <summary>How long a new turn holder's tower is kept awake before it is put to sleep, in physics time.</summary>
+    private const float TOWER_SETTLING_SECONDS = 0.5f;
+
+    /// <summary>Starts the match on the tower that the preparation built.</summary>
+    public void PlayGame()
+    {
+        Game.StartGame(isTowerInitialise: false);
+        InputHandler.EnabledRotateCameraOnly = false;
+
+        bool isOnline = Game.IsMultiplayerGame;
+        bool isMaster = Network.IsMasterPlayer;
+        bool isReturningMaster = Game.IsReturnToGame && isMaster;
+        m_localPlayerState = isMaster ? PlayerState.Playing : PlayerState.WaitingTurn;
+        Game.TurnCountInLastMatch = 0;
+        m_procDelayPlayEndWhenOpponentConcededOrLeft = null;
+        Game.IsGameOverDraw = false;
+        m_isOwnerWin = m_wasOwnerConceded = false;
+
+        StartTurnTimer(isMaster);
+        if (isOnline)
+        {
+            if (!IsObserver)
+                InputHandler.EnabledInputProcessing = isMaster;
+            if (isReturningMaster && Game.RemotePutUpBrickIndexAfterRejoin != -1)
+                Game.EnablePutUpState(Game.Tower.Bricks[Game.RemotePutUpBrickIndexAfterRejoin]);
+        }
+
+        m_localPauseView.SetActive(!isOnline && !IsObserver);
+        m_multiplayerPauseView.SetActive(isOnline && !IsObserver);
+        m_observerPauseView.SetActive(IsObserver);
+
+        Game.SaveGameMatchStateInMultiplayer(0);
+        CallLater(TURN_NOTIFICATION_DELAY, ShowUIPlayerTurnNotification, nameof(ShowUIPlayerTurnNotification));
+    }
+
+    /// <summary>Shows the turn banner with the name of any player and the translation of any key.</summary>
+    public void ShowUIPlayerNotification(string playerName, string messageKey) =>
+        UIController.Instance.ShowNotification(
+            NOTIFICATION_NAME,
+            playerName,
+            Localisation.Translate(messageKey),
+            lifeTime: TURN_NOTIFICATION_SECONDS,
+            sortingOrder: TURN_NOTIFICATION_SORTING_ORDER
+        );
+
+    private static void StartTurnTimer(bool isMaster)
+    {
+        var timer = TimeManager.Instance;
+        if (!IsOnline)
+        {
+            // A local match has no turn time.
+            timer.StopTimer();
+            return;
+        }
+
+        if (IsObserver || Game.IsReturnToGame)
+        {
+            CameraController.Instance.SetCameraOrientationFromAfterRejoinValues();
+            timer.StartTimerWithRemoteTimeAfterRejoinPlayer();
+        }
+        else
+            timer.StartTimer(sendStartTimeEvent: isMaster);
+    }
+
+    private void ShowUIPlayerTurnNotification()
+    {
+        if (Players.CurrPlayer is not { } player)
+            return;
+
+        bool isOthersTurn = player.IsComputer || (IsOnline && !Network.IsMasterPlayer);
+        string key =
+            !isOthersTurn ? "YourTurn"
+            : IsObserver ? "PlayerTurn"
+            : "EnemyTurn";
+        ShowUIPlayerNotification(player.m_name, key);
+    }
+
+    private void ShowBrief()
+    {
+        // A match left or restarted within the delay must not bring the brief up twice, or over another screen.
+        if (PlayerData.Instance.WasShownBrief || !Enabled || m_isPlayedEndGame)
+            return;
+
+        UIPopupManager.Instance.ShowPopup(BRIEF_POPUP_NAME, UIPopupManager.HandleButtonClickHidePopup);
+        PlayerData.Instance.WasShownBrief = true;
+    }
+
+    private void HideUIStabilization()
+    {
+        if (m_uiStabilization is { SceneObject.IsActive: true } panel)
+            panel.Hide(instant: true);
+    }
+
+    private void OnChangePlayer(WobbixPlayer player)
+    {
+        if (!IsOnline && player.IsComputer)
+            InputHandler.EnabledInputProcessing = false;
+    }
+
+    private void OnEnabledPutUpState(WobbixBrick brick)
+    {
+        if (IsOnline && Network.IsMasterPlayer && !IsObserver)
+            Network.SendEvent(NetworkEventType.MasterPlayerBlockMovePutUp, brick.Index);
+    }
+
+    private void OnBrickLaidUp(WobbixBrick brick)
+    {
+        if (m_uiStabilization is { } panel)
+        {
+            panel.SceneObject.SetActive(true);
+            panel.Show();
+        }
+        if (IsOnline && Network.IsMasterPlayer)
+            Network.SendEvent(NetworkEventType.MasterPlayerBlockLaidUp, brick.Index);
+
+        TimeManager.Instance.StopTimer();
+        Game.EnableWaitStableTower();
+        if (IsComputersTurn)
+            InputHandler.EnabledRotateCameraOnly = true;
+    }
+
+    private void OnPlayerMoveEnd()
+    {
+        // Online, the turn holder hands the turn on.
+        if (IsOnline)
+            return;
+
+        Game.TurnCountInLastMatch++;
+        Game.NextPlayerMove();
+        if (IsComputersTurn)
+            InputHandler.EnabledInputProcessing = false;
+        else
+        {
+            InputHandler.EnabledInputProcessing = true;
+            InputHandler.EnabledRotateCameraOnly = false;
+        }
+        ShowUIPlayerTurnNotification();
+        if (m_uiStabilization is { SceneObject.IsActive: true } panel)
+            panel.Hide();
+    }
+
+    private void ResetTowerSleep() => SetTowerSleepState(TowerSleepState.Default);
+
+    private void SetTowerSleepState(TowerSleepState state)
+    {
+        m_towerSleepStartOnlineMoveState = state;
+        m_towerSleepStartOnlineMoveTime = 0;
+    }
+}
