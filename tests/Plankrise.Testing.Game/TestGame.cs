@@ -5,6 +5,9 @@ namespace Plankrise.Testing;
 /// <summary>The real game on a headless host. Make one inside <see cref="Isolated"/>, as the game's state is static.</summary>
 public sealed partial class TestGame : IDisposable
 {
+    // The match that is played on one computer; until the pre-game screen leads there, tests go straight in.
+    private const string LOCAL_MATCH_STATE = "LocalGamePrepare";
+
     private TestGame(HeadlessOptions? options) => Host = new HeadlessHost(PlankriseContent.Create(), options);
 
     private TestGame(HeadlessHost host) => Host = host;
@@ -16,6 +19,11 @@ public sealed partial class TestGame : IDisposable
     public WobbixTower Tower => Match.Tower;
 
     public bool HasEnded => Match.CurrPlayState == GameManager.PlayState.End;
+
+    public bool IsInMainMenu => StateMachine.Instance.CurrState is { m_stateType: StateType.MainMenu };
+
+    private static bool IsAskingPrivacy =>
+        UIPopupManager.Instance.GetLastShowenPopup() is { m_popupName: PrivacyPolicyPopup.NAME };
 
     /// <summary>Starts the game and waits for its main scene.</summary>
     public static TestGame Launch(HeadlessOptions? options = null)
@@ -47,15 +55,28 @@ public sealed partial class TestGame : IDisposable
     /// <summary>Starts the game and a match between two people.</summary>
     public static TestGame InMatch(HeadlessOptions? options = null) => InMatch([Seat.Person, Seat.Person], options);
 
-    /// <summary>Starts a match, and waits until its tower and camera are at rest.</summary>
+    /// <summary>
+    /// Starts a match from the main menu, which it reaches first, and waits until its tower and camera are at rest.
+    /// </summary>
     public void StartMatch(params Seat[] seats)
     {
+        ReachMainMenu();
         Match.Mode = seats.Contains(Seat.Computer) ? GameManager.GameMode.VersusComp : GameManager.GameMode.PassNPlay;
+        StateMachine.Instance.CurrState!.ChangeState(LOCAL_MATCH_STATE);
         PlayerManager.Instance.RemovePlayerProfile();
         for (int i = 0; i < seats.Length; i++)
             PlayerManager.Instance.AddPlayer($"Player {i + 1}", seats[i] == Seat.Computer, isCurrentPlayer: i == 0);
 
         Host.RunUntil(() => Match.IsPlaying && Tower.IsStable);
+    }
+
+    /// <summary>Accepts the privacy policy if the game asks, and waits until the main menu is the current screen.</summary>
+    public void ReachMainMenu()
+    {
+        Host.RunUntil(() => IsInMainMenu || IsAskingPrivacy);
+        if (IsAskingPrivacy)
+            Host.Click(PrivacyPolicyPopup.ACCEPT_BUTTON);
+        Host.RunUntil(() => IsInMainMenu);
     }
 
     /// <summary>Sets a scene up: puts a brick on top at once, this far along the row from its middle place.</summary>

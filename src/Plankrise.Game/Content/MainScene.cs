@@ -6,6 +6,9 @@ public static class MainScene
     /// <summary>From back to front. Each screen adds its line here.</summary>
     private static Screen[] Screens =>
         [
+            AuthenticationScreen.Create(),
+            MainMenuScreen.Create(),
+            OptionsScreen.Create(),
             new(
                 new SceneObject("Match Screens", RectTransform.Fill()),
                 [
@@ -41,6 +44,7 @@ public static class MainScene
                     new PlayerData(),
                     new GameServerAPI(),
                     new NetworkManager(),
+                    new NetworkChatController(),
                     new SkinManager(),
                 ],
             },
@@ -59,7 +63,7 @@ public static class MainScene
             UIRoot.Create([Backdrop.Create(), .. Screens.Select(screen => screen.View)]),
             new SceneObject("States")
             {
-                Components = [new StateMachine { m_startStateName = "LocalGamePrepare" }],
+                Components = [new StateMachine { m_startStateName = AuthenticationScreen.STATE_NAME }],
                 Children = [.. Screens.SelectMany(screen => screen.States)],
             },
         ];
