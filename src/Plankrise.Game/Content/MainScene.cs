@@ -31,7 +31,11 @@ public static class MainScene
             ),
         ];
 
-    public static IEnumerable<SceneObject> Compose() =>
+    public static IEnumerable<SceneObject> Compose()
+    {
+        // Composed once: a state holds references into its own screen's view.
+        var screens = Screens;
+        return
         [
             new SceneObject("Services")
             {
@@ -60,13 +64,14 @@ public static class MainScene
                     ),
                 ],
             },
-            UIRoot.Create([Backdrop.Create(), .. Screens.Select(screen => screen.View)]),
+            UIRoot.Create([Backdrop.Create(), .. screens.Select(screen => screen.View)]),
             new SceneObject("States")
             {
                 Components = [new StateMachine { m_startStateName = AuthenticationScreen.STATE_NAME }],
-                Children = [.. Screens.SelectMany(screen => screen.States)],
+                Children = [.. screens.SelectMany(screen => screen.States)],
             },
         ];
+    }
 
     private static SceneObject SkinButton(SkinManager.SkinType type, string itemId, string name) =>
         new(itemId)

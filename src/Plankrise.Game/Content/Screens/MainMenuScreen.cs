@@ -9,17 +9,20 @@ public static class MainMenuScreen
     public const string STATE_NAME = "MainMenu";
     public const string ELEMENT_NAME = "MainMenu";
 
-    private const float LOGO_SCALE = 0.5f;
-    private const float LOGO_TOP_GAP = 70;
-    private const float SUB_SCREEN_TOP = 440;
+    private const float LOGO_SCALE = 0.62f;
     private const float PLAY_BUTTON_WIDTH = 660;
+
+    // The logo and the choices make one group about the middle of the screen: the logo's foot lies this far above
+    // it, and the choices hang from this height.
+    private const float LOGO_FOOT = 66;
+    private const float CHOICES_TOP = 26;
 
     public static Screen Create()
     {
         var logo = Logo.Create();
         var logoRect = logo.RectTransform;
-        logoRect.AnchorMin = logoRect.AnchorMax = logoRect.Pivot = Anchor.Top;
-        logoRect.AnchoredPosition = new Vector2(0, -LOGO_TOP_GAP);
+        logoRect.Pivot = Anchor.Bottom;
+        logoRect.AnchoredPosition = new Vector2(0, LOGO_FOOT);
         logoRect.LocalScale = new Vector3(LOGO_SCALE, LOGO_SCALE, 1);
         logo.Add(
             new UILogoAnimator
@@ -34,7 +37,8 @@ public static class MainMenuScreen
         var quit = Buttons.Round(MainMenuState.QUIT_BUTTON, "power", Buttons.Tone.Danger);
         var menu = SubScreen(
             "Menu",
-            new SceneObject("Choices", RectTransform.Sized())
+            logo,
+            new SceneObject("Choices", HangingBelowMiddle(CHOICES_TOP))
             {
                 Components =
                 [
@@ -71,7 +75,7 @@ public static class MainMenuScreen
                     In = Theme.ScreenIn,
                 },
             ],
-            Children = [logo, menu, infoScreen],
+            Children = [menu, infoScreen],
         };
         var state = new SceneObject(STATE_NAME)
         {
@@ -92,13 +96,16 @@ public static class MainMenuScreen
         return new Screen(view, [state]);
     }
 
-    /// <summary>A part of the menu that is shown in place of the other, below the logo.</summary>
+    /// <summary>A part of the menu that is shown in place of the other.</summary>
     public static SceneObject SubScreen(string name, params SceneObject[] children) =>
-        new(name, RectTransform.Fill(new Insets(Top: SUB_SCREEN_TOP)))
-        {
-            Components = [new UIElement { In = Theme.ScreenIn }],
-            Children = children,
-        };
+        new(name, RectTransform.Fill()) { Components = [new UIElement { In = Theme.ScreenIn }], Children = children };
+
+    private static RectTransform HangingBelowMiddle(float top)
+    {
+        var rect = RectTransform.At(Anchor.Center, 0, top);
+        rect.Pivot = Anchor.Top;
+        return rect;
+    }
 
     private static SceneObject Part(SceneObject root, string name) =>
         root.SelfAndDescendants(includeInactive: true).First(part => part.Name == name);

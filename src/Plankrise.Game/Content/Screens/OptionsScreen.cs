@@ -13,15 +13,15 @@ public static class OptionsScreen
 
     /// <summary>The view keeps this room free below the settings while no service-login buttons show.</summary>
     private const float SETTINGS_BOTTOM = 250;
-    private const float ROW_HEIGHT = 140;
+    private const float ROW_HEIGHT = 164;
     private const float ROW_ICON_SIZE = 96;
-    private const float DROPDOWN_WIDTH = 420;
+    private const float DROPDOWN_WIDTH = 400;
 
     public static Screen Create()
     {
-        var language = Fields.GameDropdown("Language", DROPDOWN_WIDTH);
-        var frameRate = Fields.GameDropdown("FrameRate", DROPDOWN_WIDTH);
-        var quality = Fields.GameDropdown("Quality", DROPDOWN_WIDTH);
+        var language = Dropdown("Language");
+        var frameRate = Dropdown("FrameRate");
+        var quality = Dropdown("Quality");
         var sound = Switch("Sound");
         var music = Switch("Music");
         var moreGames = Buttons.Secondary("MoreGames", "optMoreGames", "arrow-square-out", SETTINGS_WIDTH);
@@ -124,7 +124,7 @@ public static class OptionsScreen
                     [
                         new SceneObject("Glyph", RectTransform.Sized(ROW_ICON_SIZE * 0.55f, ROW_ICON_SIZE * 0.55f))
                         {
-                            Components = [new Image { Sprite = Icons.Solid(icon), Color = Theme.SecondaryLip }],
+                            Components = [new Image { Sprite = Icons.Solid(icon), Color = Theme.PrimaryDeep }],
                         },
                     ],
                 },
@@ -132,6 +132,14 @@ public static class OptionsScreen
                 control,
             ],
         };
+    }
+
+    /// <summary>The game's drop-down, which keeps its width and lets a long name beside it shrink.</summary>
+    private static SceneObject Dropdown(string name)
+    {
+        var dropdown = Fields.GameDropdown(name, DROPDOWN_WIDTH);
+        dropdown.Require<LayoutElement>().MinWidth = DROPDOWN_WIDTH;
+        return dropdown;
     }
 
     /// <summary>The kit's switch, with both of its images in place for the toggle to choose between.</summary>

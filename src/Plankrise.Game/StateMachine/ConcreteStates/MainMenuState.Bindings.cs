@@ -1,11 +1,11 @@
 // Every button of the master canvas reports to the current state, so the menu's own buttons are bound by name here.
 public sealed partial class MainMenuState
 {
-    public const string OPTIONS_BUTTON = "Options";
-    public const string INFO_BUTTON = "Info";
+    public const string OPTIONS_BUTTON = "OptionsButton";
+    public const string INFO_BUTTON = "InfoButton";
     public const string INFO_BACK_BUTTON = "InfoBack";
-    public const string RATE_BUTTON = "Rate";
-    public const string QUIT_BUTTON = "Quit";
+    public const string RATE_BUTTON = "RateButton";
+    public const string QUIT_BUTTON = "QuitButton";
 
     private const string OPTIONS_STATE_NAME = "Options";
     private const string INFO_SUB_SCREEN = "Info";
