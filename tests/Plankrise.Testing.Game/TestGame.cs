@@ -17,6 +17,11 @@ public sealed partial class TestGame : IDisposable
 
     public bool HasEnded => Match.CurrPlayState == GameManager.PlayState.End;
 
+    public bool IsInMainMenu => StateMachine.Instance.CurrState is { m_stateType: StateType.MainMenu };
+
+    private static bool IsAskingPrivacy =>
+        UIPopupManager.Instance.GetLastShowenPopup() is { m_popupName: PrivacyPolicyPopup.NAME };
+
     /// <summary>Starts the game and waits for its main scene.</summary>
     public static TestGame Launch(HeadlessOptions? options = null)
     {
@@ -47,18 +52,13 @@ public sealed partial class TestGame : IDisposable
     /// <summary>Starts the game and a match between two people.</summary>
     public static TestGame InMatch(HeadlessOptions? options = null) => InMatch([Seat.Person, Seat.Person], options);
 
-    /// <summary>Starts a match, and waits until its tower and camera are at rest.</summary>
-    public void StartMatch(params Seat[] seats)
+    /// <summary>Accepts the privacy policy if the game asks, and waits until the main menu is the current screen.</summary>
+    public void ReachMainMenu()
     {
-        Match.Mode = seats.Contains(Seat.Computer) ? GameManager.GameMode.VersusComp : GameManager.GameMode.PassNPlay;
-
-        // A player who has seen the brief, so that no popup comes over the tower.
-        PlayerData.Instance.WasShownBrief = true;
-        PlayerManager.Instance.RemovePlayerProfile();
-        for (int i = 0; i < seats.Length; i++)
-            PlayerManager.Instance.AddPlayer($"Player {i + 1}", seats[i] == Seat.Computer, isCurrentPlayer: i == 0);
-
-        Host.RunUntil(() => Match.IsPlaying && Tower.IsStable);
+        Host.RunUntil(() => IsInMainMenu || IsAskingPrivacy);
+        if (IsAskingPrivacy)
+            Host.Click(PrivacyPolicyPopup.ACCEPT_BUTTON);
+        Host.RunUntil(() => IsInMainMenu);
     }
 
     /// <summary>Sets a scene up: puts a brick on top at once, this far along the row from its middle place.</summary>

@@ -5,7 +5,13 @@ public static class MainScene
 {
     /// <summary>From back to front. Each screen adds its line here.</summary>
     private static Screen[] Screens(UIElement backdrop) =>
-        [PresetupGameScreen.Create(backdrop), PlayScreen.Create(backdrop)];
+        [
+            AuthenticationScreen.Create(),
+            MainMenuScreen.Create(),
+            OptionsScreen.Create(),
+            PresetupGameScreen.Create(backdrop),
+            PlayScreen.Create(backdrop),
+        ];
 
     public static IEnumerable<SceneObject> Compose()
     {
@@ -25,6 +31,7 @@ public static class MainScene
                     new PlayerData(),
                     new GameServerAPI(),
                     new NetworkManager(),
+                    new NetworkChatController(),
                     // Finds the skin buttons of the pre-game screen, which is still active while the scene wakes.
                     new SkinManager(),
                 ],
@@ -34,7 +41,7 @@ public static class MainScene
             UIRoot.Create([backdrop, .. screens.Select(screen => screen.View)]),
             new SceneObject("States")
             {
-                Components = [new StateMachine { m_startStateName = "LocalGamePrepare" }],
+                Components = [new StateMachine { m_startStateName = AuthenticationScreen.STATE_NAME }],
                 Children = [.. screens.SelectMany(screen => screen.States)],
             },
         ];

@@ -16,6 +16,8 @@ public static class PlankriseContent
             [
                 new(GameManager.PROFANITY_RESOURCE, () => Assets.ReadText("ProfanityWords.txt")),
                 .. AudioRig.Resources,
+                PrivacyPolicyPopup.Resource,
+                AppQuitPopup.Resource,
                 .. BrickSkins.All.SelectMany(BrickTemplates.Of),
                 BriefPopup.Resource,
                 TurnNotification.Resource,

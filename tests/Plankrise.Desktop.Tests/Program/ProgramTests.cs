@@ -35,6 +35,9 @@ public sealed class ProgramTests : IDisposable
     [LinuxFact]
     public void TheGamesMusicReachesTheSoundDevice()
     {
+        // A returning player, whom no privacy question holds up on the way to the menu and its music.
+        Directory.CreateDirectory(m_data.PathOf("profiles/default"));
+        File.WriteAllText(m_data.PathOf("profiles/default/preferences.json"), """{ "privacy_policy": 1 }""");
         string soundFile = m_data.PathOf("sound.raw");
         using var screen = new VirtualScreen();
         using var game = new ChildProcess("dotnet", ArgumentsFor(GAME), screen.Display, soundFile);

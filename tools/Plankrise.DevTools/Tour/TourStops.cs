@@ -1,3 +1,5 @@
+using Plankrise.Content;
+
 namespace Plankrise.DevTools;
 
 /// <summary>
@@ -14,13 +16,61 @@ internal static class TourStops
 
     public static readonly TourStop[] All =
     [
+        // From launch to the main menu, its pages and the options; the block ends on the main menu.
+        new("launch", game => game.Host.WaitFor("SigningIn")),
+        new("privacy-popup", game => game.Host.WaitFor(PrivacyPolicyPopup.ACCEPT_BUTTON)),
+        new(
+            "main-menu",
+            game =>
+            {
+                game.ReachMainMenu();
+                SettleLogo(game);
+            }
+        ),
+        new("info", game => game.Host.Click(MainMenuState.INFO_BUTTON)),
+        new(
+            "quit-popup",
+            game =>
+            {
+                game.Host.Click(MainMenuState.INFO_BACK_BUTTON);
+                game.Host.PressKey(Key.Escape);
+            }
+        ),
+        new(
+            "options",
+            game =>
+            {
+                game.Host.Click("RightButton");
+                game.Host.Click(MainMenuState.OPTIONS_BUTTON);
+            }
+        ),
+        new("options-language-list", game => game.Host.Click("Language")),
+        new(
+            "main-menu-again",
+            game =>
+            {
+                game.Host.PressKey(Key.Escape);
+                game.Host.Click("BackButton");
+                game.Host.RunUntil(() => game.IsInMainMenu);
+            }
+        ),
         // --- The pre-game screen: from the menu's mode buttons into the match. ---
-        new("presetup-computer", game => EnterPresetup(game, GameManager.GameMode.VersusComp)),
+        new(
+            "presetup-computer",
+            game =>
+            {
+                game.Host.Click("PVC");
+                game.Host.WaitFor("Play");
+            }
+        ),
         new(
             "presetup-pass-and-play",
             game =>
             {
-                EnterPresetup(game, GameManager.GameMode.PassNPlay);
+                game.Host.Click("Back");
+                game.Host.RunUntil(() => game.IsInMainMenu);
+                game.Host.Click("PassNPlay");
+                game.Host.WaitFor("Play");
                 game.Host.Click("AddPlayer");
                 game.Host.Click("AddPlayer");
                 game.Host.Run(1);
@@ -49,7 +99,7 @@ internal static class TourStops
                 game.Host.RunUntil(() => UIController.Instance.IsFadingScreenActive);
             }
         ),
-        // --- The match. ---
+        // The match, which a player reaches from the main menu through the pre-game screen.
         new("match", game => game.Host.RunUntil(() => game.Match.IsPlaying && game.Tower.IsStable)),
         // Play screen: the brief that the first match brings up, and the controls once it is closed.
         new("brief", game => game.Host.WaitFor("BriefPanel")),
@@ -66,24 +116,9 @@ internal static class TourStops
         // End of the play screen's second block.
     ];
 
-    /// <summary>
-    /// Does what the main menu's mode buttons do. Until the menu leads here, a second mode is entered by opening the
-    /// screen afresh.
-    /// </summary>
-    private static void EnterPresetup(TestGame game, GameManager.GameMode mode)
-    {
-        var machine = StateMachine.Instance;
-        game.Match.Mode = mode;
-        if (machine.CurrState?.m_stateName == "PresetupGame")
-        {
-            var presetup = machine.CurrState;
-            presetup.Disable(presetup);
-            presetup.Enable(presetup);
-        }
-        else
-            machine.ChangeState("PresetupGame");
-        game.Host.WaitFor("Play");
-    }
+    /// <summary>Lets the logo finish its bounce, which the tour does not wait for by itself.</summary>
+    private static void SettleLogo(TestGame game) =>
+        game.Host.RunUntil(() => Stage.Find<UILogoAnimator>()?.m_logoText.State == Logo.IDLE_CLIP);
 
     private static UIElement Element(string name) => UIElement.FindAll(name, UIController.UI_CATEGORY_NAME)[0];
 

@@ -39,7 +39,34 @@ public static class Fields
         };
 
     /// <summary>A field that opens a list of options: its "Caption" shows the chosen one, and an "Arrow" points down.</summary>
-    public static SceneObject Dropdown(string name, float width)
+    public static SceneObject Dropdown(string name, float width) =>
+        DropdownOf(
+            name,
+            width,
+            caption => new Dropdown
+            {
+                Caption = caption,
+                ComposeList = OptionList,
+                ComposeOption = Option,
+                Style = ControlStyle.Flat,
+            }
+        );
+
+    /// <summary>The same field with the game's <see cref="UIPRDropdown"/>, for screens that manage their lists.</summary>
+    public static SceneObject GameDropdown(string name, float width) =>
+        DropdownOf(
+            name,
+            width,
+            caption => new UIPRDropdown
+            {
+                Caption = caption,
+                ComposeList = OptionList,
+                ComposeOption = Option,
+                Style = ControlStyle.Flat,
+            }
+        );
+
+    private static SceneObject DropdownOf(string name, float width, Func<Text, Dropdown> compose)
     {
         var caption = Labels.Styled(Theme.BodySize, FontWeight.Bold, Theme.Ink);
         caption.Alignment = Anchor.Left;
@@ -49,13 +76,7 @@ public static class Fields
             Components =
             [
                 FieldImage(),
-                new Dropdown
-                {
-                    Caption = caption,
-                    ComposeList = OptionList,
-                    ComposeOption = Option,
-                    Style = ControlStyle.Flat,
-                },
+                compose(caption),
                 new LayoutElement { PreferredWidth = width, PreferredHeight = Theme.FieldHeight },
             ],
             Children =

@@ -1,0 +1,25 @@
+namespace Plankrise.Content;
+
+/// <summary>The popup that asks a new player to accept the privacy policy, with a button that opens it.</summary>
+public static class PrivacyPolicyPopup
+{
+    public const string NAME = "PrivacyPolicyAcceptance";
+    public const string ACCEPT_BUTTON = "AcceptButton";
+    public const string POLICY_BUTTON = "PrivacyPolicyButton";
+
+    private const float BUTTON_WIDTH = 400;
+
+    public static Resource Resource => new($"{UIRoot.POPUP_FOLDER}/{NAME}", () => new Template(NAME, Compose));
+
+    private static SceneObject Compose() =>
+        MenuPopup.Create(
+            NAME,
+            Popups.Card(
+                "Card",
+                "popPrivacyTitle",
+                Buttons.Secondary(POLICY_BUTTON, "popPrivacyPolicy", "shield-check", BUTTON_WIDTH),
+                Buttons.Primary(ACCEPT_BUTTON, "popAccept", "check", BUTTON_WIDTH)
+            ),
+            isAutoHandlingEscapePress: false
+        );
+}
