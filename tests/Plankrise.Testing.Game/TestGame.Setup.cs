@@ -3,9 +3,11 @@ namespace Plankrise.Testing;
 /// <summary>How a test gets to a match: the way a player does, from the main menu through the pre-game screen.</summary>
 public sealed partial class TestGame
 {
+    private const double GLIDE_SECONDS = 1.5;
+
     /// <summary>
-    /// Starts a match from the main menu with players named "Player 1", "Player 2"… in seat order, who move in that
-    /// order, and waits until its tower and camera are at rest. A person against the computer and up to four people
+    /// Starts a match from the main menu in which the seats move in their order, and waits until its tower and camera
+    /// are at rest. People are named "Player 1", "Player 2"… by their seats; the computer keeps its own name. A person against the computer and up to four people
     /// are seated through the pre-game screen's name lists; two computers, which no screen offers, are seated by hand
     /// once the set-up has seated its own.
     /// </summary>
@@ -55,6 +57,9 @@ public sealed partial class TestGame
         for (int i = list.GetItems(false).Length; i > count; i--)
             Host.Click("RemovePlayer");
         Host.RunUntil(() => list.GetItems(false).Length == count);
+
+        // An added name glides into the slot and is selected when it gets there.
+        Host.Run(GLIDE_SECONDS);
     }
 
     private void SeatComputersOnly(int count)

@@ -18,6 +18,7 @@ public static class PlankriseContent
                 .. AudioRig.Resources,
                 PrivacyPolicyPopup.Resource,
                 AppQuitPopup.Resource,
+                .. StandardPopups.Resources,
                 .. BrickSkins.All.SelectMany(BrickTemplates.Of),
                 BriefPopup.Resource,
                 TurnNotification.Resource,

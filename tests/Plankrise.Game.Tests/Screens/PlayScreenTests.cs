@@ -18,8 +18,8 @@ public class PlayScreenTests
         game.Host.RunUntil(() => game.HasEnded);
     }
 
-    private static void WaitForTurnOf(TestGame game, string name) =>
-        game.Host.RunUntil(() => PlayerManager.Instance.CurrPlayer?.m_name == name && game.Match.IsPlaying);
+    private static void WaitForComputersTurn(TestGame game) =>
+        game.Host.RunUntil(() => PlayerManager.Instance.CurrPlayer is { IsComputer: true } && game.Match.IsPlaying);
 
     [Theory]
     [InlineData(0, LOST, "Player 1")]
@@ -53,7 +53,7 @@ public class PlayScreenTests
         {
             using var game = TestGame.InMatch([Seat.Person, Seat.Computer]);
             Assert.True(game.TakeTurn(game.BrickAt(8, 1)));
-            WaitForTurnOf(game, "Player 2");
+            WaitForComputersTurn(game);
             Topple(game);
 
             game.Host.WaitFor(WON);
@@ -66,7 +66,7 @@ public class PlayScreenTests
         {
             using var game = TestGame.InMatch([Seat.Person, Seat.Computer]);
             Assert.True(game.TakeTurn(game.BrickAt(8, 1)));
-            WaitForTurnOf(game, "Player 2");
+            WaitForComputersTurn(game);
             game.Host.PressKey(Key.Escape);
             game.Host.Click("ConcedeButton");
 
@@ -130,6 +130,9 @@ public class PlayScreenTests
         Isolated.Run(() =>
         {
             using var game = TestGame.Launch(options);
+            game.ReachMainMenu();
+            game.Host.Click("PVC");
+            game.Host.Click("Play");
             game.Host.RunUntil(() => game.Match.IsPlaying);
             game.Host.Run(0.5);
             Assert.False(VisibleUI.Shows("BriefPanel"));
@@ -144,6 +147,9 @@ public class PlayScreenTests
         Isolated.Run(() =>
         {
             using var game = TestGame.Launch(options);
+            game.ReachMainMenu();
+            game.Host.Click("PVC");
+            game.Host.Click("Play");
             game.Host.RunUntil(() => game.Match.IsPlaying);
             game.Host.Run(2);
             Assert.False(VisibleUI.Shows("BriefPanel"));
@@ -218,6 +224,9 @@ public class PlayScreenTests
         {
             using var game = TestGame.Launch(new HeadlessOptions { Screen = new ScreenMetrics(width, height) });
             Localisation.CurrentLanguage = language;
+            game.ReachMainMenu();
+            game.Host.Click("PVC");
+            game.Host.Click("Play");
             game.Host.WaitFor("BriefPanel");
             game.Host.Run(1);
             Assert.Empty(LayoutCheck.FindFaults());

@@ -140,6 +140,7 @@ public class PresetupGameTests
             game.Settle();
             game.Host.ScrollOver(LOCATIONS, -2);
             game.Settle();
+            PlayerData.Instance.WasShownBrief = true;
             game.Play();
             string[] seats = Seats();
             Assert.Equal(["Player 3 *", "Player", "Player 2"], seats);
@@ -147,9 +148,8 @@ public class PresetupGameTests
             int loads = 0;
             Stage.SceneLoaded += _ => loads++;
 
-            // As the play state's restart does once its fade screen covers the match.
-            game.Match.ClearGame();
-            StateMachine.Instance.ChangeState("Restart");
+            game.Host.PressKey(Key.Escape);
+            game.Host.Click("RestartButton");
             game.Host.RunUntil(() => StateMachine.Instance.CurrState?.m_stateName == "Play" && game.Match.IsPlaying);
             game.Host.RunUntil(() => game.Tower.IsStable && !UIController.Instance.IsFadingScreenActive);
 
@@ -204,16 +204,17 @@ public class PresetupGameTests
         });
 
     [Fact]
-    public void The_back_key_and_the_back_button_ask_for_the_main_menu() =>
+    public void The_back_key_and_the_back_button_lead_to_the_main_menu() =>
         Isolated.Run(() =>
         {
             using var game = Enter(GameManager.GameMode.VersusComp);
             game.Host.PressKey(Key.Escape);
-            game.Host.Click("Back");
+            game.Host.RunUntil(() => game.IsInMainMenu);
 
-            // The main menu is not in this scene, so the machine reports each request for it.
-            Assert.All(game.Host.Log.TakeErrors(), error => Assert.Contains("\"MainMenu\"", error));
-            Assert.Equal("PresetupGame", StateMachine.Instance.CurrState?.m_stateName);
+            game.Host.Click("PassNPlay");
+            game.Host.Click("Back");
+            game.Host.RunUntil(() => game.IsInMainMenu);
+            game.Host.WaitFor("PVC");
         });
 
     [Theory]

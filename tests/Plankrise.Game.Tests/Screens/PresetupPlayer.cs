@@ -6,8 +6,8 @@ internal static class PresetupPlayer
     public static TestGame Enter(GameManager.GameMode mode, HeadlessOptions? options = null)
     {
         var game = TestGame.Launch(options);
-        game.Match.Mode = mode;
-        StateMachine.Instance.ChangeState("PresetupGame");
+        game.ReachMainMenu();
+        game.Host.Click(mode == GameManager.GameMode.VersusComp ? "PVC" : "PassNPlay");
         game.Host.WaitFor("Play");
         game.Settle();
         return game;

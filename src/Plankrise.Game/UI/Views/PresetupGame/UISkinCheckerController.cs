@@ -21,10 +21,17 @@ public sealed class UISkinCheckerController : Behaviour
 
         try
         {
-            if (skins.CurrBrickItemId != selectedBrick?.m_itemId)
-                m_blockCarousel.SelectItem(skins.GetButtonParent(skins.CurrBrickItemId)!);
-            if (skins.CurrLocationItemId != selectedLocation?.m_itemId)
-                m_locationCarousel.SelectItem(skins.GetButtonParent(skins.CurrLocationItemId)!);
+            // A skin that the catalogue no longer has has no entry to move to.
+            if (
+                skins.CurrBrickItemId != selectedBrick?.m_itemId
+                && skins.GetButtonParent(skins.CurrBrickItemId) is { } brick
+            )
+                m_blockCarousel.SelectItem(brick);
+            if (
+                skins.CurrLocationItemId != selectedLocation?.m_itemId
+                && skins.GetButtonParent(skins.CurrLocationItemId) is { } location
+            )
+                m_locationCarousel.SelectItem(location);
         }
         catch (Exception exception)
         {
