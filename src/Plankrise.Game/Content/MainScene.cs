@@ -4,7 +4,7 @@ namespace Plankrise.Content;
 public static class MainScene
 {
     /// <summary>From back to front. Each screen adds its line here.</summary>
-    private static Screen[] Screens(UIElement backdrop) =>
+    private static GameScreen[] Screens(UIElement backdrop) =>
         [
             AuthenticationScreen.Create(),
             MainMenuScreen.Create(),

@@ -13,6 +13,9 @@ public static class TurnNotification
     {
         var banner = Popups.TurnBanner(PlayState.NOTIFICATION_NAME);
         banner.RectTransform.AnchoredPosition = new Vector2(0, -(PlayHud.TopRowBottom + Theme.SpaceL));
+
+        // It only tells: a click on the tower behind it must reach the tower.
+        banner.Add(new CanvasGroup { BlocksRays = false });
         return banner;
     }
 }

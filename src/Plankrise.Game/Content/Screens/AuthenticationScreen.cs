@@ -11,7 +11,7 @@ public static class AuthenticationScreen
     private const float STATUS_DROP = 300;
     private const float STATUS_WIDTH = 900;
 
-    public static Screen Create()
+    public static GameScreen Create()
     {
         var logo = Logo.Create();
         logo.RectTransform.AnchoredPosition = new Vector2(0, LOGO_RISE);
@@ -47,6 +47,6 @@ public static class AuthenticationScreen
                 },
             ],
         };
-        return new Screen(view, [state]);
+        return new GameScreen(view, [state]);
     }
 }

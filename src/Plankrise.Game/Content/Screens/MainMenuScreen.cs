@@ -17,7 +17,7 @@ public static class MainMenuScreen
     private const float LOGO_FOOT = 66;
     private const float CHOICES_TOP = 26;
 
-    public static Screen Create()
+    public static GameScreen Create()
     {
         var logo = Logo.Create();
         var logoRect = logo.RectTransform;
@@ -93,7 +93,7 @@ public static class MainMenuScreen
                 },
             ],
         };
-        return new Screen(view, [state]);
+        return new GameScreen(view, [state]);
     }
 
     /// <summary>A part of the menu that is shown in place of the other.</summary>

@@ -17,7 +17,7 @@ public static class OptionsScreen
     private const float ROW_ICON_SIZE = 96;
     private const float DROPDOWN_WIDTH = 400;
 
-    public static Screen Create()
+    public static GameScreen Create()
     {
         var language = Dropdown("Language");
         var frameRate = Dropdown("FrameRate");
@@ -82,7 +82,7 @@ public static class OptionsScreen
                 },
             ],
         };
-        return new Screen(view, [state]);
+        return new GameScreen(view, [state]);
     }
 
     /// <summary>A card with an icon, the setting's name and its control at the right end.</summary>

@@ -9,7 +9,7 @@ public static class PlayScreen
     public const string STATE_NAME = "Play";
 
     /// <param name="backdrop">The menus' backdrop, which the match hides and quitting brings back.</param>
-    public static Screen Create(UIElement backdrop)
+    public static GameScreen Create(UIElement backdrop)
     {
         var hud = PlayHud.Create();
         var pause = PauseOverlay.Create();
@@ -54,7 +54,7 @@ public static class PlayScreen
         {
             Children = [hud.View, pause.View, gameOver.View],
         };
-        return new Screen(screen, [stateObject]);
+        return new GameScreen(screen, [stateObject]);
     }
 
     private static void Bind(SceneObject view, string buttonName, Action action)

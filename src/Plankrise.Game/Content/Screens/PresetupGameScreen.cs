@@ -24,7 +24,7 @@ public static class PresetupGameScreen
     private const float LIST_BUTTON_SIZE = 96;
     private const float PLAY_WIDTH = 600;
 
-    public static Screen Create(UIElement backdrop)
+    public static GameScreen Create(UIElement backdrop)
     {
         var (pvcView, pvcList) = ModeView("PvcView", "presetupTitleComputer", UIScrollType.PlayerVsComputer);
         var (pnpView, pnpList) = ModeView("PnpView", "presetupTitlePassNPlay", UIScrollType.PlayerEachOther);
@@ -103,7 +103,7 @@ public static class PresetupGameScreen
             m_stateType = StateType.Restart,
             m_autoFadeOutWhenEnable = false,
         };
-        return new Screen(
+        return new GameScreen(
             view,
             [
                 new SceneObject("PresetupGame") { Components = [presetup] },

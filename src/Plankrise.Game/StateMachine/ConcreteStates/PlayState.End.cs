@@ -60,6 +60,9 @@ public sealed partial class PlayState
 
         if (m_isPaused)
             Resume(gameEnded: true);
+
+        // A turn banner still up would cover the result.
+        UIController.Instance.HideAllActiveNotifications();
         UIElement.Hide(PLAY_ELEMENT_NAME, UIController.UI_CATEGORY_NAME);
         UIElement.Show(GAME_OVER_ELEMENT_NAME, UIController.UI_CATEGORY_NAME);
     }

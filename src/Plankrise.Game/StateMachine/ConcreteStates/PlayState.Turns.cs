@@ -71,7 +71,8 @@ public sealed partial class PlayState
 
     private void ShowUIPlayerTurnNotification()
     {
-        if (Players.CurrPlayer is not { } player)
+        // A match that ended before its banner was due has no turn to announce.
+        if (Players.CurrPlayer is not { } player || m_isPlayedEndGame)
             return;
 
         bool isOthersTurn = player.IsComputer || (IsOnline && !Network.IsMasterPlayer);
