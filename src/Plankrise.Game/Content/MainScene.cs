@@ -32,6 +32,8 @@ public static class MainScene
                     new GameServerAPI(),
                     new NetworkManager(),
                     new NetworkChatController(),
+                    new WindowManager(),
+                    new UIUpdateAvailablePopupController(),
                     // Finds the skin buttons of the pre-game screen, which is still active while the scene wakes.
                     new SkinManager(),
                 ],

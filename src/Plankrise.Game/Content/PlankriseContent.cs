@@ -19,6 +19,7 @@ public static class PlankriseContent
                 PrivacyPolicyPopup.Resource,
                 AppQuitPopup.Resource,
                 .. StandardPopups.Resources,
+                UpdateAvailablePopup.Resource,
                 .. BrickSkins.All.SelectMany(BrickTemplates.Of),
                 BriefPopup.Resource,
                 TurnNotification.Resource,

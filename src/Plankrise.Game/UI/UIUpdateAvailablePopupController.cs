@@ -8,7 +8,7 @@ using System.Text.Json.Nodes;
 public sealed class UIUpdateAvailablePopupController : Behaviour
 {
     private const string VERSIONS_KEY = "versions";
-    private const string POPUP_NAME = "UpdateAvailable";
+    public const string POPUP_NAME = "UpdateAvailable";
     private const string UPDATE_BUTTON_PART = "Update";
 
     /// <summary>How often the waiting popup looks for the main menu, in real time.</summary>

@@ -54,11 +54,17 @@ internal static class TourStops
                 game.Host.RunUntil(() => game.IsInMainMenu);
             }
         ),
+        // Popups that no local road leads to: the plain messages of the online screens, and the update offer, which
+        // comes with a versions document from a remote configuration.
+        new("message-popup", game => ShowMessage(game, PopupType.FailedConnection)),
+        new("question-popup", game => ShowMessage(game, PopupType.ConfirmReturnToGame)),
+        new("update-offer", OfferUpdate),
         // --- The pre-game screen: from the menu's mode buttons into the match. ---
         new(
             "presetup-computer",
             game =>
             {
+                game.Host.Click("LaterButton");
                 game.Host.Click("PVC");
                 game.Host.WaitFor("Play");
             }
@@ -119,6 +125,29 @@ internal static class TourStops
     /// <summary>Lets the logo finish its bounce, which the tour does not wait for by itself.</summary>
     private static void SettleLogo(TestGame game) =>
         game.Host.RunUntil(() => Stage.Find<UILogoAnimator>()?.m_logoText.State == Logo.IDLE_CLIP);
+
+    private static void ShowMessage(TestGame game, PopupType type)
+    {
+        if (UIPopupManager.Instance.GetLastShowenPopup() is { } shown)
+        {
+            game.Host.PressKey(Key.Escape);
+            game.Host.RunUntil(() => !shown.IsActive);
+        }
+        UIPopupManager.Instance.ShowPopup(type, UIPopupManager.HandleButtonClickHidePopup);
+    }
+
+    private static void OfferUpdate(TestGame game)
+    {
+        game.Host.PressKey(Key.Escape);
+        game.Host.RunUntil(() => UIPopupManager.Instance.ShownPopupCount == 0);
+        string store = StoreDefiner.Instance.GetCurrStore().ToString();
+        string document =
+            $$"""{"stores":[{"store":"{{store}}","available":true,"version":"99.0.0","link":"https://example.com"}]}""";
+        Stage
+            .Find<UIUpdateAvailablePopupController>()!
+            .OnTitleDataLoaded(new Dictionary<string, string> { ["versions"] = document });
+        game.Host.WaitFor("UpdateButton");
+    }
 
     private static UIElement Element(string name) => UIElement.FindAll(name, UIController.UI_CATEGORY_NAME)[0];
 
