@@ -61,20 +61,10 @@ internal static class TourStops
         new("update-offer", OfferUpdate),
         // --- The pre-game screen: from the menu's mode buttons into the match. ---
         new(
-            "presetup-computer",
-            game =>
-            {
-                game.Host.Click("LaterButton");
-                game.Host.Click("PVC");
-                game.Host.WaitFor("Play");
-            }
-        ),
-        new(
             "presetup-pass-and-play",
             game =>
             {
-                game.Host.Click("Back");
-                game.Host.RunUntil(() => game.IsInMainMenu);
+                game.Host.Click("LaterButton");
                 game.Host.Click("PassNPlay");
                 game.Host.WaitFor("Play");
                 game.Host.Click("AddPlayer");
@@ -82,6 +72,16 @@ internal static class TourStops
                 game.Host.Run(1);
                 game.Host.TypeInto(Localisation.Translate("Player") + " 3", "Аня");
                 game.Host.PressKey(Key.Enter);
+            }
+        ),
+        new(
+            "presetup-computer",
+            game =>
+            {
+                game.Host.Click("Back");
+                game.Host.RunUntil(() => game.IsInMainMenu);
+                game.Host.Click("PVC");
+                game.Host.WaitFor("Play");
             }
         ),
         new(
