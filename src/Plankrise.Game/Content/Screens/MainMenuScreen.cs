@@ -65,16 +65,7 @@ public static class MainMenuScreen
 
         var view = new SceneObject(ELEMENT_NAME, RectTransform.Fill())
         {
-            Components =
-            [
-                new UIElement
-                {
-                    Name = ELEMENT_NAME,
-                    Category = UIController.UI_CATEGORY_NAME,
-                    StartsHidden = true,
-                    In = Theme.ScreenIn,
-                },
-            ],
+            Components = [ScreenElement.Create(ELEMENT_NAME)],
             Children = [menu, infoScreen],
         };
         var state = new SceneObject(STATE_NAME)

@@ -50,13 +50,7 @@ public static class OptionsScreen
         {
             Components =
             [
-                new UIElement
-                {
-                    Name = ELEMENT_NAME,
-                    Category = UIController.UI_CATEGORY_NAME,
-                    StartsHidden = true,
-                    In = Theme.ScreenIn,
-                },
+                ScreenElement.Create(ELEMENT_NAME),
                 new UIOptionsView
                 {
                     m_soundButton = sound.Require<UIToggleButton>(),

@@ -55,13 +55,7 @@ public static class PresetupGameScreen
         {
             Components =
             [
-                new UIElement
-                {
-                    Name = ELEMENT_NAME,
-                    Category = UIController.UI_CATEGORY_NAME,
-                    StartsHidden = true,
-                    In = Theme.ScreenIn,
-                },
+                ScreenElement.Create(ELEMENT_NAME),
                 new UISkinCheckerController { m_blockCarousel = brickCarousel, m_locationCarousel = locationCarousel },
             ],
             Children =
@@ -205,16 +199,7 @@ public static class PresetupGameScreen
 
         var view = new SceneObject(name, RectTransform.Fill())
         {
-            Components =
-            [
-                new UIElement
-                {
-                    Name = name,
-                    Category = UIController.UI_CATEGORY_NAME,
-                    StartsHidden = true,
-                    In = Theme.ScreenIn,
-                },
-            ],
+            Components = [ScreenElement.Create(name)],
             Children = [title, card],
         };
         return (view, list);

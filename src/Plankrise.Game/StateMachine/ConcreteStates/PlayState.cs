@@ -18,7 +18,7 @@ public sealed partial class PlayState : IState
     private const float BRIEF_DELAY = 0.8f;
     private const float HIDE_STABILIZATION_DELAY = 0.01f;
 
-    // The content-set parts of the play screen.
+    // The parts of the play screen that its layout wires in.
     public required SceneObject m_localPauseView;
     public required SceneObject m_multiplayerPauseView;
     public required SceneObject m_observerPauseView;
