@@ -1,0 +1,4 @@
+using Plankrise.Server;
+
+await using var server = ServerApp.Create(args);
+await server.RunAsync();

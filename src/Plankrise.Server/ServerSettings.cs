@@ -1,0 +1,34 @@
+namespace Plankrise.Server;
+
+/// <summary>What the server is told at start: where its data is, and the keys that its clients share with it.</summary>
+public sealed class ServerSettings
+{
+    public const string DATABASE = "Database";
+    public const string APP_KEY = "AppKey";
+    public const string TOKEN_KEY = "TokenKey";
+
+    private ServerSettings(string database, string appKey, string tokenKey)
+    {
+        Database = database;
+        AppKey = appKey;
+        TokenKey = tokenKey;
+    }
+
+    /// <summary>A SQLite ("Data Source=…") or a PostgreSQL connection string.</summary>
+    public string Database { get; }
+
+    /// <summary>Every request of the game carries it.</summary>
+    public string AppKey { get; }
+
+    /// <summary>Scrambles the consumable token on its way between the game and the server.</summary>
+    public string TokenKey { get; }
+
+    /// <exception cref="InvalidOperationException">A setting is missing. The message names it, never a value.</exception>
+    public static ServerSettings From(IConfiguration configuration) =>
+        new(Require(configuration, DATABASE), Require(configuration, APP_KEY), Require(configuration, TOKEN_KEY));
+
+    private static string Require(IConfiguration configuration, string key) =>
+        configuration[key] is { Length: > 0 } value
+            ? value
+            : throw new InvalidOperationException($"The server needs the setting \"{key}\".");
+}

@@ -1,0 +1,39 @@
+using Microsoft.AspNetCore.Builder;
+using Microsoft.Extensions.Logging;
+
+namespace Plankrise.Server.Tests;
+
+/// <summary>The real server, listening on a free loopback port, with a client that talks to it.</summary>
+internal sealed class RunningServer : IAsyncDisposable
+{
+    private readonly WebApplication m_app;
+
+    private RunningServer(WebApplication app, RecordingLogger log)
+    {
+        m_app = app;
+        Log = log;
+        Client = new HttpClient { BaseAddress = ServerApp.AddressOf(app) };
+    }
+
+    public HttpClient Client { get; }
+
+    public RecordingLogger Log { get; }
+
+    public static async Task<RunningServer> StartAsync(string database)
+    {
+        var log = new RecordingLogger();
+        var app = ServerApp.Create(
+            ["--urls", "http://127.0.0.1:0", "--Database", database],
+            logging => logging.ClearProviders().AddProvider(new RecordingLoggerProvider(log))
+        );
+        await app.StartAsync();
+        return new RunningServer(app, log);
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        Client.Dispose();
+        await m_app.StopAsync();
+        await m_app.DisposeAsync();
+    }
+}
