@@ -5,7 +5,7 @@ namespace Plankrise.Desktop;
 /// <summary>Reads the program's arguments.</summary>
 internal static class CommandLine
 {
-    private const string SERVER_SETTING = "Server:Url";
+    public const string SERVER_SETTING = "Server:Url";
     private const int LONGEST_PROFILE_NAME = 32;
     private const int LARGEST_SIDE = 8192;
 

@@ -28,9 +28,12 @@ internal static class Launcher
     {
         using var profile = new Profile(options.DataFolder, options.Profile);
         using var warmStart = new WarmStart(profile.Folder);
-        var settings = SettingsLoader.Load(Assets.Folder, options);
+        var loaded = SettingsLoader.Load(Assets.Folder, options);
         using var log = new LogFile(profile.Folder, Console.Error, TimeProvider.System);
         log.LogInformation("Plankrise {Version} started on {System}.", App.Version, RuntimeInformation.OSDescription);
+        // Disposed of after the game, which may still talk to it while it closes.
+        var (settings, server) = ServerHost.Start(options.DataFolder, loaded, log);
+        using var _ = server;
 
         var host = new DesktopHost(profile.Folder, settings, log);
         var shutdown = new Shutdown(log);

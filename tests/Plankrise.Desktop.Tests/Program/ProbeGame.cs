@@ -4,7 +4,7 @@ namespace Plankrise.Desktop.Tests;
 
 /// <summary>
 /// A game for the real host that prints what reaches it, at a low frame rate. Unless it is typing, T starts typing,
-/// F gives the keyboard to a text field that prints what Enter submits, L opens <see cref="LINKS"/>, and C crashes a
+/// F gives the keyboard to a text field that prints what Enter submits, the server's address is printed when it changes, L opens <see cref="LINKS"/>, and C crashes a
 /// thread.
 /// </summary>
 internal sealed class ProbeGame : Behaviour
@@ -15,6 +15,7 @@ internal sealed class ProbeGame : Behaviour
     public static readonly string[] LINKS = ["file:///etc/passwd", "https://example.com/a;mkdir$IFS'shell-ran';b"];
 
     private Vector2 m_size;
+    private string? m_server;
     private bool m_wasTyping;
     private InputField m_field = null!;
 
@@ -45,6 +46,8 @@ internal sealed class ProbeGame : Behaviour
     {
         if (m_size != Screen.Size)
             Console.WriteLine($"Size {m_size = Screen.Size}");
+        if (m_server != App.Settings[ServerHost.ADDRESS_SETTING])
+            Console.WriteLine($"Server {m_server = App.Settings[ServerHost.ADDRESS_SETTING]}");
 
         // Told a frame late, when the host has begun to deliver text.
         if (m_wasTyping != Input.IsTyping)

@@ -1,5 +1,9 @@
+using System.Globalization;
+using System.Net;
+using System.Net.Sockets;
 using System.Runtime.InteropServices;
 using System.Runtime.Versioning;
+using Plankrise.Protocol;
 
 namespace Plankrise.Desktop.Tests;
 
@@ -12,7 +16,9 @@ public sealed class ProgramTests : IDisposable
 
     private readonly TempFolder m_data = new();
 
-    private string LogPath => m_data.PathOf($"profiles/default/{LogFile.FILE_NAME}");
+    private string LogPath => LogPathOf("default");
+
+    private string LogPathOf(string profile) => m_data.PathOf($"profiles/{profile}/{LogFile.FILE_NAME}");
 
     public void Dispose() => m_data.Dispose();
 
@@ -143,6 +149,41 @@ public sealed class ProgramTests : IDisposable
     }
 
     [LinuxFact]
+    public async Task WithoutAServerTheGameHostsOneThatASecondWindowShares()
+    {
+        string port = FreePort().ToString(CultureInfo.InvariantCulture);
+        using var screen = new VirtualScreen();
+        using var game = StartProbe(screen, "--Server:LocalPort", port);
+        string address = WaitForServer(game);
+        Assert.Equal($"http://127.0.0.1:{port}/", address);
+        using var client = new HttpClient { BaseAddress = new Uri(address) };
+        Assert.Equal(HttpStatusCode.OK, (await client.GetAsync(ServerPaths.HEALTH)).StatusCode);
+        Assert.True(File.Exists(m_data.PathOf(ServerHost.DATABASE_FILE)));
+
+        using (var second = StartProbe(screen, "--profile", "other", "--Server:LocalPort", port))
+        {
+            Assert.Equal(address, WaitForServer(second));
+            Assert.Contains("Playing on the server already listening", File.ReadAllText(LogPathOf("other")));
+        }
+
+        game.Signal("TERM");
+        Assert.Equal(0, game.WaitForExit());
+        string log = File.ReadAllText(LogPath);
+        Assert.False(log.Contains("[Error]"), log);
+        await Assert.ThrowsAsync<HttpRequestException>(() => client.GetAsync(ServerPaths.HEALTH));
+    }
+
+    [LinuxFact]
+    public void AGivenServerIsTheAddressAndNoneIsHosted()
+    {
+        using var screen = new VirtualScreen();
+        using var game = StartProbe(screen, "--server", "http://127.0.0.1:9/");
+
+        Assert.Equal("http://127.0.0.1:9/", WaitForServer(game));
+        Assert.False(File.Exists(m_data.PathOf(ServerHost.DATABASE_FILE)));
+    }
+
+    [LinuxFact]
     public void ABadConditionGetsOneLineAndItsOwnExitCode()
     {
         AssertRefused(Start(GAME, screen: null), ExitCode.NoDisplay, "no display");
@@ -155,6 +196,19 @@ public sealed class ProgramTests : IDisposable
 
         using var plainScreen = new VirtualScreen("-extension", "GLX");
         AssertRefused(Start(GAME, plainScreen), ExitCode.NoDisplay, "OpenGL 3.3");
+    }
+
+    private static string WaitForServer(ChildProcess probe)
+    {
+        probe.WaitUntil(() => probe.Output.Any(line => line.StartsWith("Server http", StringComparison.Ordinal)));
+        return probe.Output.First(line => line.StartsWith("Server http", StringComparison.Ordinal))["Server ".Length..];
+    }
+
+    private static int FreePort()
+    {
+        using var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        return ((IPEndPoint)listener.LocalEndpoint).Port;
     }
 
     private static void AssertRefused(ChildProcess game, ExitCode exitCode, string reason)

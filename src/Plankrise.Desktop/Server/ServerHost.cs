@@ -1,0 +1,153 @@
+using System.Data.Common;
+using System.Net;
+using System.Net.Sockets;
+using Microsoft.Data.Sqlite;
+using Microsoft.Extensions.Configuration;
+using Microsoft.Extensions.Logging;
+using Plankrise.Protocol;
+using Plankrise.Server;
+
+namespace Plankrise.Desktop;
+
+/// <summary>
+/// The game's own server on loopback, with its database in the data folder, or the one that another window already
+/// runs on the same port. It starts on a worker thread, so the first frame does not wait for it.
+/// </summary>
+internal sealed class ServerHost : IDisposable
+{
+    /// <summary>The base address of the server that the game talks to, once it is known.</summary>
+    public const string ADDRESS_SETTING = "Server:Address";
+
+    /// <summary>The loopback port to host on or find a server at; 0 takes any free port.</summary>
+    public const string PORT_SETTING = "Server:LocalPort";
+
+    public const string DATABASE_FILE = "server.db";
+
+    private static readonly TimeSpan s_healthWait = TimeSpan.FromSeconds(2);
+
+    // Long enough for the database to close after the last request; a stuck server must not keep the game open.
+    private static readonly TimeSpan s_stopWait = TimeSpan.FromSeconds(5);
+
+    private readonly string m_dataFolder;
+    private readonly ILogger m_log;
+    private readonly CancellationTokenSource m_quit = new();
+    private readonly ManualResetEventSlim m_finished = new();
+    private volatile string? m_address;
+
+    private ServerHost(string dataFolder, int port, ILogger log)
+    {
+        m_dataFolder = dataFolder;
+        m_log = log;
+        _ = Task.Run(() => RunAsync(port));
+    }
+
+    /// <summary>The server's base address ("http://127.0.0.1:PORT/"), or null while it starts or after it failed.</summary>
+    public string? Address => m_address;
+
+    /// <summary>Hosts the server, unless the settings name one to play on. Either way the address becomes a setting.</summary>
+    public static (IConfiguration Settings, ServerHost? Host) Start(
+        string dataFolder,
+        IConfiguration settings,
+        ILogger log
+    )
+    {
+        if (settings[CommandLine.SERVER_SETTING] is { Length: > 0 } given)
+            return (WithAddress(settings, () => given), null);
+
+        int port = settings.GetValue(PORT_SETTING, 0);
+        var host = new ServerHost(dataFolder, port, log);
+        return (WithAddress(settings, () => host.Address), host);
+    }
+
+    /// <summary>Stops a server of this process and waits a little for it, so its database is closed cleanly.</summary>
+    public void Dispose()
+    {
+        m_quit.Cancel();
+        // The window is gone by now: what is left of the game only waits for the server to close its files.
+        if (!m_finished.Wait(s_stopWait))
+            m_log.LogWarning("The game's server did not stop in {Seconds} seconds.", s_stopWait.TotalSeconds);
+    }
+
+    private static IConfiguration WithAddress(IConfiguration settings, Func<string?> address) =>
+        new ConfigurationBuilder().AddConfiguration(settings).Add(new LiveSetting(ADDRESS_SETTING, address)).Build();
+
+    private async Task RunAsync(int port)
+    {
+        try
+        {
+            if (port != 0 && await AnswersHealthAsync(port))
+            {
+                m_address = Loopback(port).AbsoluteUri;
+                m_log.LogInformation("Playing on the server already listening at {Address}.", m_address);
+                return;
+            }
+            await HostAsync(port != 0 && IsFree(port) ? port : 0);
+        }
+        catch (Exception exception)
+            when (exception is IOException or InvalidOperationException or DbException or SocketException)
+        {
+            m_address = null;
+            m_log.LogError(exception, "The game's server could not start.");
+        }
+        finally
+        {
+            m_finished.Set();
+        }
+    }
+
+    private async Task HostAsync(int port)
+    {
+        string database = new SqliteConnectionStringBuilder
+        {
+            DataSource = Path.Combine(m_dataFolder, DATABASE_FILE),
+        }.ConnectionString;
+        await using var app = ServerApp.Create(
+            ["--urls", Loopback(port).AbsoluteUri, "--" + ServerSettings.DATABASE, database],
+            logging => logging.ClearProviders().AddProvider(new ForwardingLoggerProvider(m_log))
+        );
+        await app.StartAsync(m_quit.Token);
+        m_address = ServerApp.AddressOf(app).AbsoluteUri;
+        m_log.LogInformation("The game's server listens at {Address}.", m_address);
+        try
+        {
+            await Task.Delay(Timeout.Infinite, m_quit.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            // The game is closing.
+        }
+        m_address = null;
+        await app.StopAsync(CancellationToken.None);
+    }
+
+    private async Task<bool> AnswersHealthAsync(int port)
+    {
+        using var client = new HttpClient { Timeout = s_healthWait };
+        try
+        {
+            using var reply = await client.GetAsync(new Uri(Loopback(port), ServerPaths.HEALTH), m_quit.Token);
+            return reply.IsSuccessStatusCode;
+        }
+        catch (Exception exception) when (exception is HttpRequestException or TaskCanceledException)
+        {
+            return false;
+        }
+    }
+
+    // Asked first, so that a port that some other program holds costs no failed start in the log.
+    private static bool IsFree(int port)
+    {
+        try
+        {
+            using var probe = new TcpListener(IPAddress.Loopback, port);
+            probe.Start();
+            return true;
+        }
+        catch (SocketException)
+        {
+            return false;
+        }
+    }
+
+    private static Uri Loopback(int port) => new($"http://{IPAddress.Loopback}:{port}/");
+}
