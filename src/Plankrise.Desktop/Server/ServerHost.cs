@@ -1,4 +1,5 @@
 using System.Data.Common;
+using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 using Microsoft.Data.Sqlite;
@@ -45,6 +46,7 @@ internal sealed class ServerHost : IDisposable
     public string? Address => m_address;
 
     /// <summary>Hosts the server, unless the settings name one to play on. Either way the address becomes a setting.</summary>
+    /// <exception cref="StartupException">The port setting is not a port.</exception>
     public static (IConfiguration Settings, ServerHost? Host) Start(
         string dataFolder,
         IConfiguration settings,
@@ -54,7 +56,7 @@ internal sealed class ServerHost : IDisposable
         if (settings[CommandLine.SERVER_SETTING] is { Length: > 0 } given)
             return (WithAddress(settings, () => given), null);
 
-        int port = settings.GetValue(PORT_SETTING, 0);
+        int port = ReadPort(settings[PORT_SETTING]);
         var host = new ServerHost(dataFolder, port, log);
         return (WithAddress(settings, () => host.Address), host);
     }
@@ -67,6 +69,16 @@ internal sealed class ServerHost : IDisposable
         if (!m_finished.Wait(s_stopWait))
             m_log.LogWarning("The game's server did not stop in {Seconds} seconds.", s_stopWait.TotalSeconds);
     }
+
+    private static int ReadPort(string? text) =>
+        text is null ? 0
+        : int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int port)
+        && port <= IPEndPoint.MaxPort
+            ? port
+        : throw new StartupException(
+            $"The setting {PORT_SETTING} takes a port from 0 to {IPEndPoint.MaxPort}, not \"{text}\".",
+            ExitCode.BadSettings
+        );
 
     private static IConfiguration WithAddress(IConfiguration settings, Func<string?> address) =>
         new ConfigurationBuilder().AddConfiguration(settings).Add(new LiveSetting(ADDRESS_SETTING, address)).Build();

@@ -19,7 +19,7 @@ internal static class CommandLine
 
                   --data-dir DIR       Where saves and logs are kept. Default: {defaults.DataFolder}
                   --profile NAME       A player's own sub-folder; each window needs its own. Default: {defaults.Profile}
-                  --server URL         The server to play online on.
+                  --server URL         The server to play online on. Default: one that the game hosts on loopback.
                   --size WxH           The size of the window. Default: {defaults.Size.Width}x{defaults.Size.Height}
                   --Section:Key VALUE  Sets any setting.
                   --help               Prints this text.

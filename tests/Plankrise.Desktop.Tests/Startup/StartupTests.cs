@@ -1,3 +1,6 @@
+using Microsoft.Extensions.Configuration;
+using Microsoft.Extensions.Logging.Abstractions;
+
 namespace Plankrise.Desktop.Tests;
 
 public sealed class StartupTests : IDisposable
@@ -43,6 +46,22 @@ public sealed class StartupTests : IDisposable
         var refusal = Assert.Throws<StartupException>(() => CommandLine.Parse(line.Split(' ')));
         Assert.Contains(expected, refusal.Message);
         Assert.Equal(ExitCode.BadOption, refusal.ExitCode);
+    }
+
+    [Theory]
+    [InlineData("-1")]
+    [InlineData("65536")]
+    [InlineData("80a")]
+    public void ABadServerPortIsNamedBeforeAnythingStarts(string port)
+    {
+        var settings = new ConfigurationBuilder().AddInMemoryCollection([new(ServerHost.PORT_SETTING, port)]).Build();
+
+        var refusal = Assert.Throws<StartupException>(() =>
+            ServerHost.Start(m_data.Path, settings, NullLogger.Instance)
+        );
+        Assert.Contains($"\"{port}\"", refusal.Message);
+        Assert.Equal(ExitCode.BadSettings, refusal.ExitCode);
+        Assert.False(File.Exists(m_data.PathOf(ServerHost.DATABASE_FILE)));
     }
 
     [Fact]
