@@ -9,17 +9,31 @@ namespace Plankrise.Server;
 /// <summary>Builds the server, alone or inside the game: its settings, its database and its paths.</summary>
 public static class ServerApp
 {
-    /// <summary>The server for these arguments ("--urls", "--Database", ...), ready to start.</summary>
-    /// <param name="logging">Replaces the default logging, for a host that keeps its own log.</param>
+    /// <summary>The server for these arguments ("--urls", "--Database", ...), ready to run as a program.</summary>
     /// <exception cref="InvalidOperationException">A setting is missing.</exception>
-    public static WebApplication Create(string[] args, Action<ILoggingBuilder>? logging = null)
+    public static WebApplication Create(string[] args) => Build(NewBuilder(args));
+
+    /// <summary>
+    /// The server inside another program, which keeps the log and decides when the server stops: signals and the
+    /// console stay that program's.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">A setting is missing.</exception>
+    public static WebApplication CreateHosted(string[] args, ILoggerProvider log)
     {
-        // The defaults lie beside the assembly, wherever the server is started from.
-        var builder = WebApplication.CreateBuilder(
+        var builder = NewBuilder(args);
+        builder.Logging.ClearProviders().AddProvider(log);
+        builder.Services.AddSingleton<IHostLifetime, HostedLifetime>();
+        return Build(builder);
+    }
+
+    // The defaults lie beside the assembly, wherever the server is started from.
+    private static WebApplicationBuilder NewBuilder(string[] args) =>
+        WebApplication.CreateBuilder(
             new WebApplicationOptions { Args = args, ContentRootPath = AppContext.BaseDirectory }
         );
-        logging?.Invoke(builder.Logging);
 
+    private static WebApplication Build(WebApplicationBuilder builder)
+    {
         var settings = ServerSettings.From(builder.Configuration);
         builder.Services.AddSingleton(settings);
         builder.Services.AddSingleton(new Database(settings.Database));

@@ -1,5 +1,4 @@
 using Microsoft.AspNetCore.Builder;
-using Microsoft.Extensions.Logging;
 
 namespace Plankrise.Server.Tests;
 
@@ -22,9 +21,9 @@ internal sealed class RunningServer : IAsyncDisposable
     public static async Task<RunningServer> StartAsync(string database)
     {
         var log = new RecordingLogger();
-        var app = ServerApp.Create(
+        var app = ServerApp.CreateHosted(
             ["--urls", "http://127.0.0.1:0", "--Database", database],
-            logging => logging.ClearProviders().AddProvider(new RecordingLoggerProvider(log))
+            new RecordingLoggerProvider(log)
         );
         await app.StartAsync();
         return new RunningServer(app, log);

@@ -42,6 +42,23 @@ public sealed class ServerStartTests
         await AssertHealthyAndRefusesUnknownRoutes(database);
     }
 
+    [PostgresFact]
+    public async Task ADatabaseThatGoesAwayMakesTheServerUnhealthy()
+    {
+        await using var database = await TestDatabase.PostgresAsync();
+        await using var server = await RunningServer.StartAsync(database.ConnectionString);
+
+        await database.DropAsync();
+
+        var health = await server.Client.GetAsync(ServerPaths.HEALTH);
+        Assert.Equal(HttpStatusCode.ServiceUnavailable, health.StatusCode);
+        Assert.Equal("""{"status":"unavailable"}""", await health.Content.ReadAsStringAsync());
+        Assert.Contains(
+            server.Log.TakeWarnings(),
+            line => line.StartsWith("The database cannot be reached", StringComparison.Ordinal)
+        );
+    }
+
     [Fact]
     public async Task OnSqliteTheSchemaIsAppliedOnceAndHoldsAPlayer()
     {

@@ -49,8 +49,12 @@ internal sealed class TestDatabase : IAsyncDisposable
     {
         m_folder?.Dispose();
         if (m_postgresName is not null)
-            await ExecuteAsync(PostgresConnectionString!, $"DROP DATABASE {m_postgresName} WITH (FORCE)");
+            await DropAsync();
     }
+
+    /// <summary>Takes a PostgreSQL database away, under its users' feet.</summary>
+    public async Task DropAsync() =>
+        await ExecuteAsync(PostgresConnectionString!, $"DROP DATABASE IF EXISTS {m_postgresName} WITH (FORCE)");
 
     private static async Task ExecuteAsync(string connectionString, string sql)
     {

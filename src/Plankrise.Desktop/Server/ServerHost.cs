@@ -113,9 +113,9 @@ internal sealed class ServerHost : IDisposable
         {
             DataSource = Path.Combine(m_dataFolder, DATABASE_FILE),
         }.ConnectionString;
-        await using var app = ServerApp.Create(
+        await using var app = ServerApp.CreateHosted(
             ["--urls", Loopback(port).AbsoluteUri, "--" + ServerSettings.DATABASE, database],
-            logging => logging.ClearProviders().AddProvider(new ForwardingLoggerProvider(m_log))
+            new ForwardingLoggerProvider(m_log)
         );
         await app.StartAsync(m_quit.Token);
         m_address = ServerApp.AddressOf(app).AbsoluteUri;
