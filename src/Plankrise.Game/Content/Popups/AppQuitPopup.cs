@@ -17,9 +17,7 @@ public static class AppQuitPopup
             Buttons.Danger("LeftButton", "popQuit", "sign-out", BUTTON_WIDTH),
             Buttons.Secondary("RightButton", "popStay", "arrow-u-up-left", BUTTON_WIDTH)
         );
-        card.GetAllBelow<Text>()
-            .First(text => text.SceneObject.Name == "MessageText")
-            .SceneObject.Add(new LocalisedText("popQuitMessage"));
+        MenuPopup.WithMessage(card, "popQuitMessage");
         return MenuPopup.Create(NAME, card, isAutoHandlingEscapePress: true);
     }
 }

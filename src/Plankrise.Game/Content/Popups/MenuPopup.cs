@@ -25,4 +25,13 @@ public static class MenuPopup
             ],
             Children = [card],
         };
+
+    /// <summary>Gives the card's message a text of its own, for a popup that always says the same.</summary>
+    public static SceneObject WithMessage(SceneObject card, string messageKey)
+    {
+        card.GetAllBelow<Text>()
+            .First(text => text.SceneObject.Name == "MessageText")
+            .SceneObject.Add(new LocalisedText(messageKey));
+        return card;
+    }
 }

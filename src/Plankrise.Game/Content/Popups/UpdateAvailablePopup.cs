@@ -19,9 +19,7 @@ public static class UpdateAvailablePopup
             Buttons.Primary("UpdateButton", "popUpdate", "download-simple", BUTTON_WIDTH),
             Buttons.Secondary("LaterButton", "popLater", "clock", BUTTON_WIDTH)
         );
-        card.GetAllBelow<Text>()
-            .First(text => text.SceneObject.Name == "MessageText")
-            .SceneObject.Add(new LocalisedText("popUpdateMessage"));
+        MenuPopup.WithMessage(card, "popUpdateMessage");
         return MenuPopup.Create(UIUpdateAvailablePopupController.POPUP_NAME, card, isAutoHandlingEscapePress: true);
     }
 }

@@ -46,8 +46,8 @@ public static class PlayScreen
             Components =
             [
                 state,
-                Preset(PlayState.QUIT_PRESET, "PresetupGame", showing: [backdrop]),
-                Preset(PlayState.RESTART_PRESET, "Restart", showing: []),
+                Presets.Faded(PlayState.QUIT_PRESET, "PresetupGame", showing: [backdrop]),
+                Presets.Faded(PlayState.RESTART_PRESET, "Restart"),
             ],
         };
         var screen = new SceneObject("Play Screen", RectTransform.Fill())
@@ -62,20 +62,4 @@ public static class PlayScreen
         if (view.Transform.Find(buttonName)?.SceneObject.Get<Button>() is { } button)
             button.Clicked += action;
     }
-
-    /// <summary>A change behind the fade, with both screens switched instantly while it covers them.</summary>
-    private static ChangeStateOptionsContainer Preset(string name, string nextState, UIElement[] showing) =>
-        new()
-        {
-            m_containerName = name,
-            m_changeStateOptions = new IState.ChangeStateOptions
-            {
-                m_nextStateName = nextState,
-                m_useFade = true,
-                m_isShowText = true,
-                m_currStateHideAnimMode = IState.AnimationMode.InstantActionWhenFaded,
-                m_nextStateShowAnimMode = IState.AnimationMode.InstantActionWhenFaded,
-                m_showSharedElements = showing,
-            },
-        };
 }

@@ -103,28 +103,15 @@ public static class PresetupGameScreen
                 new SceneObject("PresetupGame") { Components = [presetup] },
                 new SceneObject("LocalGamePrepare")
                 {
-                    Components = [prepare, Preset("ToPlay", "Play", hide: [backdrop])],
+                    Components = [prepare, Presets.Faded("ToPlay", "Play", hiding: [backdrop])],
                 },
-                new SceneObject("Restart") { Components = [restart, Preset("ToLocalGamePrepare", "LocalGamePrepare")] },
+                new SceneObject("Restart")
+                {
+                    Components = [restart, Presets.Faded("ToLocalGamePrepare", "LocalGamePrepare")],
+                },
             ]
         );
     }
-
-    /// <summary>A change behind the fade screen with its text, every element switched once it covers the screen.</summary>
-    private static ChangeStateOptionsContainer Preset(string name, string next, UIElement[]? hide = null) =>
-        new()
-        {
-            m_containerName = name,
-            m_changeStateOptions = new IState.ChangeStateOptions
-            {
-                m_nextStateName = next,
-                m_useFade = true,
-                m_isShowText = true,
-                m_currStateHideAnimMode = IState.AnimationMode.InstantActionWhenFaded,
-                m_nextStateShowAnimMode = IState.AnimationMode.InstantActionWhenFaded,
-                m_hideSharedElements = hide,
-            },
-        };
 
     private static SceneObject Hidden(string name) =>
         new(name, RectTransform.Fill())

@@ -50,15 +50,7 @@ public static partial class BriefPictures
     {
         const int LAYER = 4;
         const float SHIFT = 34;
-        BriefArt.Tower(canvas, TOWER_X, FLOOR, TOWER_LAYERS, (LAYER, 0));
-        var brick = SKRect.Create(
-            TOWER_X - BriefArt.BRICK_LENGTH / 2 + SHIFT,
-            BriefArt.LayerTop(FLOOR, LAYER),
-            BriefArt.BRICK_LENGTH,
-            BriefArt.BRICK_HEIGHT
-        );
-        BriefArt.Brick(canvas, brick, LAYER);
-        BriefArt.Chosen(canvas, brick);
+        var brick = PaintChosenOut(canvas, LAYER, SHIFT);
 
         // Speed lines behind the brick, where it came from.
         using var lines = Painter.Brush(Theme.PrimaryDeep with { A = 0.8f }, 6);
@@ -85,15 +77,7 @@ public static partial class BriefPictures
     {
         const int LAYER = 2;
         const float SHIFT = 150;
-        BriefArt.Tower(canvas, TOWER_X, FLOOR, TOWER_LAYERS, (LAYER, 0));
-        var brick = SKRect.Create(
-            TOWER_X - BriefArt.BRICK_LENGTH / 2 + SHIFT,
-            BriefArt.LayerTop(FLOOR, LAYER),
-            BriefArt.BRICK_LENGTH,
-            BriefArt.BRICK_HEIGHT
-        );
-        BriefArt.Brick(canvas, brick, LAYER);
-        BriefArt.Chosen(canvas, brick);
+        var brick = PaintChosenOut(canvas, LAYER, SHIFT);
 
         // The pull line swells and warms as it grows, as the force does.
         var grip = new Vector2(brick.Right - 30, brick.MidY);
@@ -292,5 +276,20 @@ public static partial class BriefPictures
         using var font = KitFonts.At(KitFonts.Black, 38);
         using var ink = new SKPaint { IsAntialias = true, Color = SKColors.White };
         canvas.DrawText(label, box.MidX, box.MidY + 13, SKTextAlign.Center, font, ink);
+    }
+
+    /// <summary>The tower with one brick of a layer chosen and pushed this far along its row.</summary>
+    private static SKRect PaintChosenOut(SKCanvas canvas, int layer, float shift)
+    {
+        BriefArt.Tower(canvas, TOWER_X, FLOOR, TOWER_LAYERS, (layer, 0));
+        var brick = SKRect.Create(
+            TOWER_X - BriefArt.BRICK_LENGTH / 2 + shift,
+            BriefArt.LayerTop(FLOOR, layer),
+            BriefArt.BRICK_LENGTH,
+            BriefArt.BRICK_HEIGHT
+        );
+        BriefArt.Brick(canvas, brick, layer);
+        BriefArt.Chosen(canvas, brick);
+        return brick;
     }
 }
