@@ -24,13 +24,19 @@ public static class DataFiles
     public static string? ReadText(string name) => Read(name) is { } content ? Encoding.UTF8.GetString(content) : null;
 
     /// <summary>Replaces the file in one step: a kill at any moment leaves the old content or the new.</summary>
-    public static bool Write(string name, byte[] content) =>
+    /// <param name="isPrivate">Only the player's own account may read or write it, where the system can say so.</param>
+    public static bool Write(string name, byte[] content, bool isPrivate = false) =>
         Attempt(
             "write",
             name,
             path =>
             {
-                using (var stream = new FileStream(path + UNFINISHED_SUFFIX, FileMode.Create, FileAccess.Write))
+                var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
+                if (isPrivate && !OperatingSystem.IsWindows())
+                    options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+                // A file left over from a killed write keeps its mode when it is opened again, so it goes first.
+                File.Delete(path + UNFINISHED_SUFFIX);
+                using (var stream = new FileStream(path + UNFINISHED_SUFFIX, options))
                 {
                     stream.Write(content);
                     stream.Flush(flushToDisk: true);
@@ -39,7 +45,8 @@ public static class DataFiles
             }
         );
 
-    public static bool Write(string name, string text) => Write(name, Encoding.UTF8.GetBytes(text));
+    public static bool Write(string name, string text, bool isPrivate = false) =>
+        Write(name, Encoding.UTF8.GetBytes(text), isPrivate);
 
     public static bool Delete(string name) => Attempt("delete", name, File.Delete);
 

@@ -1,30 +1,41 @@
-// The device's identity towards the backend, the chat and the leaderboards.
+using System.Security.Cryptography;
+using Plankrise.Protocol;
+
+// The player's identity towards the backend, the rooms and the chat.
 public sealed partial class GameServerAPI
 {
-    private const string DEVICE_ID_KEY = "device_uid";
-    private const int DEVICE_ID_LENGTH = 32;
-    private const string DEVICE_ID_DIGITS = "0123456789abcdef";
+    private const string SECRET_FILE = "player.secret";
+    private const int SECRET_BYTES = 32;
+
+    private static string? s_secret;
 
     /// <summary>
-    /// The device's unique identifier. A desktop has none that a program may read, so one is drawn at the first
-    /// start and kept in the preferences, and each profile folder is a device of its own.
+    /// The player's public id: the first 32 hex digits of the secret's SHA-256. Leaderboards and chat show it, and
+    /// knowing it grants nothing.
     /// </summary>
-    public static string UserId
-    {
-        get
-        {
-            string id = Preferences.GetString(DEVICE_ID_KEY);
-            if (id.Length == 0)
-                Preferences.SetString(DEVICE_ID_KEY, id = CreateDeviceId());
-            return id;
-        }
-    }
+    public static string UserId => PlayerKeys.UserIdOf(Secret);
 
-    private static string CreateDeviceId()
+    /// <summary>
+    /// What proves to the server that a request comes from this player. Drawn at the first start and kept in a file
+    /// of the profile that only the player's account may read; each profile folder is a player of its own. It is
+    /// sent only as a bearer token and never logged.
+    /// </summary>
+    public static string Secret => s_secret ??= LoadOrCreateSecret();
+
+    private static string LoadOrCreateSecret()
     {
-        var digits = new char[DEVICE_ID_LENGTH];
-        for (int i = 0; i < digits.Length; i++)
-            digits[i] = DEVICE_ID_DIGITS[Rng.Range(0, DEVICE_ID_DIGITS.Length)];
-        return new string(digits);
+        string? stored = DataFiles.ReadText(SECRET_FILE)?.Trim();
+        if (stored is { Length: SECRET_BYTES * 2 } && stored.All(char.IsAsciiHexDigitLower))
+            return stored;
+
+        if (stored is not null)
+            Log.Warning(
+                $"The player's key was damaged and is kept as {DataFiles.SetAside(SECRET_FILE)}; a new one is made."
+            );
+
+        // The key must not be guessable, so it comes from the system and not from the game's seeded random numbers.
+        string secret = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(SECRET_BYTES));
+        DataFiles.Write(SECRET_FILE, secret, isPrivate: true);
+        return secret;
     }
 }
