@@ -1,6 +1,4 @@
-using System.Data.Common;
 using System.Text.Json.Nodes;
-using Dapper;
 
 namespace Plankrise.Server.Api.Players;
 
@@ -9,38 +7,18 @@ public static class PlayerRecord
 {
     public const string ITEMS = "items";
 
-    /// <exception cref="InvalidOperationException">The player does not exist.</exception>
-    public static async Task<JsonObject> ReadAsync(
-        DbConnection connection,
-        DbTransaction transaction,
-        string userId,
-        string token,
-        CancellationToken cancel
-    )
+    public static async Task<JsonObject> ReadAsync(DbWork work, string userId, string token)
     {
-        var row = await connection.QuerySingleAsync<PlayerRow>(
-            new CommandDefinition(
-                $"SELECT {PlayerRow.COLUMNS} FROM players WHERE id = @Id",
-                new { Id = userId },
-                transaction,
-                cancellationToken: cancel
-            )
+        var row =
+            await PlayerRow.FindAsync(work, userId)
+            ?? throw new InvalidOperationException("The player of a login is missing.");
+        var items = await work.QueryAsync<string>(
+            "SELECT item_id FROM player_items WHERE player_id = @Id ORDER BY acquired_at, item_id",
+            new { Id = userId }
         );
-        var items = await connection.QueryAsync<string>(
-            new CommandDefinition(
-                "SELECT item_id FROM player_items WHERE player_id = @Id ORDER BY acquired_at, item_id",
-                new { Id = userId },
-                transaction,
-                cancellationToken: cancel
-            )
-        );
-        long prizes = await connection.ExecuteScalarAsync<long>(
-            new CommandDefinition(
-                "SELECT COUNT(*) FROM season_prizes WHERE player_id = @Id AND consumed = FALSE",
-                new { Id = userId },
-                transaction,
-                cancellationToken: cancel
-            )
+        long prizes = await work.CountAsync(
+            "SELECT COUNT(*) FROM season_prizes WHERE player_id = @Id AND consumed = FALSE",
+            new { Id = userId }
         );
 
         var data = new JsonObject { [ITEMS] = new JsonArray([.. items.Select(item => JsonValue.Create(item))]) };

@@ -1,4 +1,3 @@
-using Dapper;
 using Plankrise.Server.Data;
 
 namespace Plankrise.Server.Api.Players;
@@ -17,79 +16,51 @@ public sealed partial class PlayerRoutes(Database database)
     /// </summary>
     public async Task<ApiReply> LoginAsync(ApiCall call)
     {
-        var cancel = call.Cancel;
-        await using var connection = await database.OpenAsync(cancel);
-        await using var transaction = await connection.BeginTransactionAsync(cancel);
+        await using var work = await DbWork.BeginAsync(database, call.Cancel);
 
-        string? secretHash = await connection.QuerySingleOrDefaultAsync<string>(
-            new CommandDefinition(
-                "SELECT secret_hash FROM players WHERE id = @Id",
-                new { Id = call.UserId },
-                transaction,
-                cancellationToken: cancel
-            )
-        );
-        if (secretHash is null)
-            secretHash = await CreateAsync(connection, transaction, call);
+        string? secretHash = await SecretHashAsync(work, call.UserId) ?? await CreateAsync(work, call);
         if (secretHash != call.SecretHash)
             return ApiReply.Refuse(ServerErrorCode.UserNotLogin);
 
         string token = Tokens.New();
-        await connection.ExecuteAsync(
-            new CommandDefinition(
-                "UPDATE players SET token = @Token, last_login = @Now WHERE id = @Id",
-                new
-                {
-                    Id = call.UserId,
-                    Token = Tokens.HashOf(token),
-                    Now = call.Now.ToUnixTimeSeconds(),
-                },
-                transaction,
-                cancellationToken: cancel
-            )
+        await work.ExecuteAsync(
+            "UPDATE players SET token = @Token, last_login = @Now WHERE id = @Id",
+            new
+            {
+                Id = call.UserId,
+                Token = Tokens.HashOf(token),
+                Now = call.Now.ToUnixTimeSeconds(),
+            }
         );
-        var record = await PlayerRecord.ReadAsync(connection, transaction, call.UserId, token, cancel);
-        await transaction.CommitAsync(cancel);
+        var record = await PlayerRecord.ReadAsync(work, call.UserId, token);
+        await work.CommitAsync();
         return ApiReply.Ok(record, token);
     }
 
+    private static Task<string?> SecretHashAsync(DbWork work, string userId) =>
+        work.FirstAsync<string>("SELECT secret_hash FROM players WHERE id = @Id", new { Id = userId });
+
     /// <summary>Inserts the new player under its name or a free variant; returns the secret hash that now holds.</summary>
-    private static async Task<string> CreateAsync(
-        System.Data.Common.DbConnection connection,
-        System.Data.Common.DbTransaction transaction,
-        ApiCall call
-    )
+    private static async Task<string> CreateAsync(DbWork work, ApiCall call)
     {
         string wanted = PlayerNames.Clean(call.Get("name")) ?? PlayerNames.GuestOf(call.UserId);
         string name = wanted;
         for (int attempt = 0; attempt < MAX_NAME_ATTEMPTS; attempt++)
         {
             // A conflict on the id means that a parallel first login won; one on the name, that the name is taken.
-            int inserted = await connection.ExecuteAsync(
-                new CommandDefinition(
-                    "INSERT INTO players (id, secret_hash, name, last_login) VALUES (@Id, @Hash, @Name, @Now) "
-                        + "ON CONFLICT DO NOTHING",
-                    new
-                    {
-                        Id = call.UserId,
-                        Hash = call.SecretHash,
-                        Name = name,
-                        Now = call.Now.ToUnixTimeSeconds(),
-                    },
-                    transaction,
-                    cancellationToken: call.Cancel
-                )
+            await work.ExecuteAsync(
+                "INSERT INTO players (id, secret_hash, name, last_login) VALUES (@Id, @Hash, @Name, @Now) "
+                    + "ON CONFLICT DO NOTHING",
+                new
+                {
+                    Id = call.UserId,
+                    Hash = call.SecretHash,
+                    Name = name,
+                    Now = call.Now.ToUnixTimeSeconds(),
+                }
             );
-            string? holder = await connection.QuerySingleOrDefaultAsync<string>(
-                new CommandDefinition(
-                    "SELECT secret_hash FROM players WHERE id = @Id",
-                    new { Id = call.UserId },
-                    transaction,
-                    cancellationToken: call.Cancel
-                )
-            );
-            if (inserted == 1 || holder is not null)
-                return holder!;
+            if (await SecretHashAsync(work, call.UserId) is { } holder)
+                return holder;
             name = PlayerNames.VariantOf(attempt < NAME_ATTEMPTS ? wanted : PlayerNames.GuestOf(call.UserId));
         }
         throw new InvalidOperationException("No free name was found for a new player.");

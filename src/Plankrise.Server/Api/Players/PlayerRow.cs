@@ -22,6 +22,9 @@ public sealed class PlayerRow
     public long LastLogin { get; init; }
     public long NameChangedAt { get; init; }
 
+    public static Task<PlayerRow?> FindAsync(DbWork work, string userId) =>
+        work.FirstAsync<PlayerRow>($"SELECT {COLUMNS} FROM players WHERE id = @Id", new { Id = userId });
+
     /// <summary>Premium runs while its end lies in the future.</summary>
     public bool IsPremiumAt(DateTimeOffset now) => ExpiresVip > now.ToUnixTimeSeconds();
 }
