@@ -1,7 +1,9 @@
 using System.Data.Common;
 using System.Text;
 using Dapper;
+using Microsoft.Extensions.DependencyInjection;
 using Plankrise.Server.Data;
+using Plankrise.Server.Matches;
 
 namespace Plankrise.Server.Tests.Api;
 
@@ -48,6 +50,19 @@ internal sealed class Backend : IAsyncDisposable
         Assert.True((await player.LoginAsync()).Success);
         return player;
     }
+
+    /// <summary>Two players meeting in a room, as the rooms service reports it.</summary>
+    public Task PairAsync(TestPlayer first, TestPlayer second, bool friendly = false) =>
+        Server
+            .Services.GetRequiredService<MatchLedger>()
+            .Record(
+                new MatchPairing(
+                    $"room-{first.UserId[..6]}-{second.UserId[..6]}",
+                    first.UserId,
+                    second.UserId,
+                    friendly
+                )
+            );
 
     /// <summary>Gives a player gems behind the routes' back, as a store purchase would.</summary>
     public async Task SetGemsAsync(TestPlayer player, long gems)
