@@ -23,6 +23,8 @@ internal sealed class Backend : IAsyncDisposable
         "friendships",
     ];
 
+    private readonly List<TestPlayer> m_players = [];
+
     private Backend(TestDatabase database, RunningServer server)
     {
         Database = database;
@@ -31,7 +33,7 @@ internal sealed class Backend : IAsyncDisposable
 
     public TestDatabase Database { get; }
 
-    public RunningServer Server { get; }
+    public RunningServer Server { get; private set; }
 
     public HttpClient Client => Server.Client;
 
@@ -41,7 +43,24 @@ internal sealed class Backend : IAsyncDisposable
         return new Backend(database, await RunningServer.StartAsync(database.ConnectionString));
     }
 
-    public TestPlayer NewPlayer(string? name = null) => TestPlayer.New(Client, name);
+    public TestPlayer NewPlayer(string? name = null)
+    {
+        var player = TestPlayer.New(Client, name);
+        m_players.Add(player);
+        return player;
+    }
+
+    /// <summary>Stops the server, lets the test change the database while it is down, and starts a new one.</summary>
+    public async Task RestartAsync(Func<DbConnection, Task> whileDown)
+    {
+        Assert.Empty(Server.Log.TakeErrors());
+        await Server.DisposeAsync();
+        await using (var connection = await OpenAsync())
+            await whileDown(connection);
+        Server = await RunningServer.StartAsync(Database.ConnectionString);
+        foreach (var player in m_players)
+            player.Client = Client;
+    }
 
     /// <summary>A player who has logged in once, so that the server knows it.</summary>
     public async Task<TestPlayer> PlayerAsync(string? name = null)
