@@ -14,6 +14,8 @@ public static class BackendSetup
     public static IServiceCollection AddBackend(this IServiceCollection services)
     {
         services.TryAddSingleton(TimeProvider.System);
+        // After the schema's own start-up, which the server adds first.
+        services.AddHostedService<SqliteJournal>();
         services.AddSingleton<ApiGate>();
         services.AddSingleton<IRequestHook, SeasonRollover>();
         services.AddSingleton<PlayerRoutes>();
