@@ -1,7 +1,10 @@
 using System.Globalization;
 using System.Text.Json;
 using Dapper;
+using Microsoft.Extensions.Logging.Abstractions;
 using Plankrise.Server.Api;
+using Plankrise.Server.Boards;
+using Plankrise.Server.Data;
 
 namespace Plankrise.Server.Tests.Api;
 
@@ -97,6 +100,55 @@ public sealed class BoardTests
         Assert.Equal(300, (await Claim(players[2])).Number("balance"));
         await using var check = await backend.OpenAsync();
         Assert.Equal(3, await check.ExecuteScalarAsync<long>("SELECT COUNT(*) FROM season_prizes"));
+    }
+
+    [Theory, MemberData(nameof(Databases.Kinds), MemberType = typeof(Databases))]
+    public async Task TheSeasonEndsAtTheTurnOfTheMonthOnceHoweverManyRequestsMeetIt(string kind)
+    {
+        await using var database = await Databases.CreateAsync(kind);
+        var store = new Database(database.ConnectionString);
+        Schema.Apply(store);
+        await using (var connection = await store.OpenAsync(CancellationToken.None))
+            foreach (var (id, wins) in new[] { ("a", 2), ("b", 7) })
+            {
+                await connection.ExecuteAsync(
+                    "INSERT INTO players (id, secret_hash, name) VALUES (@Id, 'x', @Id)",
+                    new { Id = id }
+                );
+                await connection.ExecuteAsync(
+                    "INSERT INTO season_wins (season, player_id, wins, updated_at) VALUES ('2031-05', @Id, @Wins, 0)",
+                    new { Id = id, Wins = wins }
+                );
+            }
+        var lastMoment = new DateTimeOffset(2031, 5, 31, 23, 59, 59, TimeSpan.Zero);
+        var rollover = new SeasonRollover(store, NullLogger<SeasonRollover>.Instance);
+
+        await rollover.BeforeRequestAsync(lastMoment, CancellationToken.None);
+        Assert.Empty(await PrizesAsync(store));
+
+        // Requests of several server instances meeting the new month at once.
+        await Task.WhenAll(
+            Enumerable
+                .Range(0, 8)
+                .Select(_ =>
+                    new SeasonRollover(store, NullLogger<SeasonRollover>.Instance).BeforeRequestAsync(
+                        lastMoment.AddSeconds(1),
+                        CancellationToken.None
+                    )
+                )
+        );
+        Assert.Equal([("b", 1L, 1000L), ("a", 2L, 600L)], await PrizesAsync(store));
+    }
+
+    private static async Task<List<(string, long, long)>> PrizesAsync(Database store)
+    {
+        await using var connection = await store.OpenAsync(CancellationToken.None);
+        return
+        [
+            .. await connection.QueryAsync<(string, long, long)>(
+                "SELECT player_id, position, amount FROM season_prizes ORDER BY position"
+            ),
+        ];
     }
 
     private static Task<ApiResult> Claim(TestPlayer player) =>
