@@ -44,7 +44,14 @@ public sealed class ApiGate(
             logger.LogError(exception, "The route {Route} failed.", context.Request.Path.Value);
             reply = ApiReply.Refuse(ServerErrorCode.UnknownError);
         }
-        await reply.WriteAsync(context.Response, cancel);
+        try
+        {
+            await reply.WriteAsync(context.Response, cancel);
+        }
+        catch (Exception) when (cancel.IsCancellationRequested)
+        {
+            // The client stopped waiting for the answer; what the route did stands.
+        }
     }
 
     private async Task<ApiReply> PassAsync(

@@ -12,6 +12,12 @@ public sealed partial class MatchLedger
     private const int MAX_TURNS = 100_000;
 
     /// <summary>
+    /// A leaver's id is only compared with the real opponent's, so any short text will do; one that is not the
+    /// opponent's records nothing, and the winner is paid all the same.
+    /// </summary>
+    private const int MAX_ID_LENGTH = 64;
+
+    /// <summary>
     /// Pays the caller for their latest match that they have not reported yet. Who won is the caller's word, but
     /// only one of the two can win; a winner whose opponent left records that opponent's loss.
     /// </summary>
@@ -23,8 +29,7 @@ public sealed partial class MatchLedger
             || PlayerRoutes.ParseFlag(call.Get("winnerState")) is not { } claimsWin
             || PlayerRoutes.ParseFlag(call.Get("friendly")) is null
             || PlayerRoutes.ParseFlag(call.Get("isPremium")) is null
-            || call.Get("kickPlayerId") is not { } kicked
-            || (kicked.Length > 0 && !PlayerRoutes.IsUserId(kicked))
+            || call.Get("kickPlayerId") is not { Length: <= MAX_ID_LENGTH } kicked
         )
             return ApiReply.Malformed;
 
