@@ -40,7 +40,7 @@ public static class ItemCatalogue
         new("loc_pavilion", ItemKind.Skin, IsOpen: true),
         new("loc_cabin", ItemKind.Skin, IsOpen: true),
         new("loc_beach", ItemKind.Skin, IsOpen: true),
-        new("loc_rooftop", ItemKind.Skin, Gems: UNPRICED_SKIN_GEMS),
+        new("loc_rooftop", ItemKind.Skin, Gems: 600),
         new("emoji_smiles", ItemKind.EmojiPack, IsOpen: true),
         new("emoji_animals", ItemKind.EmojiPack, Gems: 150),
         new("emoji_party", ItemKind.EmojiPack, Gems: 250),
