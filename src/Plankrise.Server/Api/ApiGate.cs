@@ -21,6 +21,7 @@ public sealed class ApiGate(
     private const string ID = "id";
     private const string APP_KEY = "appKey";
     private const string TOKEN = "token";
+    private const string BEARER_PREFIX = "Bearer ";
 
     /// <summary>The route value that a route such as "leaderboards/{name}" fills.</summary>
     public const string ROUTE_NAME = "name";
@@ -128,8 +129,9 @@ public sealed class ApiGate(
         return null;
     }
 
+    // Only called once the header has given a user id, so it holds the prefix.
     private static string SecretOf(HttpContext context) =>
-        context.Request.Headers.Authorization.ToString()["Bearer ".Length..].Trim();
+        context.Request.Headers.Authorization.ToString()[BEARER_PREFIX.Length..].Trim();
 
     // Compared in fixed time, so that the answer's delay tells nothing of how much of a key was right.
     private static bool SameText(string left, string right) =>
