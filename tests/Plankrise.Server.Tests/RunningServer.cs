@@ -18,6 +18,9 @@ internal sealed class RunningServer : IAsyncDisposable
 
     public RecordingLogger Log { get; }
 
+    /// <summary>The server's own services, for what a test sets up behind the routes' back.</summary>
+    public IServiceProvider Services => m_app.Services;
+
     public static async Task<RunningServer> StartAsync(string database)
     {
         var log = new RecordingLogger();

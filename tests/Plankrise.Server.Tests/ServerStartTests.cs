@@ -26,6 +26,7 @@ public sealed class ServerStartTests
         "last_login",
         "token",
         "data",
+        "name_changed_at",
     ];
 
     [Fact]
@@ -106,7 +107,10 @@ public sealed class ServerStartTests
     private static async Task AssertSchemaAppliedOnce(TestDatabase database)
     {
         await using (var first = await RunningServer.StartAsync(database.ConnectionString))
-            Assert.Contains("Schema updated: 0001_players.sql.", first.Log.Take(LogLevel.Information));
+            Assert.Contains(
+                "Schema updated: 0001_players.sql, 0002_backend.sql.",
+                first.Log.Take(LogLevel.Information)
+            );
         await using (var second = await RunningServer.StartAsync(database.ConnectionString))
         {
             Assert.DoesNotContain(
@@ -118,7 +122,7 @@ public sealed class ServerStartTests
         Assert.Empty(Schema.Apply(new Database(database.ConnectionString)));
 
         await using var connection = await new Database(database.ConnectionString).OpenAsync(CancellationToken.None);
-        Assert.Equal(1, await connection.ExecuteScalarAsync<int>("SELECT COUNT(*) FROM schemaversions"));
+        Assert.Equal(2, await connection.ExecuteScalarAsync<int>("SELECT COUNT(*) FROM schemaversions"));
         await connection.ExecuteAsync(
             "INSERT INTO players (id, secret_hash, name, no_ads) VALUES (@Id, 'hash', @Name, @NoAds)",
             new

@@ -1,0 +1,96 @@
+using System.Data.Common;
+using System.Text;
+using Dapper;
+using Plankrise.Server.Data;
+
+namespace Plankrise.Server.Tests.Api;
+
+/// <summary>The real server on a database of its own, with its players; it fails the test on any logged error.</summary>
+internal sealed class Backend : IAsyncDisposable
+{
+    private static readonly string[] TABLES =
+    [
+        "players",
+        "player_items",
+        "reward_videos",
+        "match_pairings",
+        "match_results",
+        "season_wins",
+        "season_state",
+        "season_prizes",
+        "friendships",
+    ];
+
+    private Backend(TestDatabase database, RunningServer server)
+    {
+        Database = database;
+        Server = server;
+    }
+
+    public TestDatabase Database { get; }
+
+    public RunningServer Server { get; }
+
+    public HttpClient Client => Server.Client;
+
+    public static async Task<Backend> StartAsync(string kind)
+    {
+        var database = await Databases.CreateAsync(kind);
+        return new Backend(database, await RunningServer.StartAsync(database.ConnectionString));
+    }
+
+    public TestPlayer NewPlayer(string? name = null) => TestPlayer.New(Client, name);
+
+    /// <summary>A player who has logged in once, so that the server knows it.</summary>
+    public async Task<TestPlayer> PlayerAsync(string? name = null)
+    {
+        var player = NewPlayer(name);
+        Assert.True((await player.LoginAsync()).Success);
+        return player;
+    }
+
+    /// <summary>Gives a player gems behind the routes' back, as a store purchase would.</summary>
+    public async Task SetGemsAsync(TestPlayer player, long gems)
+    {
+        await using var connection = await OpenAsync();
+        await connection.ExecuteAsync(
+            "UPDATE players SET gems = @Gems WHERE id = @Id",
+            new { Gems = gems, Id = player.UserId }
+        );
+    }
+
+    public async Task<long> GemsAsync(TestPlayer player)
+    {
+        await using var connection = await OpenAsync();
+        return await connection.ExecuteScalarAsync<long>(
+            "SELECT gems FROM players WHERE id = @Id",
+            new { Id = player.UserId }
+        );
+    }
+
+    /// <summary>Every row of every table of the backend, as text, to tell whether anything at all changed.</summary>
+    public async Task<string> SnapshotAsync()
+    {
+        await using var connection = await OpenAsync();
+        var tables = new StringBuilder();
+        foreach (string table in TABLES)
+        {
+            tables.Append(table).Append(':');
+            foreach (var row in await connection.QueryAsync($"SELECT * FROM {table} ORDER BY 1, 2"))
+                tables.AppendJoin('|', ((IDictionary<string, object?>)row).Values).Append(';');
+            tables.Append('\n');
+        }
+        return tables.ToString();
+    }
+
+    public async Task<DbConnection> OpenAsync() =>
+        await new Database(Database.ConnectionString).OpenAsync(CancellationToken.None);
+
+    public async ValueTask DisposeAsync()
+    {
+        var errors = Server.Log.TakeErrors();
+        await Server.DisposeAsync();
+        await Database.DisposeAsync();
+        Assert.Empty(errors);
+    }
+}
