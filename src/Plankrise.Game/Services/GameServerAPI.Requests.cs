@@ -108,7 +108,7 @@ public sealed partial class GameServerAPI
         );
         yield return Wait.Until(() => request.IsDone);
 
-        var response = ReadReply(request);
+        var response = ReadReply(route, request);
         if (response.token.Length > 0)
             ConsumableToken = response.token;
         completed(response);
@@ -145,10 +145,10 @@ public sealed partial class GameServerAPI
     /// The record of a reply with a status below 400; for any other outcome an empty one, which callers take as a
     /// failure, since the server reports its own refusals with a status below 400.
     /// </summary>
-    private static ApiResponse ReadReply(WebRequest request)
+    private static ApiResponse ReadReply(string route, WebRequest request)
     {
         if (request.Error is not null)
-            Log.Info($"A request to the game's server failed: {request.Error}");
+            Log.Info($"The game's server did not answer {route}: {request.Error}");
 
         var response =
             (request.Error is null ? ApiResponse.CreateFromJSON(request.Text) : null)
