@@ -7,6 +7,7 @@ public sealed class ApiCall(
     ApiBody body,
     string token,
     DateTimeOffset now,
+    string? routeName,
     CancellationToken cancel
 )
 {
@@ -22,6 +23,9 @@ public sealed class ApiCall(
     public string Token { get; } = token;
 
     public DateTimeOffset Now { get; } = now;
+
+    /// <summary>The last segment of a route that names what it serves, such as a board; null elsewhere.</summary>
+    public string? RouteName { get; } = routeName;
 
     public CancellationToken Cancel { get; } = cancel;
 

@@ -22,6 +22,9 @@ public sealed class ApiGate(
     private const string APP_KEY = "appKey";
     private const string TOKEN = "token";
 
+    /// <summary>The route value that a route such as "leaderboards/{name}" fills.</summary>
+    public const string ROUTE_NAME = "name";
+
     /// <summary>Runs one route for one request and writes its reply.</summary>
     public async Task HandleAsync(HttpContext context, RouteAccess access, Func<ApiCall, Task<ApiReply>> route)
     {
@@ -84,7 +87,9 @@ public sealed class ApiGate(
         var now = time.GetUtcNow();
         foreach (var hook in hooks)
             await hook.BeforeRequestAsync(now, cancel);
-        return await route(new ApiCall(userId, secretHash, body, token, now, cancel));
+        return await route(
+            new ApiCall(userId, secretHash, body, token, now, context.Request.RouteValues[ROUTE_NAME] as string, cancel)
+        );
     }
 
     private async Task<PlayerKeysRow?> FindAsync(string userId, CancellationToken cancel)

@@ -14,6 +14,8 @@ public static class BackendSetup
     public static IServiceCollection AddBackend(this IServiceCollection services)
     {
         services.TryAddSingleton(TimeProvider.System);
+        // After the schema's own start-up, which the server adds first.
+        services.AddHostedService<SqliteJournal>();
         services.AddSingleton<ApiGate>();
         services.AddSingleton<IRequestHook, SeasonRollover>();
         services.AddSingleton<PlayerRoutes>();
@@ -40,12 +42,11 @@ public static class BackendSetup
 
         Map<MatchLedger>(app, "matches/complete", TOKEN, (ledger, call) => ledger.CompleteAsync(call));
 
-        Map<BoardRoutes>(app, "leaderboards/" + Season.WINS_BOARD, PLAYER, (routes, call) => routes.WinsAsync(call));
         Map<BoardRoutes>(
             app,
-            "leaderboards/" + BoardRoutes.LEVEL_BOARD,
+            $"leaderboards/{{{ApiGate.ROUTE_NAME}}}",
             PLAYER,
-            (routes, call) => routes.LevelAsync(call)
+            (routes, call) => routes.BoardAsync(call)
         );
         Map<BoardRoutes>(app, "rewards/consume/leaderboard", TOKEN, (routes, call) => routes.ConsumeAsync(call));
 

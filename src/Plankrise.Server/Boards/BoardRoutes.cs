@@ -22,10 +22,14 @@ public sealed class BoardRoutes(Database database)
     private const string LEVEL_RANKING =
         "SELECT id AS Id, name AS Name, exp AS Value, 0 AS Since FROM players WHERE exp > 0";
 
-    public Task<ApiReply> WinsAsync(ApiCall call) =>
-        BoardAsync(call, WINS_RANKING, WireTime.Format(Season.EndOf(call.Now)));
-
-    public Task<ApiReply> LevelAsync(ApiCall call) => BoardAsync(call, LEVEL_RANKING, "");
+    /// <summary>The board that the route names; a name that is no board's is refused like any bad input.</summary>
+    public Task<ApiReply> BoardAsync(ApiCall call) =>
+        call.RouteName switch
+        {
+            Season.WINS_BOARD => RankAsync(call, WINS_RANKING, WireTime.Format(Season.EndOf(call.Now))),
+            LEVEL_BOARD => RankAsync(call, LEVEL_RANKING, ""),
+            _ => Task.FromResult(ApiReply.Malformed),
+        };
 
     /// <summary>Pays the caller's prizes of ended seasons, each once.</summary>
     public async Task<ApiReply> ConsumeAsync(ApiCall call)
@@ -75,7 +79,7 @@ public sealed class BoardRoutes(Database database)
         );
     }
 
-    private async Task<ApiReply> BoardAsync(ApiCall call, string ranking, string nextReset)
+    private async Task<ApiReply> RankAsync(ApiCall call, string ranking, string nextReset)
     {
         var season = new
         {

@@ -1,7 +1,9 @@
 using System.Data.Common;
 using System.Text;
 using Dapper;
+using Microsoft.Extensions.DependencyInjection;
 using Plankrise.Server.Data;
+using Plankrise.Server.Matches;
 
 namespace Plankrise.Server.Tests.Api;
 
@@ -21,6 +23,8 @@ internal sealed class Backend : IAsyncDisposable
         "friendships",
     ];
 
+    private readonly List<TestPlayer> m_players = [];
+
     private Backend(TestDatabase database, RunningServer server)
     {
         Database = database;
@@ -29,7 +33,7 @@ internal sealed class Backend : IAsyncDisposable
 
     public TestDatabase Database { get; }
 
-    public RunningServer Server { get; }
+    public RunningServer Server { get; private set; }
 
     public HttpClient Client => Server.Client;
 
@@ -39,7 +43,24 @@ internal sealed class Backend : IAsyncDisposable
         return new Backend(database, await RunningServer.StartAsync(database.ConnectionString));
     }
 
-    public TestPlayer NewPlayer(string? name = null) => TestPlayer.New(Client, name);
+    public TestPlayer NewPlayer(string? name = null)
+    {
+        var player = TestPlayer.New(Client, name);
+        m_players.Add(player);
+        return player;
+    }
+
+    /// <summary>Stops the server, lets the test change the database while it is down, and starts a new one.</summary>
+    public async Task RestartAsync(Func<DbConnection, Task> whileDown)
+    {
+        Assert.Empty(Server.Log.TakeErrors());
+        await Server.DisposeAsync();
+        await using (var connection = await OpenAsync())
+            await whileDown(connection);
+        Server = await RunningServer.StartAsync(Database.ConnectionString);
+        foreach (var player in m_players)
+            player.Client = Client;
+    }
 
     /// <summary>A player who has logged in once, so that the server knows it.</summary>
     public async Task<TestPlayer> PlayerAsync(string? name = null)
@@ -48,6 +69,19 @@ internal sealed class Backend : IAsyncDisposable
         Assert.True((await player.LoginAsync()).Success);
         return player;
     }
+
+    /// <summary>Two players meeting in a room, as the rooms service reports it.</summary>
+    public Task PairAsync(TestPlayer first, TestPlayer second, bool friendly = false) =>
+        Server
+            .Services.GetRequiredService<MatchLedger>()
+            .Record(
+                new MatchPairing(
+                    $"room-{first.UserId[..6]}-{second.UserId[..6]}",
+                    first.UserId,
+                    second.UserId,
+                    friendly
+                )
+            );
 
     /// <summary>Gives a player gems behind the routes' back, as a store purchase would.</summary>
     public async Task SetGemsAsync(TestPlayer player, long gems)

@@ -187,6 +187,8 @@ public sealed class HostileInputTests
             "rewards/consume/leaderboard",
             (a, _) => (Body(a, ("leaderboard", "seasonalWin"), Token(a)), a.Secret)
         ),
+        new("SQL as a board's name", "leaderboards/level' OR '1'='1", (a, _) => (Body(a), a.Secret)),
+        new("a path as a board's name", "leaderboards/..%2F..%2Fhealthz", (a, _) => (Body(a), a.Secret)),
         new(
             "an unknown board's prize",
             "rewards/consume/leaderboard",

@@ -49,12 +49,23 @@ public sealed class LoginTests
         Assert.True(second.Success);
         Assert.NotEqual(firstToken, player.Token);
 
+        // The token holds until the next login, also across a restart of the server.
+        await backend.RestartAsync(_ => Task.CompletedTask);
+        Assert.True((await player.PostAsync("users/update", [("signature", ""), ("friendBtn", "0")])).Success);
+
         await using var connection = await backend.OpenAsync();
         Assert.Equal(1, await connection.ExecuteScalarAsync<int>("SELECT COUNT(*) FROM players"));
         // Only the token's hash is kept, so that a copy of the database speaks for nobody.
         string stored = await connection.ExecuteScalarAsync<string>("SELECT token FROM players") ?? "";
         Assert.DoesNotContain(player.Token, stored);
     }
+
+    [Fact]
+    public void TheTestsFrameBodiesAsTheGameDoes() =>
+        Assert.Equal(
+            "{ \"id\":\"ab12\", \"appKey\":\"pk7r2\",\"name\":\"Guest_A\",\"store_type\":\"GooglePlay\"}",
+            TestPlayer.Frame("ab12", "pk7r2", [("name", "Guest_A"), ("store_type", "GooglePlay")])
+        );
 
     [Theory, MemberData(nameof(Databases.Kinds), MemberType = typeof(Databases))]
     public async Task ATakenOrUnusableNameAtTheFirstLoginGivesAUniqueOne(string kind)

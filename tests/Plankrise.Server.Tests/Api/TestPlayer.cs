@@ -14,6 +14,9 @@ namespace Plankrise.Server.Tests.Api;
 /// </summary>
 internal sealed class TestPlayer(HttpClient client, string secret, string name)
 {
+    /// <summary>The connection to the server; a restarted server listens elsewhere.</summary>
+    public HttpClient Client { get; set; } = client;
+
     public const string APP_KEY = "pk7r2";
     public const string TOKEN_KEY = "tw9x4q";
 
@@ -58,7 +61,7 @@ internal sealed class TestPlayer(HttpClient client, string secret, string name)
     public Task<ApiResult> PostAsync(string route, (string Key, string Value)[] parameters, bool withToken = true)
     {
         var members = withToken ? [.. parameters, ("token", TokenScrambler.Encode(Token, TOKEN_KEY))] : parameters;
-        return SendAsync(client, route, Frame(UserId, APP_KEY, members), Secret);
+        return SendAsync(Client, route, Frame(UserId, APP_KEY, members), Secret);
     }
 
     /// <summary>Posts a body as it stands, with this secret (or none).</summary>

@@ -1,0 +1,133 @@
+using Dapper;
+using Plankrise.Protocol.Catalogue;
+using Plankrise.Server.Api;
+
+namespace Plankrise.Server.Tests.Api;
+
+/// <summary>Gems change only on the server, once per item or action, and never below zero.</summary>
+public sealed class EconomyTests
+{
+    [Theory, MemberData(nameof(Databases.Kinds), MemberType = typeof(Databases))]
+    public async Task AnItemIsChargedOnceAtItsPriceAndListedAtTheNextLogin(string kind)
+    {
+        await using var backend = await Backend.StartAsync(kind);
+        var player = await backend.PlayerAsync();
+        await backend.SetGemsAsync(player, 799);
+
+        var candy = await player.PostAsync("users/grant", [("itemId", "block_candy")]);
+        var again = await player.PostAsync("users/grant", [("itemId", "block_candy")]);
+        var neon = await player.PostAsync("users/grant", [("itemId", "block_neon")]);
+        var banana = await player.PostAsync("users/grant", [("itemId", "block_banana")]);
+
+        Assert.True(candy.Success);
+        Assert.Equal(499, candy.Number("balance"));
+        Assert.False(again.Success);
+        Assert.Equal((int)ServerErrorCode.NotEnoughCurrency, neon.ErrorCode);
+        // Videos earn it, which the server cannot see; it costs no gems.
+        Assert.Equal(499, banana.Number("balance"));
+        Assert.Equal(499, await backend.GemsAsync(player));
+
+        var login = await player.LoginAsync();
+        Assert.Equal("""{"items":["block_banana","block_candy"]}""", login.Data.GetProperty("data").GetString());
+    }
+
+    [Theory, MemberData(nameof(Databases.Kinds), MemberType = typeof(Databases))]
+    public async Task FiftyParallelPurchasesOfOneItemChargeOnce(string kind)
+    {
+        await using var backend = await Backend.StartAsync(kind);
+        var player = await backend.PlayerAsync();
+        await backend.SetGemsAsync(player, 5000);
+
+        var replies = await Task.WhenAll(
+            Enumerable.Range(0, 50).Select(_ => player.PostAsync("users/grant", [("itemId", "block_gold")]))
+        );
+
+        Assert.Single(replies, reply => reply.Success);
+        Assert.Equal(4000, await backend.GemsAsync(player));
+    }
+
+    [Theory, MemberData(nameof(Databases.Kinds), MemberType = typeof(Databases))]
+    public async Task ParallelPurchasesOfDifferentItemsNeverSpendMoreThanTheGems(string kind)
+    {
+        await using var backend = await Backend.StartAsync(kind);
+        var player = await backend.PlayerAsync();
+        // Enough for two of the three, in whichever order they are settled.
+        await backend.SetGemsAsync(player, 1100);
+
+        string[] items = ["block_candy", "block_neon", "emoji_party", "premium_7d"];
+        var replies = await Task.WhenAll(
+            items.Select(item =>
+                player.PostAsync(
+                    item.StartsWith("premium", StringComparison.Ordinal) ? "users/purchasingPremium" : "users/grant",
+                    [("itemId", item)]
+                )
+            )
+        );
+
+        long spent = items
+            .Zip(replies)
+            .Where(pair => pair.Second.Success)
+            .Sum(pair => ItemCatalogue.Find(pair.First)!.Gems);
+        Assert.Equal(1100 - spent, await backend.GemsAsync(player));
+        Assert.InRange(await backend.GemsAsync(player), 0, 1100);
+        Assert.Contains(replies, reply => reply.ErrorCode == (int)ServerErrorCode.NotEnoughCurrency);
+    }
+
+    [Theory, MemberData(nameof(Databases.Kinds), MemberType = typeof(Databases))]
+    public async Task VideosPayWithinTheLimitAndSocialActionsPayOnce(string kind)
+    {
+        await using var backend = await Backend.StartAsync(kind);
+        var player = await backend.PlayerAsync();
+
+        var videos = await Task.WhenAll(
+            Enumerable
+                .Range(0, ItemCatalogue.VIDEO_LIMIT + 5)
+                .Select(_ => player.PostAsync("users/reward", [("type", "ads")]))
+        );
+        Assert.Equal(ItemCatalogue.VIDEO_LIMIT, videos.Count(reply => reply.Success));
+        long afterVideos = ItemCatalogue.VIDEO_LIMIT * ItemCatalogue.VIDEO_REWARD;
+        Assert.Equal(afterVideos, await backend.GemsAsync(player));
+
+        // Once the window has passed, videos pay again.
+        await using (var connection = await backend.OpenAsync())
+            await connection.ExecuteAsync("UPDATE reward_videos SET window_start = window_start - 901");
+        Assert.Equal(
+            afterVideos + ItemCatalogue.VIDEO_REWARD,
+            (await player.PostAsync("users/reward", [("type", "ads")])).Number("balance")
+        );
+
+        var vk = await Task.WhenAll(
+            Enumerable.Range(0, 5).Select(_ => player.PostAsync("users/reward", [("type", "vk")]))
+        );
+        Assert.Single(vk, reply => reply.Success);
+        Assert.Equal(afterVideos + ItemCatalogue.VIDEO_REWARD + 40, await backend.GemsAsync(player));
+        var login = await player.LoginAsync();
+        Assert.Equal("""{"items":["vk"]}""", login.Data.GetProperty("data").GetString());
+    }
+
+    [Theory, MemberData(nameof(Databases.Kinds), MemberType = typeof(Databases))]
+    public async Task PremiumRunsForItsDaysFromNowAndShowsInTheRecord(string kind)
+    {
+        await using var backend = await Backend.StartAsync(kind);
+        var player = await backend.PlayerAsync();
+        await backend.SetGemsAsync(player, 450);
+
+        var bought = await player.PostAsync("users/purchasingPremium", [("itemId", "premium_7d")]);
+        var second = await player.PostAsync("users/purchasingPremium", [("itemId", "premium_7d")]);
+
+        Assert.Equal(50, bought.Number("balance"));
+        Assert.Equal((int)ServerErrorCode.NotEnoughCurrency, second.ErrorCode);
+        var expires = DateTime.Parse(
+            bought.Data.GetProperty("expires_vip").GetString()!,
+            System.Globalization.CultureInfo.InvariantCulture
+        );
+        var login = await player.LoginAsync();
+        Assert.Equal(
+            bought.Data.GetProperty("expires_vip").GetString(),
+            login.Data.GetProperty("expires_vip").GetString()
+        );
+        var show = await player.PostAsync("users/show", [("id", player.UserId)], withToken: false);
+        Assert.True(show.Data.GetProperty("isPremium").GetBoolean());
+        Assert.InRange((expires - DateTime.UnixEpoch).TotalDays, 20_000, 40_000);
+    }
+}
