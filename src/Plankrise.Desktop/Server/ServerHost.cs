@@ -24,20 +24,29 @@ internal sealed class ServerHost : IDisposable
 
     public const string DATABASE_FILE = "server.db";
 
+    /// <summary>The game's settings that the server it hosts must share with it, by the server's names for them.</summary>
+    private static readonly (string Game, string Server)[] s_sharedKeys =
+    [
+        ("Backend:AppKey", ServerSettings.APP_KEY),
+        ("Backend:TokenKey", ServerSettings.TOKEN_KEY),
+    ];
+
     private static readonly TimeSpan s_healthWait = TimeSpan.FromSeconds(2);
 
     // Long enough for the database to close after the last request; a stuck server must not keep the game open.
     private static readonly TimeSpan s_stopWait = TimeSpan.FromSeconds(5);
 
     private readonly string m_dataFolder;
+    private readonly string[] m_sharedKeys;
     private readonly ILogger m_log;
     private readonly CancellationTokenSource m_quit = new();
     private readonly ManualResetEventSlim m_finished = new();
     private volatile string? m_address;
 
-    private ServerHost(string dataFolder, int port, ILogger log)
+    private ServerHost(string dataFolder, int port, string[] sharedKeys, ILogger log)
     {
         m_dataFolder = dataFolder;
+        m_sharedKeys = sharedKeys;
         m_log = log;
         _ = Task.Run(() => RunAsync(port));
     }
@@ -57,7 +66,7 @@ internal sealed class ServerHost : IDisposable
             return (WithAddress(settings, () => given), null);
 
         int port = ReadPort(settings[PORT_SETTING]);
-        var host = new ServerHost(dataFolder, port, log);
+        var host = new ServerHost(dataFolder, port, SharedKeyArguments(settings), log);
         return (WithAddress(settings, () => host.Address), host);
     }
 
@@ -79,6 +88,14 @@ internal sealed class ServerHost : IDisposable
             $"The setting {PORT_SETTING} takes a port from 0 to {IPEndPoint.MaxPort}, not \"{text}\".",
             ExitCode.BadSettings
         );
+
+    // The game's keys, so that what it sends always matches what its server expects.
+    private static string[] SharedKeyArguments(IConfiguration settings) =>
+        [
+            .. s_sharedKeys
+                .Where(key => settings[key.Game] is { Length: > 0 })
+                .SelectMany(key => new[] { "--" + key.Server, settings[key.Game]! }),
+        ];
 
     private static IConfiguration WithAddress(IConfiguration settings, Func<string?> address) =>
         new ConfigurationBuilder().AddConfiguration(settings).Add(new LiveSetting(ADDRESS_SETTING, address)).Build();
@@ -114,7 +131,7 @@ internal sealed class ServerHost : IDisposable
             DataSource = Path.Combine(m_dataFolder, DATABASE_FILE),
         }.ConnectionString;
         await using var app = ServerApp.CreateHosted(
-            ["--urls", Loopback(port).AbsoluteUri, "--" + ServerSettings.DATABASE, database],
+            ["--urls", Loopback(port).AbsoluteUri, "--" + ServerSettings.DATABASE, database, .. m_sharedKeys],
             new ForwardingLoggerProvider(m_log)
         );
         await app.StartAsync(m_quit.Token);

@@ -28,7 +28,7 @@ public class MainMenuTests
 
             game.Host.WaitFor(PrivacyPolicyPopup.ACCEPT_BUTTON);
             Assert.False(VisibleUI.Shows(PrivacyPolicyPopup.POLICY_BUTTON));
-            Assert.Contains("sends nothing", VisibleUI.TextsIn("MessageText").Single());
+            Assert.Contains("Nothing is sent anywhere else", VisibleUI.TextsIn("MessageText").Single());
 
             // The back key leaves the popup up: without an answer the game could never go on.
             game.Host.PressKey(Key.Escape);
