@@ -13,7 +13,7 @@ public static class PlayerRecord
             await PlayerRow.FindAsync(work, userId)
             ?? throw new InvalidOperationException("The player of a login is missing.");
         var items = await work.QueryAsync<string>(
-            "SELECT item_id FROM player_items WHERE player_id = @Id ORDER BY acquired_at, item_id",
+            "SELECT item_id FROM player_items WHERE player_id = @Id ORDER BY item_id",
             new { Id = userId }
         );
         long prizes = await work.CountAsync(
