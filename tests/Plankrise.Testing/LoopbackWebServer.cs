@@ -24,7 +24,7 @@ public sealed class LoopbackWebServer : IDisposable
 
     public string Address { get; }
 
-    /// <summary>The text of the requests whose connections have ended.</summary>
+    /// <summary>The text of each request that has arrived whole, recorded before its reply is sent.</summary>
     public ConcurrentQueue<string> Requests { get; } = [];
 
     public bool WasReached { get; private set; }
@@ -51,23 +51,54 @@ public sealed class LoopbackWebServer : IDisposable
     private async Task Answer(TcpClient client)
     {
         using var stream = new NetworkStream(client.Client, ownsSocket: true);
-        using var request = new MemoryStream();
+        byte[] request = [];
         try
         {
-            byte[] firstByte = new byte[1];
-            await stream.ReadExactlyAsync(firstByte);
-            request.Write(firstByte);
+            // The request is on record before the reply leaves, so a test that has its answer also sees what was sent.
+            request = await ReadRequest(stream);
             WasReached = true;
+            Requests.Enqueue(Encoding.UTF8.GetString(request));
             if (m_reply is not null)
             {
                 await stream.WriteAsync(Encoding.UTF8.GetBytes(m_reply));
                 client.Client.Shutdown(SocketShutdown.Send);
             }
-            await stream.CopyToAsync(request);
+            await stream.CopyToAsync(Stream.Null);
         }
-        finally
+        catch (IOException) when (request.Length > 0)
         {
-            Requests.Enqueue(Encoding.UTF8.GetString(request.ToArray()));
+            // The client has gone, having had what it needed.
         }
+    }
+
+    /// <summary>The head and as much of the body as it announces, or whatever came before the client stopped.</summary>
+    private static async Task<byte[]> ReadRequest(NetworkStream stream)
+    {
+        using var request = new MemoryStream();
+        byte[] buffer = new byte[4096];
+        int bodyEnd = -1;
+        while (bodyEnd < 0 || request.Length < bodyEnd)
+        {
+            int read = await stream.ReadAsync(buffer);
+            if (read == 0)
+                break;
+            request.Write(buffer, 0, read);
+            if (bodyEnd < 0)
+                bodyEnd = BodyEnd(Encoding.UTF8.GetString(request.ToArray()));
+        }
+        return request.ToArray();
+    }
+
+    private static int BodyEnd(string received)
+    {
+        int headEnd = received.IndexOf("\r\n\r\n", StringComparison.Ordinal);
+        if (headEnd < 0)
+            return -1;
+        const string LENGTH = "Content-Length:";
+        int length = 0;
+        foreach (string line in received[..headEnd].Split("\r\n"))
+            if (line.StartsWith(LENGTH, StringComparison.OrdinalIgnoreCase))
+                length = int.Parse(line[LENGTH.Length..].Trim(), System.Globalization.CultureInfo.InvariantCulture);
+        return Encoding.UTF8.GetByteCount(received[..headEnd]) + 4 + length;
     }
 }
