@@ -1,0 +1,129 @@
+using Plankrise.Realtime;
+
+namespace Plankrise.Game.Tests;
+
+/// <summary>Games that meet in rooms of the real server, each in its own load context, a frame of each in turn.</summary>
+public class RoomsTests
+{
+    private const string ROOM = "room";
+
+    [Fact]
+    public Task Two_players_meet_by_matchmaking_and_an_observer_finds_their_room_in_the_lobby() =>
+        SideBySide.RunAsync(Creator, Joiner, Observer);
+
+    private static IEnumerable<object?> Creator(Dictionary<string, object?> board)
+    {
+        using var game = TestGame.Launch(SideBySide.Options(board, seed: 1));
+        var network = NetworkManager.Instance;
+        PlayerData.Instance.PlayerName = "Ann";
+        var (regions, entered, joins, creations) = (new List<string>(), new List<RoomPlayer>(), new List<string>(), 0);
+        NetworkManager.OnNetworkToServerConnected += regions.Add;
+        NetworkManager.OnNetworkPlayerConnected += entered.Add;
+        NetworkManager.OnNetworkCreatingRoomStarted += () => creations++;
+
+        yield return Connect(game);
+        Assert.Equal(["EU"], regions);
+        network.ConnectToServer((_, _) => joins.Add("a connection that was already there"));
+
+        // No room is open to matchmaking, so the random join creates one.
+        network.JoinRoom(null, (success, code, message) => joins.Add($"{success} {code} {message}"));
+        yield return game.Until(() => network.InRoom);
+        Assert.Equal((["True 0 "], 1), (joins, creations));
+        Assert.True(network.IsPhotonMasterClient);
+        Assert.Equal(3, network.Views.Count);
+        board[ROOM] = network.CurrentRoom!.Name;
+
+        // What the match preparation does when the second player has come.
+        yield return game.Until(() => entered.Count == 1);
+        var bob = Assert.Single(entered);
+        Assert.Equal((2, "Bob", bob), (bob.ActorNumber, bob.Nickname, network.Opponent));
+        Assert.Equal(board["bob"], bob.Properties["pfId"]);
+        network.BeginUpdateRoomProporties(network.CurrentRoom);
+        network.UpdateRoomProportyPlayers(bob.Nickname);
+        network.UpdateRoomProportyCanMatchmaking(false);
+        network.EndUpdateRoomProporties();
+        board["batched"] = true;
+
+        yield return game.Until(() => entered.Count == 2);
+        Assert.True(NetworkManager.CheckPlayerIsObserver(entered[1]));
+        Assert.Equal((2, 1), (network.NumberOfPlayersInRoom, network.NumberOfObserversInRoom));
+        Assert.Equal(
+            ([1, 2, 3], [1, 2], [2]),
+            (network.GetPlayerIds(), network.GetPlayerWithoutObserverIds(), network.GetPlayerWithoutMasterClientIds())
+        );
+        Assert.Equal(1, network.CurrentRoom.Properties["obsrCount"]);
+        yield return Finish(game, board, "creator");
+        Assert.Single(joins);
+    }
+
+    private static IEnumerable<object?> Joiner(Dictionary<string, object?> board)
+    {
+        using var game = TestGame.Launch(SideBySide.Options(board, seed: 2));
+        var network = NetworkManager.Instance;
+        PlayerData.Instance.PlayerName = "Bob";
+        board["bob"] = GameServerAPI.UserId;
+        yield return game.Until(() => board.ContainsKey(ROOM));
+
+        yield return Connect(game);
+        network.JoinRoom(null, null);
+        yield return game.Until(() => network.InRoom);
+        var room = network.CurrentRoom!;
+        Assert.Equal(
+            (board[ROOM], 2, false),
+            (room.Name, network.LocalPlayer.ActorNumber, network.IsPhotonMasterClient)
+        );
+        Assert.Equal("Ann", network.Opponent?.Nickname);
+
+        // The room objects came with the room.
+        Assert.Equal(3, network.Views.Count);
+        Assert.Equal(["Ann"], (string[])room.Properties["plrs"]!);
+
+        yield return game.Until(() => room.Properties["matchmaking"] is false);
+        Assert.Equal(["Ann", "Bob"], (string[])room.Properties["plrs"]!);
+        yield return Finish(game, board, "joiner");
+    }
+
+    private static IEnumerable<object?> Observer(Dictionary<string, object?> board)
+    {
+        using var game = TestGame.Launch(SideBySide.Options(board, seed: 3));
+        var network = NetworkManager.Instance;
+        Assert.Empty(network.RoomList);
+        yield return game.Until(() => board.ContainsKey("batched"));
+
+        yield return Connect(game);
+        network.JoinLobby();
+        string name = (string)board[ROOM]!;
+        yield return game.Until(() =>
+            network.RoomList.Any(room => room.Name == name && room.Properties["matchmaking"] is false)
+        );
+        Assert.Equal(["Ann", "Bob"], (string[])Assert.Single(network.RoomList).Properties["plrs"]!);
+
+        network.IsLocalPlayerObserver = true;
+        network.JoinRoom(name, null);
+        yield return game.Until(() => network.InRoom);
+        Assert.Equal(3, network.LocalPlayer.ActorNumber);
+        Assert.Equal([2], network.GetPlayerWithoutMasterClientIds());
+        yield return game.Until(() => network.CurrentRoom!.Properties.GetValueOrDefault("obsrCount") is 1);
+        yield return Finish(game, board, "observer");
+    }
+
+    private static IEnumerable<object?> Connect(TestGame game)
+    {
+        bool? connected = null;
+        NetworkManager.Instance.ConnectToServer((success, _) => connected = success);
+        yield return game.Until(() => connected is not null);
+        Assert.True(connected);
+    }
+
+    /// <summary>Stays until every script is done, so that nobody leaves while another still looks.</summary>
+    private static IEnumerable<object?> Finish(
+        TestGame game,
+        Dictionary<string, object?> board,
+        string name,
+        int scripts = 3
+    )
+    {
+        board[name] = "done";
+        yield return game.Until(() => board.Values.Count(value => value is "done") == scripts);
+    }
+}
