@@ -9,6 +9,15 @@ public static class RoomLimits
     /// <summary>View ids of one room object: its id times this, plus 1, 2, ... for its views in scene order.</summary>
     public const int VIEWS_PER_OBJECT = 100;
 
+    /// <summary>The largest message that the server takes; a client splits what it sends to stay under it.</summary>
+    public const int MAX_MESSAGE_BYTES = 64 * 1024;
+
+    /// <summary>The largest value of one event, property change, stream tick or call.</summary>
+    public const int MAX_VALUE_BYTES = 32 * 1024;
+
+    /// <summary>The peers of a room at most, observers included.</summary>
+    public const int MAX_PLAYERS = 16;
+
     public const int MAX_NAME_LENGTH = 128;
     public const int MAX_NICKNAME_LENGTH = 64;
     public const int MAX_KEY_LENGTH = 64;

@@ -4,6 +4,11 @@ namespace Plankrise.Realtime;
 
 public sealed partial class RoomsClient
 {
+    /// <summary>What one message may hold, with room to spare under the server's limit for the framing.</summary>
+    private const int MESSAGE_BUDGET = RoomLimits.MAX_MESSAGE_BYTES * 3 / 4;
+
+    private const int COMMAND_OVERHEAD = 64;
+
     private readonly Queue<(double DueAt, Arrival Arrival)> m_pending = [];
     private readonly List<RoomCommand> m_outgoing = [];
     private RoomsConnection? m_connection;
@@ -41,7 +46,20 @@ public sealed partial class RoomsClient
         if (m_outgoing.Count == 0 || m_connection is null)
             return;
 
-        m_connection.Send([.. m_outgoing]);
+        // Split so that no message passes the server's limit; each value is below a half of it.
+        int start = 0;
+        int bytes = 0;
+        for (int i = 0; i < m_outgoing.Count; i++)
+        {
+            int size = SizeOf(m_outgoing[i]);
+            if (i > start && bytes + size > MESSAGE_BUDGET)
+            {
+                m_connection.Send([.. m_outgoing[start..i]]);
+                (start, bytes) = (i, 0);
+            }
+            bytes += size;
+        }
+        m_connection.Send([.. m_outgoing[start..]]);
         m_outgoing.Clear();
     }
 
@@ -53,6 +71,13 @@ public sealed partial class RoomsClient
     }
 
     private void Queue(RoomCommand command) => m_outgoing.Add(command);
+
+    /// <summary>Roughly what the command takes in a message.</summary>
+    private static int SizeOf(RoomCommand command) =>
+        COMMAND_OVERHEAD
+        + (command.Content?.Length ?? 0)
+        + (command.Name?.Length ?? 0) * 3
+        + (command.Targets?.Length ?? 0) * 5;
 
     private void TickSending()
     {

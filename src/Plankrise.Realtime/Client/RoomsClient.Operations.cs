@@ -191,17 +191,23 @@ public sealed partial class RoomsClient
 
     private static bool TryEncode(object? value, out byte[]? bytes)
     {
+        bytes = null;
         try
         {
             bytes = WireValue.Encode(value);
-            return true;
         }
         catch (ArgumentException exception)
         {
             Log.Error($"A value for the rooms cannot be sent: {exception.Message}");
-            bytes = null;
             return false;
         }
+        if (bytes.Length <= RoomLimits.MAX_VALUE_BYTES)
+            return true;
+
+        // The server would refuse it, and the rest of its message with it.
+        Log.Error($"A value of {bytes.Length} bytes is too large for the rooms; it was not sent.");
+        bytes = null;
+        return false;
     }
 
     private static void Merge(Dictionary<string, object?> table, IReadOnlyDictionary<string, object?> change)
