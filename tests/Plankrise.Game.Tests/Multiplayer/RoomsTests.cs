@@ -28,9 +28,12 @@ public class RoomsTests
         // No room is open to matchmaking, so the random join creates one.
         network.JoinRoom(null, (success, code, message) => joins.Add($"{success} {code} {message}"));
         yield return game.Until(() => network.InRoom);
-        Assert.Equal((["True 0 "], 1), (joins, creations));
+        Assert.Equal(["True 0 "], joins);
+        Assert.Equal(1, creations);
         Assert.True(network.IsPhotonMasterClient);
-        Assert.Equal(3, network.Views.Count);
+
+        // The room objects come back from the server, to every peer at once.
+        yield return game.Until(() => network.Views.Count == 3);
         board[ROOM] = network.CurrentRoom!.Name;
 
         // What the match preparation does when the second player has come.
@@ -47,10 +50,9 @@ public class RoomsTests
         yield return game.Until(() => entered.Count == 2);
         Assert.True(NetworkManager.CheckPlayerIsObserver(entered[1]));
         Assert.Equal((2, 1), (network.NumberOfPlayersInRoom, network.NumberOfObserversInRoom));
-        Assert.Equal(
-            ([1, 2, 3], [1, 2], [2]),
-            (network.GetPlayerIds(), network.GetPlayerWithoutObserverIds(), network.GetPlayerWithoutMasterClientIds())
-        );
+        Assert.Equal([1, 2, 3], network.GetPlayerIds());
+        Assert.Equal([1, 2], network.GetPlayerWithoutObserverIds());
+        Assert.Equal([2], network.GetPlayerWithoutMasterClientIds());
         Assert.Equal(1, network.CurrentRoom.Properties["obsrCount"]);
         yield return Finish(game, board, "creator");
         Assert.Single(joins);
