@@ -11,6 +11,29 @@ public class RoomsTests
     public Task Two_players_meet_by_matchmaking_and_an_observer_finds_their_room_in_the_lobby() =>
         SideBySide.RunAsync(Creator, Joiner, Observer);
 
+    [Fact]
+    public Task Leaving_while_a_join_is_under_way_stops_it_and_calls_back_when_the_service_has_let_go() =>
+        SideBySide.RunAsync(LeaverDuringJoin);
+
+    private static IEnumerable<object?> LeaverDuringJoin(Dictionary<string, object?> board)
+    {
+        using var game = TestGame.Launch(SideBySide.Options(board));
+        var network = NetworkManager.Instance;
+        var calls = new List<string>();
+        NetworkManager.OnNetworkDisconnectedFromServer += () => calls.Add("disconnected");
+        NetworkManager.OnNetworkJoinedRoom += () => calls.Add("joined");
+        yield return Connect(game);
+
+        network.JoinRoom(null, (success, _, _) => calls.Add($"join {success}"));
+        network.DisconnectFromServer(() => calls.Add("left"));
+        Assert.Empty(calls);
+        yield return game.Until(() => calls.Count > 0);
+        yield return game.For(1);
+
+        Assert.Equal(["left", "disconnected"], calls);
+        Assert.False(NetworkManager.IsConnected || network.InRoom);
+    }
+
     private static IEnumerable<object?> Creator(Dictionary<string, object?> board)
     {
         using var game = TestGame.Launch(SideBySide.Options(board, seed: 1));

@@ -22,9 +22,9 @@ public sealed partial class NetworkManager
     public bool IsMasterPlayer { get; private set; }
 
     /// <summary>The players of the room who play, not those who watch.</summary>
-    public IEnumerable<RoomPlayer> PlayersInRoom => PlayerList.Where(player => !CheckPlayerIsObserver(player));
+    public RoomPlayer[] PlayersInRoom => [.. PlayerList.Where(player => !CheckPlayerIsObserver(player))];
 
-    public int NumberOfPlayersInRoom => PlayersInRoom.Count();
+    public int NumberOfPlayersInRoom => PlayerList.Count(player => !CheckPlayerIsObserver(player));
 
     public int NumberOfObserversInRoom => PlayerList.Count(CheckPlayerIsObserver);
 

@@ -92,11 +92,9 @@ public sealed partial class NetworkManager
     /// <summary>Makes the room object of a template named in the list. The service may name only those.</summary>
     private SceneObject? MakeRoomObject(string templateName, Vector3 position, Quaternion rotation)
     {
+        // The client says so when nothing is made.
         if (m_startMultiplayerPrefabs.Find(template => template.Name == templateName) is not { } found)
-        {
-            Log.Warning($"A room object of the unknown template \"{templateName}\" was not made");
             return null;
-        }
         if (!Poses.IsSound(position) || !Poses.IsSound(rotation))
         {
             Log.Warning($"A room object \"{templateName}\" with a malformed pose was not made");
