@@ -34,6 +34,30 @@ public class RoomsTests
         Assert.False(NetworkManager.IsConnected || network.InRoom);
     }
 
+    [Fact]
+    public Task Asking_to_connect_after_asking_to_leave_keeps_the_player_connected() => SideBySide.RunAsync(ComesBack);
+
+    private static IEnumerable<object?> ComesBack(Dictionary<string, object?> board)
+    {
+        using var game = TestGame.Launch(SideBySide.Options(board));
+        var network = NetworkManager.Instance;
+        var calls = new List<string>();
+        NetworkManager.OnNetworkDisconnectedFromServer += () => calls.Add("disconnected");
+        yield return Connect(game);
+
+        // The pre-game screen leaves with a delay; the game browser, opened at once, finds the connection there.
+        network.DisconnectFromServerWithDelay(0.3f);
+        network.ConnectToServer((success, _) => calls.Add($"connected {success}"));
+        yield return game.For(1);
+        Assert.True(NetworkManager.IsConnected);
+
+        network.DisconnectFromServer(() => calls.Add("left"));
+        network.ConnectToServer((success, _) => calls.Add($"connected {success}"));
+        yield return game.Until(() => calls.Count == 2);
+        Assert.Equal(["left", "connected True"], calls);
+        Assert.True(NetworkManager.IsConnected);
+    }
+
     private static IEnumerable<object?> Creator(Dictionary<string, object?> board)
     {
         using var game = TestGame.Launch(SideBySide.Options(board, seed: 1));

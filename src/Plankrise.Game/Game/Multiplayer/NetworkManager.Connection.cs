@@ -8,6 +8,9 @@ public sealed partial class NetworkManager
     private Action<bool, DisconnectCause>? m_connectCallback;
     private Action? m_disconnectCallback;
 
+    /// <summary>A connection was asked for while the last one was still closing.</summary>
+    private bool m_isConnectAfterDisconnect;
+
     /// <summary>Raised with the region's code at every arrival at the service, ready for matchmaking.</summary>
     public static event Action<string> OnNetworkToServerConnected = delegate { };
 
@@ -18,26 +21,29 @@ public sealed partial class NetworkManager
 
     /// <summary>
     /// Connects unless already connected and ready; then the callback is dropped and never called. It is called once:
-    /// with true on arrival, or with false and the cause when the connection fails.
+    /// with true on arrival, or with false and the cause when the connection fails. A player who asks to connect has
+    /// come back, so a delayed disconnection still waiting is called off, and one under way is followed by a new
+    /// connection.
     /// </summary>
     public void ConnectToServer(Action<bool, DisconnectCause>? callbackConnectFinish)
     {
+        CancelCalls(nameof(DisconnectFromServerWithDelay));
         if (IsConnected)
             return;
 
         m_connectCallback = callbackConnectFinish;
-        if (m_client.State == RoomsClientState.Disconnected && !PointClientAtServer())
+        switch (m_client.State)
         {
-            // Reported as a failure to connect, a frame later, as the service would report it.
-            Log.Warning("ConnectToServer() The server's address is not known yet");
-            CallLater(0, () => OnDisconnected(DisconnectCause.ExceptionOnConnect), time: TimeMode.Real);
-            return;
+            case RoomsClientState.Disconnecting:
+                m_isConnectAfterDisconnect = true;
+                break;
+            case RoomsClientState.Disconnected:
+                StartConnecting();
+                break;
+            default:
+                // A connection is under way, and its outcome answers the callback.
+                break;
         }
-
-        // The service has one region, so the region that the player chose changes nothing about where this goes.
-        m_client.NickName = PlayerData.Instance.PlayerName;
-        AddPlayerCustomProperty(LocalPlayer, _PLAYER_PROP_USER_ID, GameServerAPI.UserId);
-        m_client.Connect();
     }
 
     /// <summary>
@@ -47,6 +53,7 @@ public sealed partial class NetworkManager
     public void DisconnectFromServer(Action? callbackDisconnectFinish = null)
     {
         m_disconnectCallback = callbackDisconnectFinish;
+        m_isConnectAfterDisconnect = false;
         if (m_client.State is RoomsClientState.Disconnecting)
             return;
 
@@ -97,11 +104,35 @@ public sealed partial class NetworkManager
         m_disconnectCallback = null;
         disconnected?.Invoke();
 
+        // The screen that asked for the new connection must not take the end of the old one for its own.
+        if (m_isConnectAfterDisconnect)
+        {
+            m_isConnectAfterDisconnect = false;
+            StartConnecting();
+            return;
+        }
+
         OnNetworkDisconnectedFromServer();
 
         var connect = m_connectCallback;
         m_connectCallback = null;
         connect?.Invoke(false, cause);
+    }
+
+    private void StartConnecting()
+    {
+        if (!PointClientAtServer())
+        {
+            // Reported as a failure to connect, a frame later, as the service would report it.
+            Log.Warning("ConnectToServer() The server's address is not known yet");
+            CallLater(0, () => OnDisconnected(DisconnectCause.ExceptionOnConnect), time: TimeMode.Real);
+            return;
+        }
+
+        // The service has one region, so the region that the player chose changes nothing about where this goes.
+        m_client.NickName = PlayerData.Instance.PlayerName;
+        AddPlayerCustomProperty(LocalPlayer, _PLAYER_PROP_USER_ID, GameServerAPI.UserId);
+        m_client.Connect();
     }
 
     /// <summary>

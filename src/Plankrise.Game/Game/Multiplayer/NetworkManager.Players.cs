@@ -15,6 +15,13 @@ public sealed partial class NetworkManager
     /// <summary>Always there; its actor number is -1 outside a room.</summary>
     public RoomPlayer LocalPlayer => m_client.LocalPlayer;
 
+    /// <summary>The local player's name, sent with the next join and published at once while in a room.</summary>
+    public string NickName
+    {
+        get => m_client.NickName;
+        set => m_client.NickName = value;
+    }
+
     /// <summary>The local peer is the room's master client, which the service names.</summary>
     public bool IsPhotonMasterClient => m_client.IsMasterClient;
 

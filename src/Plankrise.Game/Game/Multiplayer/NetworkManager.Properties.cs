@@ -113,8 +113,14 @@ public sealed partial class NetworkManager
     /// <summary>Publishes the batch's whole table to the room and its lobby entry, and closes the batch.</summary>
     public void EndUpdateRoomProporties()
     {
+        // The client publishes to the room that it is in; a room left since must not pass its table on to the next.
         if (m_updatedRoomProporties is { } table && m_updatedRoom is not null)
-            m_client.SetRoomProperties(table);
+        {
+            if (m_updatedRoom == CurrentRoom)
+                m_client.SetRoomProperties(table);
+            else
+                Log.Warning($"EndUpdateRoomProporties() The room {m_updatedRoom.Name} was left; its changes stay here");
+        }
         m_updatedRoom = null;
         m_updatedRoomProporties = null;
     }
