@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using System.Runtime.ExceptionServices;
 using System.Runtime.Loader;
 
 namespace Plankrise.Game.Tests;
@@ -32,6 +33,7 @@ internal static class SideBySide
         board[SERVER_ADDRESS] = server.Settings[SERVER_ADDRESS];
         var runs = scripts.Select(script => new Run(Start(script, board))).ToList();
         var clock = Stopwatch.StartNew();
+        List<Exception> failures = [];
         try
         {
             for (long round = 1; runs.Any(run => !run.IsDone); round++)
@@ -44,24 +46,27 @@ internal static class SideBySide
                     await Task.Delay(ahead);
             }
         }
-        finally
+        catch (Exception exception)
         {
-            // Disposing of a script disposes of its game, which throws for any error that it logged.
-            List<Exception> failures = [];
-            foreach (var run in runs)
-            {
-                try
-                {
-                    run.Dispose();
-                }
-                catch (Exception exception)
-                {
-                    failures.Add(exception);
-                }
-            }
-            if (failures.Count > 0)
-                throw new AggregateException(failures);
+            failures.Add(exception);
         }
+
+        // Disposing of a script disposes of its game, which throws for any error that it logged.
+        foreach (var run in runs)
+        {
+            try
+            {
+                run.Dispose();
+            }
+            catch (Exception exception)
+            {
+                failures.Add(exception);
+            }
+        }
+        if (failures.Count == 1)
+            ExceptionDispatchInfo.Throw(failures[0]);
+        if (failures.Count > 1)
+            throw new AggregateException(failures);
     }
 
     /// <summary>What a game of a script is started with: the board's server, and frames of the driver's length.</summary>
