@@ -69,7 +69,9 @@ public sealed class WireValueTests
     // A table with one key twice.
     [InlineData(new byte[] { 18, 2, 1, 0x61, 0, 1, 0x61, 0 })]
     // A vector map with one key twice.
-    [InlineData(new byte[] { 16, 2, 1, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 1, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0 })]
+    [InlineData(
+        new byte[] { 16, 2, 1, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 1, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0 }
+    )]
     public void HostileBytesAreRefused(byte[] bytes)
     {
         Assert.False(WireValue.TryDecode(bytes, out object? value));
