@@ -83,6 +83,9 @@ public class RoomsTests
         yield return game.Until(() => network.Views.Count == 3);
         board[ROOM] = network.CurrentRoom!.Name;
 
+        // A room has one set: the hand-over counts the views.
+        network.CreateMultiplayerObjects();
+
         // What the match preparation does when the second player has come.
         yield return game.Until(() => entered.Count == 1);
         var bob = Assert.Single(entered);
@@ -151,6 +154,7 @@ public class RoomsTests
         network.JoinRoom(name, null);
         yield return game.Until(() => network.InRoom);
         Assert.Equal(3, network.LocalPlayer.ActorNumber);
+        Assert.Equal(3, network.Views.Count);
         Assert.Equal([2], network.GetPlayerWithoutMasterClientIds());
         yield return game.Until(() => network.CurrentRoom!.Properties.GetValueOrDefault("obsrCount") is 1);
         yield return Finish(game, board, "observer");
