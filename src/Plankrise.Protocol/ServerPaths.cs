@@ -8,4 +8,7 @@ public static class ServerPaths
 
     /// <summary>Every backend route lies under this prefix; a client appends the route to it.</summary>
     public const string API_PREFIX = "/api/";
+
+    /// <summary>The rooms hub: matchmaking, rooms and what their peers send each other.</summary>
+    public const string ROOMS = "/rooms";
 }

@@ -4,6 +4,7 @@ using Plankrise.Protocol;
 using Plankrise.Server.Api;
 using Plankrise.Server.Data;
 using Plankrise.Server.Hosting;
+using Plankrise.Server.Rooms;
 
 namespace Plankrise.Server;
 
@@ -42,6 +43,7 @@ public static class ServerApp
         builder.Services.AddHostedService<SchemaStartup>();
         builder.Services.AddProblemDetails();
         builder.Services.AddBackend();
+        builder.Services.AddRooms(settings);
 
         var app = builder.Build();
         // Problem details in place of a page, so that no failure shows its stack trace to a client.
@@ -49,6 +51,7 @@ public static class ServerApp
         app.UseStatusCodePages();
         app.MapGet(ServerPaths.HEALTH, Health.Check);
         app.MapBackend();
+        app.MapRooms();
         return app;
     }
 

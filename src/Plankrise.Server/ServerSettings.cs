@@ -6,12 +6,17 @@ public sealed class ServerSettings
     public const string DATABASE = "Database";
     public const string APP_KEY = "AppKey";
     public const string TOKEN_KEY = "TokenKey";
+    public const string ROOMS_MAX_USERS = "Rooms:MaxUsers";
 
-    private ServerSettings(string database, string appKey, string tokenKey)
+    /// <summary>Enough for every player of a busy evening; a setting lowers it for a small machine.</summary>
+    private const int DEFAULT_ROOMS_MAX_USERS = 2000;
+
+    private ServerSettings(string database, string appKey, string tokenKey, int roomsMaxUsers)
     {
         Database = database;
         AppKey = appKey;
         TokenKey = tokenKey;
+        RoomsMaxUsers = roomsMaxUsers;
     }
 
     /// <summary>A SQLite ("Data Source=…") or a PostgreSQL connection string.</summary>
@@ -23,9 +28,17 @@ public sealed class ServerSettings
     /// <summary>Scrambles the consumable token on its way between the game and the server.</summary>
     public string TokenKey { get; }
 
+    /// <summary>The users that the rooms service holds at once; it sends further ones away.</summary>
+    public int RoomsMaxUsers { get; }
+
     /// <exception cref="InvalidOperationException">A setting is missing. The message names it, never a value.</exception>
     public static ServerSettings From(IConfiguration configuration) =>
-        new(Require(configuration, DATABASE), Require(configuration, APP_KEY), Require(configuration, TOKEN_KEY));
+        new(
+            Require(configuration, DATABASE),
+            Require(configuration, APP_KEY),
+            Require(configuration, TOKEN_KEY),
+            configuration.GetValue(ROOMS_MAX_USERS, DEFAULT_ROOMS_MAX_USERS)
+        );
 
     private static string Require(IConfiguration configuration, string key) =>
         configuration[key] is { Length: > 0 } value

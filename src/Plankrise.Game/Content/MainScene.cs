@@ -30,7 +30,7 @@ public static class MainScene
                     new GameUrls(),
                     new PlayerData(),
                     new GameServerAPI(),
-                    new NetworkManager(),
+                    new NetworkManager { m_startMultiplayerPrefabs = RoomObjects.All },
                     new NetworkChatController(),
                     new WindowManager(),
                     new UIUpdateAvailablePopupController(),

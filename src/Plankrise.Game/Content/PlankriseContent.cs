@@ -23,6 +23,7 @@ public static class PlankriseContent
                 .. BrickSkins.All.SelectMany(BrickTemplates.Of),
                 BriefPopup.Resource,
                 TurnNotification.Resource,
+                .. RoomObjects.Resources,
             ],
         };
 }

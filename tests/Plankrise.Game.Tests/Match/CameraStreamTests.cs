@@ -5,7 +5,7 @@ namespace Plankrise.Game.Tests;
 public class CameraStreamTests
 {
     [Fact]
-    public void A_watcher_glides_to_the_streamed_view_and_ignores_a_malformed_one()
+    public async Task A_watcher_glides_to_the_streamed_view_and_ignores_a_malformed_one()
     {
         object?[] sample = Isolated.Run(() =>
         {
@@ -17,16 +17,23 @@ public class CameraStreamTests
             return stream.Values.Append(CameraController.MainCameraTransform.Position).ToArray();
         });
 
-        Isolated.Run(() =>
+        await SideBySide.RunAsync(new Dictionary<string, object?> { ["sample"] = sample }, Watch);
+
+        // A watcher is a peer in a room whose turn it is not.
+        static IEnumerable<object?> Watch(Dictionary<string, object?> board)
         {
-            using var game = TestGame.InMatch();
+            var sample = (object?[])board["sample"]!;
+            using var game = TestGame.InMatch(SideBySide.Options(board));
+            var network = NetworkManager.Instance;
+            network.m_startMultiplayerPrefabs.Clear();
+            network.ConnectToServer((_, _) => network.JoinRoom(null, null));
+            yield return game.Until(() => network.InRoom);
             var rig = CameraController.Instance;
-            NetworkManager.Instance.CurrentRoom = new Room("room");
 
             rig.OnPhotonSerializeView(new NetworkStream(sample[..4]));
             rig.OnPhotonSerializeView(new NetworkStream([sample[0], "near", sample[2], sample[3]]));
             rig.OnPhotonSerializeView(new NetworkStream([sample[0], sample[1], float.NaN, sample[3]]));
-            game.Host.Run(1.5);
+            yield return game.For(1.5);
 
             Assert.InRange(
                 Vector3.Distance((Vector3)sample[4]!, CameraController.MainCameraTransform.Position),
@@ -34,6 +41,6 @@ public class CameraStreamTests
                 0.1f
             );
             Assert.Equal(2, game.Host.Log.TakeWarnings().Count);
-        });
+        }
     }
 }

@@ -1,120 +1,94 @@
 using Plankrise.Realtime;
 
-/// <summary>The room of an online match: its players, its properties, its clock and its events.</summary>
-public sealed class NetworkManager : Behaviour
+/// <summary>
+/// The one manager of online matches. It holds the rooms client and gives the game its vocabulary: the connection,
+/// the lobby's list and the rooms, the properties of the room and its players, the networked views of the match and
+/// their hand-over, the shared clock, and static events for everything that the service reports.
+/// </summary>
+/// <remarks>
+/// Two roles are easy to confuse. The room's master client is the peer that the service names in each room; it makes
+/// the room objects and keeps the room properties up to date. The master player is the player whose turn it is; it
+/// owns the networked views, so only it writes the streams.
+/// </remarks>
+public sealed partial class NetworkManager : Behaviour, IRoomsCallbacks
 {
-    public const string _PLAYER_PROP_OBSERVER = "observer";
-    public const string _ROOM_PROP_GAME_ENDED = "ended";
+    /// <summary>Outgoing batches a second.</summary>
+    private const int SEND_RATE = 5;
 
-    private readonly Dictionary<string, object?> m_updatedRoomProporties = [];
-    private Room? m_updatedRoom;
+    /// <summary>Stream ticks of owned views a second.</summary>
+    private const int STREAM_RATE = 3;
 
-    /// <summary>Raised with the region's code when the rooms service has connected to a server.</summary>
-    public static event Action<string>? OnNetworkToServerConnected;
+    private const string SERVER_ADDRESS_SETTING = "Server:Address";
 
-    /// <summary>A peer has entered the room, after the room's list of players changed.</summary>
-    public static event Action<RoomPlayer>? OnNetworkPlayerConnected;
+    /// <summary>Where a client points before the address is known; it never connects there.</summary>
+    private static readonly Uri s_unknownServer = new("http://127.0.0.1/");
 
-    /// <summary>A peer has left the room, after the room's list of players changed.</summary>
-    public static event Action<RoomPlayer>? OnNetworkPlayerDisconnected;
+    /// <summary>
+    /// The room objects of a match, which carry its networked views. The room's master client makes one of each when
+    /// it joins a room, and only these can be made by name.
+    /// </summary>
+    public List<Template> m_startMultiplayerPrefabs = [];
 
-    /// <summary>The local peer has left the room.</summary>
-    public static event Action? OnNetworkLeftRoom;
+    private RoomsClient m_client = null!;
+    private Uri m_serverAddress = s_unknownServer;
 
-    public static NetworkManager Instance => SceneInstance<NetworkManager>.Get();
+    /// <summary>Whoever listens to the client, this manager included while it is enabled.</summary>
+    private readonly List<IRoomsCallbacks> m_callbackTargets = [];
 
-    public Room? CurrentRoom { get; internal set; }
+    /// <summary>The scene's manager, or null without a word when there is none.</summary>
+    public static NetworkManager Instance => SceneInstance<NetworkManager>.Find()!;
 
-    public bool InRoom => CurrentRoom is not null;
+    /// <summary>The rooms service's clock in seconds, the same on every peer of a room.</summary>
+    public double Time => m_client.ServerTime;
 
-    public RoomPlayer LocalPlayer { get; internal set; } = new(actorNumber: -1, nickname: "");
+    /// <summary>Stream ticks a second.</summary>
+    public int SerializationRate => m_client.SerializationRate;
 
-    public IReadOnlyList<RoomPlayer> PlayerList => CurrentRoom?.Players ?? [];
-
-    public RoomPlayer? Opponent =>
-        PlayerList.FirstOrDefault(player => player != LocalPlayer && !CheckPlayerIsObserver(player));
-
-    public bool IsLocalPlayerObserver { get; set; }
-
-    /// <summary>It is the local player's turn, so this peer simulates the tower.</summary>
-    public bool IsMasterPlayer { get; private set; }
-
-    /// <summary>Stream ticks per second.</summary>
-    public int SerializationRate => 3;
-
-    /// <summary>The clock that the peers of a room share, in seconds.</summary>
-    public double Time => Clock.RealTime;
-
-    /// <summary>The players of the room who play, not those who watch.</summary>
-    public int NumberOfPlayersInRoom => PlayerList.Count(player => !CheckPlayerIsObserver(player));
-
-    public int NumberOfObserversInRoom => PlayerList.Count(CheckPlayerIsObserver);
-
-    public static bool CheckPlayerIsObserver(RoomPlayer player) => player.Properties.ContainsKey(_PLAYER_PROP_OBSERVER);
-
-    public int GetPlayerExperienceByPhotonPlayer(RoomPlayer? player) =>
-        player is null ? -1 : player.Properties.GetValueOrDefault("exp") as int? ?? 0;
-
-    public int GetPlayerLevelByPhotonPlayer(RoomPlayer? player) =>
-        player is null ? -1 : PlayerData.CalculateLevelFromExperience(GetPlayerExperienceByPhotonPlayer(player));
-
-    public bool GetPlayerPremiumAccountSate(RoomPlayer? player) => player?.Properties.GetValueOrDefault("prm") is true;
-
-    public RoomPlayer? GetPhotonPlayerById(int actorNumber) =>
-        PlayerList.FirstOrDefault(player => player.ActorNumber == actorNumber);
-
-    /// <summary>For the rooms connection, once it has connected to a region's server.</summary>
-    internal void ReportNetworkToServerConnected(string region) => OnNetworkToServerConnected?.Invoke(region);
-
-    /// <summary>For the rooms connection, once the room's list of players has changed.</summary>
-    internal void ReportPlayerConnected(RoomPlayer player) => OnNetworkPlayerConnected?.Invoke(player);
-
-    internal void ReportPlayerDisconnected(RoomPlayer player) => OnNetworkPlayerDisconnected?.Invoke(player);
-
-    /// <summary>Leaves the room after that many seconds of real time; a later call starts the wait again.</summary>
-    public void DisconnectFromServerWithDelay(float delay, Action? callbackDisconnectFinish = null)
+    /// <summary>Lets a component hear the rooms client's reports directly, until it is removed.</summary>
+    public void AddCallbackTarget(IRoomsCallbacks target)
     {
-        CancelCalls(nameof(DisconnectFromServerWithDelay));
-        CallLater(
-            delay,
-            () =>
-            {
-                LeaveRoom();
-                callbackDisconnectFinish?.Invoke();
-            },
-            nameof(DisconnectFromServerWithDelay),
-            TimeMode.Real
-        );
-    }
-
-    public void SetMasterPlayer(bool isMasterPlayer) => IsMasterPlayer = isMasterPlayer;
-
-    public void BeginUpdateRoomProporties(Room room)
-    {
-        m_updatedRoom = room;
-        m_updatedRoomProporties.Clear();
-    }
-
-    public void UpdateRoomProporty(string key, object? value) => m_updatedRoomProporties[key] = value;
-
-    public void EndUpdateRoomProporties()
-    {
-        foreach (var (key, value) in m_updatedRoomProporties)
-            m_updatedRoom?.Properties[key] = value;
-        m_updatedRoom = null;
-    }
-
-    private void LeaveRoom()
-    {
-        if (CurrentRoom is null)
+        if (m_callbackTargets.Contains(target))
             return;
-
-        CurrentRoom = null;
-        IsMasterPlayer = false;
-        OnNetworkLeftRoom?.Invoke();
+        m_callbackTargets.Add(target);
+        m_client.AddCallbackTarget(target);
     }
 
-    /// <summary>Sends a match event to the other peers. Without a connection it goes nowhere, and says so.</summary>
-    public void SendEvent(NetworkEventType eventType, object? content) =>
-        Log.Warning($"SendEvent() {eventType} was not sent: there is no connection.");
+    public void RemoveCallbackTarget(IRoomsCallbacks target)
+    {
+        m_callbackTargets.Remove(target);
+        m_client.RemoveCallbackTarget(target);
+    }
+
+    protected override void OnWake() => m_client = MakeClient(ServerAddressSetting ?? s_unknownServer);
+
+    protected override void OnEnable() => AddCallbackTarget(this);
+
+    protected override void OnDisable() => RemoveCallbackTarget(this);
+
+    protected override void OnUpdate() => m_client.Service();
+
+    protected override void OnAppQuit()
+    {
+        if (m_client.IsConnectedAndReady)
+            m_client.Disconnect();
+    }
+
+    protected override void OnDestroy() => m_client.Dispose();
+
+    /// <summary>The server's address, once the host knows it: it may still be starting the server.</summary>
+    private static Uri? ServerAddressSetting =>
+        Uri.TryCreate(App.Settings[SERVER_ADDRESS_SETTING], UriKind.Absolute, out var address)
+        && address.Scheme is "http" or "https"
+            ? address
+            : null;
+
+    private RoomsClient MakeClient(Uri address)
+    {
+        m_serverAddress = address;
+        return new(new RoomsClientOptions(address, GameServerAPI.Secret, App.Version), MakeRoomObject)
+        {
+            SendRate = SEND_RATE,
+            SerializationRate = STREAM_RATE,
+        };
+    }
 }

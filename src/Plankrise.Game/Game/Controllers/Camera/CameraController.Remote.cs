@@ -16,8 +16,8 @@ public sealed partial class CameraController
     public float m_remoteZoomCameraPosOnDirAfterRejoin;
     public Vector3 m_remoteCameraPivotPosAfterRejoin;
 
-    private View m_remoteTarget;
-    private View m_remoteStart;
+    private CameraView m_remoteTarget;
+    private CameraView m_remoteStart;
     private float m_remoteFraction;
     private float m_remoteHorizontalFraction;
     private float m_smoothRemoteDeltaSpeed = 1;
@@ -29,7 +29,7 @@ public sealed partial class CameraController
         NetworkManager.Instance is { InRoom: true, IsMasterPlayer: false }
         && GameManager.Instance.CurrPlayState != GameManager.PlayState.End;
 
-    private View CurrentView =>
+    private CameraView CurrentView =>
         new(m_intermediatePivot.Rotation, m_zoomCameraPosOnDir, CurrTargetPosition.Y, m_cameraPivot.Position);
 
     public void GetCameraOrientationData(
@@ -46,7 +46,7 @@ public sealed partial class CameraController
         Vector3 cameraPivotPos
     )
     {
-        if (!new View(rotation, zoomCameraPosOnDir, posY, cameraPivotPos).IsSound)
+        if (!new CameraView(rotation, zoomCameraPosOnDir, posY, cameraPivotPos).IsSound)
         {
             Log.Warning("SetCameraOrientationData() The camera values are malformed");
             return;
@@ -97,7 +97,7 @@ public sealed partial class CameraController
             CurrentView.WriteTo(stream);
             ResetRemoteValues();
         }
-        else if (View.ReadFrom(stream) is { IsSound: true } received)
+        else if (CameraView.ReadFrom(stream) is { IsSound: true } received)
         {
             m_isReceiving = true;
             FollowFromHere(received);
@@ -108,7 +108,7 @@ public sealed partial class CameraController
         }
     }
 
-    private void FollowFromHere(View target)
+    private void FollowFromHere(CameraView target)
     {
         (m_remoteStart, m_remoteTarget) = (CurrentView, target);
         m_remoteFraction = m_remoteHorizontalFraction = 0;
@@ -128,7 +128,7 @@ public sealed partial class CameraController
     }
 
     /// <summary>One sample of the camera stream, in the order in which its values are sent.</summary>
-    private readonly record struct View(Quaternion Rotation, float Zoom, float Height, Vector3 PivotPosition)
+    private readonly record struct CameraView(Quaternion Rotation, float Zoom, float Height, Vector3 PivotPosition)
     {
         public bool IsSound =>
             Poses.IsSound(Rotation)
@@ -136,12 +136,12 @@ public sealed partial class CameraController
             && Poses.IsSound(Vector3.Up * Height)
             && Poses.IsSound(PivotPosition);
 
-        public static View? ReadFrom(NetworkStream stream) =>
+        public static CameraView? ReadFrom(NetworkStream stream) =>
             stream.TryRead(out Quaternion rotation)
             && stream.TryRead(out float zoom)
             && stream.TryRead(out float height)
             && stream.TryRead(out Vector3 pivotPosition)
-                ? new View(rotation, zoom, height, pivotPosition)
+                ? new CameraView(rotation, zoom, height, pivotPosition)
                 : null;
 
         public void WriteTo(NetworkStream stream)

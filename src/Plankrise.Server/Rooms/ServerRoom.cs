@@ -1,0 +1,83 @@
+using Plankrise.Protocol;
+using Plankrise.Protocol.Rooms;
+
+namespace Plankrise.Server.Rooms;
+
+/// <summary>One room: its properties, its members by ascending actor number, its objects and who owns their views.</summary>
+internal sealed class ServerRoom(
+    string name,
+    string appVersion,
+    int maxPlayers,
+    Dictionary<string, object?> properties,
+    string[] listedKeys
+)
+{
+    private int m_nextActor = 1;
+    private int m_nextObjectId = 1;
+
+    public string Name { get; } = name;
+
+    /// <summary>Clients of different versions never meet.</summary>
+    public string AppVersion { get; } = appVersion;
+
+    public int MaxPlayers { get; } = maxPlayers;
+
+    public Dictionary<string, object?> Properties { get; } = properties;
+
+    public string[] ListedKeys { get; } = listedKeys;
+
+    public List<RoomMember> Members { get; } = [];
+
+    public int MasterActor { get; set; }
+
+    public List<RoomObjectInfo> Objects { get; } = [];
+
+    /// <summary>Views that were given to a member; the rest are the master client's.</summary>
+    public Dictionary<int, int> ViewOwners { get; } = [];
+
+    /// <summary>The pairing of its two players was reported.</summary>
+    public bool IsPaired { get; set; }
+
+    public int PlayerCount => Members.Count(member => !member.IsObserver);
+
+    /// <summary>Never given again in this room, so that a returning peer cannot be mistaken for its old self.</summary>
+    public int TakeActorNumber() => m_nextActor++;
+
+    public int TakeObjectId() => m_nextObjectId++;
+
+    public RoomMember? MemberOf(int actor) => Members.Find(member => member.Actor == actor);
+
+    public int OwnerOf(int viewId) => ViewOwners.TryGetValue(viewId, out int actor) ? actor : MasterActor;
+
+    public bool HasView(int viewId) =>
+        RoomLimits.ObjectOf(viewId) is int objectId and > 0 && Objects.Exists(roomObject => roomObject.Id == objectId);
+
+    public bool IsFriendly => Properties.GetValueOrDefault(RoomLimits.FRIENDLY_KEY) is true;
+
+    public RoomListing ToListing(bool removed = false) =>
+        new()
+        {
+            Name = Name,
+            Properties = WireValue.Encode(
+                ListedKeys.Where(Properties.ContainsKey).Distinct().ToDictionary(key => key, key => Properties[key])
+            ),
+            PlayerCount = Members.Count,
+            MaxPlayers = MaxPlayers,
+            Removed = removed,
+        };
+
+    public RoomSnapshot ToSnapshot(RoomMember joiner, bool created) =>
+        new()
+        {
+            Name = Name,
+            Properties = WireValue.Encode(Properties),
+            MaxPlayers = MaxPlayers,
+            LocalActor = joiner.Actor,
+            MasterActor = MasterActor,
+            Created = created,
+            Members = [.. Members.Select(member => member.ToInfo())],
+            Objects = [.. Objects],
+            OwnedViews = [.. ViewOwners.Keys],
+            ViewOwners = [.. ViewOwners.Values],
+        };
+}

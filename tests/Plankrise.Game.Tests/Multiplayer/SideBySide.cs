@@ -1,0 +1,166 @@
+using System.Diagnostics;
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using System.Runtime.ExceptionServices;
+using System.Runtime.Loader;
+
+namespace Plankrise.Game.Tests;
+
+/// <summary>
+/// Plays several games in one thread, each in a load context of its own, a frame of each in turn and no faster than
+/// the wall clock, so that they can meet on a real server. A game is a script that yields after each frame of its
+/// own; a script may also yield a sequence of such steps, which runs to its end first. Scripts share a board of plain
+/// values, on which they leave each other what they learnt.
+/// </summary>
+internal static class SideBySide
+{
+    public const double FRAME_SECONDS = 1.0 / 30;
+
+    private const string SERVER_ADDRESS = "Server:Address";
+
+    /// <summary>A static method, as it runs in another load context and can take nothing along but the board.</summary>
+    public delegate IEnumerable<object?> Script(Dictionary<string, object?> board);
+
+    public static Task RunAsync(params Script[] scripts) => RunAsync(new Dictionary<string, object?>(), scripts);
+
+    /// <summary>
+    /// Runs every script to its end, on a server of its own, and throws what they threw or their games logged as
+    /// errors. The board starts with the given values, which must be of the runtime's own types.
+    /// </summary>
+    public static async Task RunAsync(Dictionary<string, object?> board, params Script[] scripts)
+    {
+        await using var server = await TestServer.StartAsync();
+        board[SERVER_ADDRESS] = server.Settings[SERVER_ADDRESS];
+        var runs = scripts.Select(script => new Run(Start(script, board))).ToList();
+        var clock = Stopwatch.StartNew();
+        List<Exception> failures = [];
+        try
+        {
+            for (long round = 1; runs.Any(run => !run.IsDone); round++)
+            {
+                foreach (var run in runs)
+                    run.Step();
+
+                var ahead = TimeSpan.FromSeconds(round * FRAME_SECONDS) - clock.Elapsed;
+                if (ahead > TimeSpan.Zero)
+                    await Task.Delay(ahead);
+            }
+        }
+        catch (Exception exception)
+        {
+            failures.Add(exception);
+        }
+
+        // Disposing of a script disposes of its game, which throws for any error that it logged.
+        foreach (var run in runs)
+        {
+            try
+            {
+                run.Dispose();
+            }
+            catch (Exception exception)
+            {
+                failures.Add(exception);
+            }
+        }
+        if (failures.Count == 1)
+            ExceptionDispatchInfo.Throw(failures[0]);
+        if (failures.Count > 1)
+            throw new AggregateException(failures);
+    }
+
+    /// <summary>What a game of a script is started with: the board's server, and frames of the driver's length.</summary>
+    public static HeadlessOptions Options(Dictionary<string, object?> board, int seed = 1) =>
+        new()
+        {
+            Seed = seed,
+            FrameSeconds = FRAME_SECONDS,
+            Settings = new() { [SERVER_ADDRESS] = (string?)board[SERVER_ADDRESS] },
+        };
+
+    /// <summary>Runs frames until the condition holds, and throws if it does not within the limit of game time.</summary>
+    public static IEnumerable<object?> Until(
+        this TestGame game,
+        Func<bool> condition,
+        double limitSeconds = 15,
+        [CallerArgumentExpression(nameof(condition))] string description = ""
+    )
+    {
+        double deadline = Clock.RealTime + limitSeconds;
+        while (!condition())
+        {
+            if (Clock.RealTime >= deadline)
+                throw new TimeoutException($"Waited {limitSeconds} s in vain for {description}");
+            game.Host.Frame();
+            yield return null;
+        }
+    }
+
+    /// <summary>Runs frames for that long.</summary>
+    public static IEnumerable<object?> For(this TestGame game, double seconds)
+    {
+        for (double end = Clock.RealTime + seconds; Clock.RealTime < end; )
+        {
+            game.Host.Frame();
+            yield return null;
+        }
+    }
+
+    /// <summary>Makes the script's steps in a fresh copy of the game's assemblies.</summary>
+    private static IEnumerator<object?> Start(Script script, Dictionary<string, object?> board)
+    {
+        var context = new GameContext();
+        var owner = Type.GetType(
+            script.Method.DeclaringType!.AssemblyQualifiedName!,
+            context.LoadFromAssemblyName,
+            null,
+            throwOnError: true
+        )!;
+        var method = owner.Module.ResolveMethod(script.Method.MetadataToken)!;
+        object? target = method.IsStatic ? null : RuntimeHelpers.GetUninitializedObject(owner);
+        var steps = (IEnumerable<object?>)method.Invoke(target, BindingFlags.DoNotWrapExceptions, null, [board], null)!;
+        return steps.GetEnumerator();
+    }
+
+    /// <summary>One script, with the sequences that it yielded still running on top.</summary>
+    private sealed class Run(IEnumerator<object?> steps) : IDisposable
+    {
+        private readonly Stack<IEnumerator<object?>> m_running = new([steps]);
+
+        public bool IsDone => m_running.Count == 0;
+
+        public void Step()
+        {
+            while (m_running.TryPeek(out var top))
+            {
+                if (!top.MoveNext())
+                {
+                    m_running.Pop().Dispose();
+                    continue;
+                }
+                if (top.Current is IEnumerable<object?> nested)
+                {
+                    m_running.Push(nested.GetEnumerator());
+                    continue;
+                }
+                return;
+            }
+        }
+
+        public void Dispose()
+        {
+            while (m_running.TryPop(out var steps))
+                steps.Dispose();
+        }
+    }
+
+    private sealed class GameContext() : AssemblyLoadContext("Game side by side")
+    {
+        private static readonly string[] s_isolatedPrefixes = ["Plankrise.", "Halvorin."];
+
+        protected override Assembly? Load(AssemblyName name) =>
+            s_isolatedPrefixes.Any(prefix => name.Name!.StartsWith(prefix, StringComparison.Ordinal))
+                ? LoadFromAssemblyPath(Path.Combine(AppContext.BaseDirectory, name.Name + ".dll"))
+                : null;
+    }
+}

@@ -1,0 +1,164 @@
+using Plankrise.Protocol.Rooms;
+
+namespace Plankrise.Realtime.Tests;
+
+/// <summary>Room objects and their networked views: who has them, who owns them, and what flows through them.</summary>
+public sealed class ViewTests : RoomsTest
+{
+    private static readonly Dictionary<string, object?> s_asObserver = new() { [RoomLimits.OBSERVER_KEY] = true };
+
+    [Fact]
+    public async Task RoomObjectsReachALateJoinerBeforeAnyEventAndOutliveTheirMaker()
+    {
+        var (ann, bob) = (await ConnectedPeers("ann", "bob")) switch
+        {
+            var p => (p[0], p[1]),
+        };
+        await Create(ann, "room");
+        Assert.False(bob.Client.InstantiateRoomObject("thing", Vector3.Zero, Quaternion.Identity, 0));
+        Assert.True(ann.Client.InstantiateRoomObject(Peer.PAIR_TEMPLATE, new Vector3(1, 2, 3), Quaternion.Identity, 0));
+        Assert.True(ann.Client.InstantiateRoomObject("missing", Vector3.Zero, Quaternion.Identity, 0));
+        await Until(() => ann.Made.Count == 1);
+        Host.Log.TakeWarnings();
+        Assert.Equal([101, 102], ann.Made[0].GetAllBelow<NetworkView>().Select(view => view.ViewId));
+
+        int[]? viewsAtJoin = null;
+        bob.OnJoined = () =>
+            viewsAtJoin = [.. bob.Made.SelectMany(made => made.GetAllBelow<NetworkView>()).Select(view => view.ViewId)];
+        Assert.True(bob.Client.JoinRoom("room"));
+        // The event follows the join on the server; it may arrive in the same batch.
+        await Until(() => ann.Heard("entered 2"));
+        ann.Client.RaiseEvent(5, "hello", EventReceivers.Others, null, reliable: true);
+        await Until(() => bob.Heard("event 5 hello from 1"));
+        Host.Log.TakeWarnings();
+
+        Assert.Equal([101, 102], viewsAtJoin!);
+        Assert.Equal(new Vector3(1, 2, 3), bob.Made[0].Transform.Position);
+        Assert.True(bob.Journal.IndexOf("joined with 1 objects") < bob.Journal.IndexOf("event 5 hello from 1"));
+
+        Assert.True(ann.Client.LeaveRoom());
+        await Until(() => bob.Client.IsMasterClient);
+        Assert.True(ann.Made[0].IsDestroyed);
+        Assert.True(bob.View().Exists() && bob.View().IsMine);
+    }
+
+    [Fact]
+    public async Task EitherPlayerButNoObserverTransfersAndEachTransferIsReportedOnceToAll()
+    {
+        var (ann, bob, otto) = (await ConnectedPeers("ann", "bob", "otto")) switch
+        {
+            var p => (p[0], p[1], p[2]),
+        };
+        otto.Client.SetLocalPlayerProperties(s_asObserver);
+        await Create(ann, "room");
+        ann.Client.InstantiateRoomObject("thing", Vector3.Zero, Quaternion.Identity, 0);
+        await Until(() => ann.Made.Count == 1);
+        await Join(bob, "room");
+        await Join(otto, "room");
+        var all = new[] { ann, bob, otto };
+        Assert.All(all, peer => Assert.Equal(1, peer.View().Owner?.ActorNumber));
+
+        otto.View().TransferOwnership(otto.Client.PlayerList[2]);
+        Assert.Single(Host.Log.TakeWarnings());
+        // The player that does not own the view may ask for it, as a returning player's opponent does.
+        bob.View().TransferOwnership(bob.Client.LocalPlayer);
+        await Until(() => all.All(peer => peer.Heard("transfer 101 from 1 to 2")));
+        await Pass(0.3);
+
+        Assert.All(all, peer => Assert.Equal(1, peer.Count("transfer 101 from 1 to 2")));
+        Assert.DoesNotContain(
+            all.SelectMany(peer => peer.Journal),
+            line => line.Contains("to 3", StringComparison.Ordinal)
+        );
+        Assert.True(bob.View().IsMine);
+        Assert.False(ann.View().IsMine);
+
+        // A leaver's views go back to the master client, and nobody is told.
+        Assert.True(bob.Client.LeaveRoom());
+        await Until(() => ann.Heard("gone 2") && otto.Heard("gone 2"));
+        Assert.True(ann.View().IsMine);
+        Assert.Equal(1, otto.View().Owner?.ActorNumber);
+        Assert.Equal(1, ann.Journal.Count(line => line.StartsWith("transfer", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public async Task OnlyTheOwnerStreamsAndCallsAndOneSendersOrderHoldsThroughADelay()
+    {
+        var jitter = new Random(5);
+        var (ann, bob) = (await ConnectedPeers("ann", "bob")) switch
+        {
+            var p => (p[0], p[1]),
+        };
+        var delayed = NewPeer("del", () => TimeSpan.FromMilliseconds(200 + jitter.Next(-150, 150)));
+        Assert.True(delayed.Client.Connect());
+        await Until(() => delayed.Client.IsConnectedAndReady);
+        await Create(ann, "room");
+        ann.Client.InstantiateRoomObject("thing", Vector3.Zero, Quaternion.Identity, 0);
+        await Until(() => ann.Made.Count == 1);
+        await Join(bob, "room");
+        await Join(delayed, "room");
+
+        bob.View().RPC("Nope", 1);
+        bob.Recorder().ToWrite.Enqueue(["not mine"]);
+        Assert.Single(Host.Log.TakeWarnings());
+
+        ann.Client.RaiseEvent(1, 10, EventReceivers.Others, null, reliable: true);
+        ann.View().RPC("Select", 7, new Vector3(1, 0, 0));
+        ann.Recorder().ToWrite.Enqueue([3, "x", new[] { 1, 2 }]);
+        await Until(() => ann.Recorder().Written == 1);
+        // The same stream tick passed Bob by, who does not own the view.
+        Assert.Equal(0, bob.Recorder().Written);
+        bob.Recorder().ToWrite.Clear();
+        ann.Client.RaiseEvent(2, 20, EventReceivers.Others, null, reliable: true);
+        ann.View().TransferOwnership(ann.Client.PlayerList[1]);
+        ann.Client.RaiseEvent(3, 30, EventReceivers.Others, null, reliable: true);
+        string[] expected =
+        [
+            "event 1 10 from 1",
+            "call Select(7,<1, 0, 0>)",
+            "stream 3,x,System.Int32[]",
+            "event 2 20 from 1",
+            "transfer 101 from 1 to 2",
+            "event 3 30 from 1",
+        ];
+        await Until(() => delayed.Heard("event 3 30 from 1") && bob.Heard("event 3 30 from 1"));
+
+        Assert.Equal(expected, bob.Journal[^6..]);
+        Assert.Equal(expected, delayed.Journal[^6..]);
+        Assert.Equal([3, "x", new[] { 1, 2 }], Assert.Single(bob.Recorder().Read));
+        // The owner reads nothing of its own.
+        Assert.Empty(ann.Recorder().Read);
+        Assert.Empty(ann.Recorder().Calls);
+
+        // Now Bob owns the view: his stream ticks reach the others, and switching a view off stops its stream.
+        ann.View().Synchronization = ViewSynchronization.Off;
+        bob.Recorder().ToWrite.Enqueue([Quaternion.Identity]);
+        await Until(() => delayed.Recorder().Read.Count == 2);
+        await Pass(0.5);
+        Assert.Empty(ann.Recorder().Read);
+    }
+
+    [Fact]
+    public async Task EventsReachTheirReceivers()
+    {
+        var peers = await InRoom("room", null, "ann", "bob", "cid");
+        var bob = peers[1];
+        Assert.True(bob.Client.RaiseEvent(1, null, EventReceivers.Others, null, reliable: true));
+        Assert.True(bob.Client.RaiseEvent(2, null, EventReceivers.All, null, reliable: true));
+        Assert.True(bob.Client.RaiseEvent(3, null, EventReceivers.MasterClient, null, reliable: true));
+        Assert.True(bob.Client.RaiseEvent(4, null, EventReceivers.Others, [3, 2], reliable: true));
+        Assert.False(
+            bob.Client.RaiseEvent(RoomLimits.FIRST_RESERVED_EVENT_CODE, null, EventReceivers.All, null, reliable: true)
+        );
+        Assert.Single(Host.Log.TakeWarnings());
+        Assert.True(bob.Client.RaiseEvent(5, null, EventReceivers.All, null, reliable: true));
+        await Until(() => peers.All(peer => peer.Heard("event 5 null from 2")));
+
+        string Heard(Peer peer) =>
+            string.Join(
+                ' ',
+                peer.Journal.Where(line => line.StartsWith("event", StringComparison.Ordinal)).Select(line => line[6])
+            );
+        Assert.Equal(["1 2 3 5", "2 4 5", "1 2 4 5"], peers.Select(Heard));
+    }
+}
