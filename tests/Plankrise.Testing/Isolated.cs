@@ -20,7 +20,7 @@ public static class Isolated
 
     private static object? Invoke(Delegate body)
     {
-        var context = new GameContext();
+        var context = new GameLoadContext("Isolated game");
         var owner = TypeIn(context, body.Method.DeclaringType!);
         var method = owner.Module.ResolveMethod(body.Method.MetadataToken)!;
         return method.Invoke(Copy(body.Target, context), BindingFlags.DoNotWrapExceptions, null, null, null);
@@ -51,15 +51,5 @@ public static class Isolated
         foreach (var field in value.GetType().GetFields(ALL_FIELDS))
             type.GetField(field.Name, ALL_FIELDS)!.SetValue(copy, Copy(field.GetValue(value), context));
         return copy;
-    }
-
-    private sealed class GameContext() : AssemblyLoadContext("Isolated game")
-    {
-        private static readonly string[] s_isolatedPrefixes = ["Plankrise.", "Halvorin."];
-
-        protected override Assembly? Load(AssemblyName name) =>
-            s_isolatedPrefixes.Any(prefix => name.Name!.StartsWith(prefix, StringComparison.Ordinal))
-                ? LoadFromAssemblyPath(Path.Combine(AppContext.BaseDirectory, name.Name + ".dll"))
-                : null;
     }
 }

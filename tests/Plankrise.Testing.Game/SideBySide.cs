@@ -2,9 +2,8 @@ using System.Diagnostics;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using System.Runtime.ExceptionServices;
-using System.Runtime.Loader;
 
-namespace Plankrise.Game.Tests;
+namespace Plankrise.Testing;
 
 /// <summary>
 /// Plays several games in one thread, each in a load context of its own, a frame of each in turn and no faster than
@@ -12,7 +11,7 @@ namespace Plankrise.Game.Tests;
 /// own; a script may also yield a sequence of such steps, which runs to its end first. Scripts share a board of plain
 /// values, on which they leave each other what they learnt.
 /// </summary>
-internal static class SideBySide
+public static class SideBySide
 {
     public const double FRAME_SECONDS = 1.0 / 30;
 
@@ -109,7 +108,7 @@ internal static class SideBySide
     /// <summary>Makes the script's steps in a fresh copy of the game's assemblies.</summary>
     private static IEnumerator<object?> Start(Script script, Dictionary<string, object?> board)
     {
-        var context = new GameContext();
+        var context = new GameLoadContext("Game side by side");
         var owner = Type.GetType(
             script.Method.DeclaringType!.AssemblyQualifiedName!,
             context.LoadFromAssemblyName,
@@ -152,15 +151,5 @@ internal static class SideBySide
             while (m_running.TryPop(out var steps))
                 steps.Dispose();
         }
-    }
-
-    private sealed class GameContext() : AssemblyLoadContext("Game side by side")
-    {
-        private static readonly string[] s_isolatedPrefixes = ["Plankrise.", "Halvorin."];
-
-        protected override Assembly? Load(AssemblyName name) =>
-            s_isolatedPrefixes.Any(prefix => name.Name!.StartsWith(prefix, StringComparison.Ordinal))
-                ? LoadFromAssemblyPath(Path.Combine(AppContext.BaseDirectory, name.Name + ".dll"))
-                : null;
     }
 }
