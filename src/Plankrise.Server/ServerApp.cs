@@ -4,6 +4,7 @@ using Plankrise.Protocol;
 using Plankrise.Server.Api;
 using Plankrise.Server.Data;
 using Plankrise.Server.Hosting;
+using Plankrise.Server.Matches;
 using Plankrise.Server.Rooms;
 
 namespace Plankrise.Server;
@@ -44,6 +45,8 @@ public static class ServerApp
         builder.Services.AddProblemDetails();
         builder.Services.AddBackend();
         builder.Services.AddRooms(settings);
+        // The backend pays for the matches that the rooms saw played.
+        builder.Services.AddHostedService<PairingRelay>();
 
         var app = builder.Build();
         // Problem details in place of a page, so that no failure shows its stack trace to a client.

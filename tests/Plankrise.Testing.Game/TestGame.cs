@@ -55,10 +55,11 @@ public sealed partial class TestGame : IDisposable
     /// <summary>Accepts the privacy policy if the game asks, and waits until the main menu is the current screen.</summary>
     public void ReachMainMenu()
     {
-        Host.RunUntil(() => IsInMainMenu || IsAskingPrivacy);
+        // The sign-in on the way may wait for the server, which answers in real time.
+        Network.RunUntil(this, () => IsInMainMenu || IsAskingPrivacy);
         if (IsAskingPrivacy)
             Host.Click(PrivacyPolicyPopup.ACCEPT_BUTTON);
-        Host.RunUntil(() => IsInMainMenu);
+        Network.RunUntil(this, () => IsInMainMenu);
     }
 
     /// <summary>Sets a scene up: puts a brick on top at once, this far along the row from its middle place.</summary>

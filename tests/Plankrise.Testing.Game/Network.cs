@@ -1,10 +1,10 @@
 using System.Diagnostics;
 using System.Runtime.CompilerServices;
 
-namespace Plankrise.Game.Tests;
+namespace Plankrise.Testing;
 
 /// <summary>Waits on a game for replies that come over the network, in real time.</summary>
-internal static class Network
+public static class Network
 {
     private static readonly TimeSpan s_limit = TimeSpan.FromSeconds(30);
 
