@@ -8,4 +8,7 @@ public static class ServerPaths
 
     /// <summary>Every backend route lies under this prefix; a client appends the route to it.</summary>
     public const string API_PREFIX = "/api/";
+
+    /// <summary>The chat hub: the public channel, private messages and friends' presence.</summary>
+    public const string CHAT = "/chat";
 }

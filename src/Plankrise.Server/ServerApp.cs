@@ -1,6 +1,7 @@
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Plankrise.Protocol;
+using Plankrise.Server.Chat;
 using Plankrise.Server.Data;
 using Plankrise.Server.Hosting;
 
@@ -40,12 +41,14 @@ public static class ServerApp
         // Hosted services start before the server listens, so no request meets an old schema.
         builder.Services.AddHostedService<SchemaStartup>();
         builder.Services.AddProblemDetails();
+        builder.Services.AddChat(settings);
 
         var app = builder.Build();
         // Problem details in place of a page, so that no failure shows its stack trace to a client.
         app.UseExceptionHandler();
         app.UseStatusCodePages();
         app.MapGet(ServerPaths.HEALTH, Health.Check);
+        app.MapChat();
         return app;
     }
 

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Plankrise.Server;
 
 /// <summary>What the server is told at start: where its data is, and the keys that its clients share with it.</summary>
@@ -6,6 +8,9 @@ public sealed class ServerSettings
     public const string DATABASE = "Database";
     public const string APP_KEY = "AppKey";
     public const string TOKEN_KEY = "TokenKey";
+    public const string CHAT_MAX_USERS = "Chat:MaxUsers";
+
+    private const int DEFAULT_CHAT_MAX_USERS = 1000;
 
     private ServerSettings(string database, string appKey, string tokenKey)
     {
@@ -23,12 +28,26 @@ public sealed class ServerSettings
     /// <summary>Scrambles the consumable token on its way between the game and the server.</summary>
     public string TokenKey { get; }
 
+    /// <summary>The most connections that the chat holds at once; one more is closed with the user-limit reason.</summary>
+    public int ChatMaxUsers { get; private init; } = DEFAULT_CHAT_MAX_USERS;
+
     /// <exception cref="InvalidOperationException">A setting is missing. The message names it, never a value.</exception>
     public static ServerSettings From(IConfiguration configuration) =>
-        new(Require(configuration, DATABASE), Require(configuration, APP_KEY), Require(configuration, TOKEN_KEY));
+        new(Require(configuration, DATABASE), Require(configuration, APP_KEY), Require(configuration, TOKEN_KEY))
+        {
+            ChatMaxUsers = Count(configuration, CHAT_MAX_USERS, DEFAULT_CHAT_MAX_USERS),
+        };
 
     private static string Require(IConfiguration configuration, string key) =>
         configuration[key] is { Length: > 0 } value
             ? value
             : throw new InvalidOperationException($"The server needs the setting \"{key}\".");
+
+    private static int Count(IConfiguration configuration, string key, int fallback) =>
+        configuration[key] switch
+        {
+            null or "" => fallback,
+            var text when int.TryParse(text, CultureInfo.InvariantCulture, out int count) && count >= 0 => count,
+            _ => throw new InvalidOperationException($"The setting \"{key}\" must be a count."),
+        };
 }

@@ -1,0 +1,48 @@
+using Plankrise.Protocol;
+using Plankrise.Server.Identity;
+
+namespace Plankrise.Server.Chat;
+
+/// <summary>Adds the chat hub to the server: its registry, its sender check and its path.</summary>
+public static class ChatServices
+{
+    public static IServiceCollection AddChat(this IServiceCollection services, ServerSettings settings)
+    {
+        services
+            .AddSignalR()
+            .AddHubOptions<ChatHub>(options =>
+            {
+                options.KeepAliveInterval = ChatLimits.KeepAliveInterval;
+                options.ClientTimeoutInterval = ChatLimits.ClientTimeout;
+                options.MaximumReceiveMessageSize = ChatLimits.MAX_FRAME_BYTES;
+                options.EnableDetailedErrors = false;
+            })
+            .AddMessagePackProtocol();
+        services.AddSingleton(provider => new ChatRegistry(
+            settings.ChatMaxUsers,
+            provider.GetRequiredService<ILogger<ChatRegistry>>()
+        ));
+        services.AddSingleton<ChatSenders>();
+        return services;
+    }
+
+    public static WebApplication MapChat(this WebApplication app)
+    {
+        // Refused before the hub sees the request, so that nobody holds a connection without an identity.
+        app.UseWhen(
+            context => context.Request.Path.StartsWithSegments(ServerPaths.CHAT),
+            branch =>
+                branch.Use(
+                    async (context, next) =>
+                    {
+                        if (Caller.TryGetUserId(context, out _))
+                            await next(context);
+                        else
+                            context.Response.StatusCode = StatusCodes.Status401Unauthorized;
+                    }
+                )
+        );
+        app.MapHub<ChatHub>(ServerPaths.CHAT);
+        return app;
+    }
+}
