@@ -80,7 +80,11 @@ internal sealed class ChatHub(
 
     public Task AddFriends(string[] userIds)
     {
-        if (Admit("friends") is { } peer && userIds.Length <= ChatLimits.MAX_FRIENDS && userIds.All(id => IdFits(peer, id)))
+        if (
+            Admit("friends") is { } peer
+            && userIds.Length <= ChatLimits.MAX_FRIENDS
+            && userIds.All(id => IdFits(peer, id))
+        )
             registry.AddFriends(peer, userIds);
         return Task.CompletedTask;
     }

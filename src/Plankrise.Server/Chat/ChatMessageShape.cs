@@ -30,14 +30,12 @@ internal static class ChatMessageShape
 
     private static string? TextRefusal(object?[] items, ChatSender sender)
     {
-        if (
-            items is not
-            [_, string text, string name, string time, string userId, bool isPremium]
-        )
+        if (items is not [_, string text, string name, string time, string userId, bool isPremium])
             return "it is not a text message";
         if (text.Length > ChatLimits.MAX_TEXT_LENGTH || time.Length > ChatLimits.MAX_TIME_TEXT_LENGTH)
             return "it is too long";
-        return SenderRefusal(name, userId, sender) ?? (isPremium == sender.IsPremium ? null : "its premium flag is not the sender's");
+        return SenderRefusal(name, userId, sender)
+            ?? (isPremium == sender.IsPremium ? null : "its premium flag is not the sender's");
     }
 
     private static string? EventRefusal(object?[] items, ChatSender sender) =>

@@ -38,7 +38,7 @@ internal sealed class ChatPeer
     public bool IsSubscribed { get; set; }
 
     /// <summary>Queues a call for the peer, and drops the peer when it has not kept up. It never waits.</summary>
-    public void Send(string method, params object?[] arguments)
+    public void Send(string method, object?[] arguments)
     {
         if (!m_outgoing.Writer.TryWrite(new Outgoing(method, arguments)))
             Drop("its queue is full");
@@ -69,7 +69,7 @@ internal sealed class ChatPeer
     /// <summary>Closes the connection after telling it why, unless it is too slow to be told anything.</summary>
     public void Refuse(ChatCloseReason reason, TimeSpan grace)
     {
-        Send(ChatHubMethods.CLOSING, (int)reason);
+        Send(ChatHubMethods.CLOSING, [(int)reason]);
         _ = Task.Delay(grace).ContinueWith(_ => m_context.Abort(), TaskScheduler.Default);
     }
 

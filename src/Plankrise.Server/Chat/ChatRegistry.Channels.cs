@@ -14,7 +14,7 @@ internal sealed partial class ChatRegistry
         lock (m_lock)
         {
             bool[] results = [.. channels.Select(channel => channel == GLOBAL_CHANNEL)];
-            peer.Send(ChatHubMethods.SUBSCRIBED, channels, results);
+            peer.Send(ChatHubMethods.SUBSCRIBED, [channels, results]);
             if (!results.Contains(true))
                 return;
 
@@ -24,9 +24,11 @@ internal sealed partial class ChatRegistry
             if (history.Length > 0)
                 peer.Send(
                     ChatHubMethods.MESSAGES,
-                    GLOBAL_CHANNEL,
-                    history.Select(entry => entry.Sender).ToArray(),
-                    history.Select(entry => entry.Message).ToArray()
+                    [
+                        GLOBAL_CHANNEL,
+                        history.Select(entry => entry.Sender).ToArray(),
+                        history.Select(entry => entry.Message).ToArray(),
+                    ]
                 );
         }
     }
@@ -37,7 +39,7 @@ internal sealed partial class ChatRegistry
         {
             if (channels.Contains(GLOBAL_CHANNEL))
                 m_subscribers.Remove(peer);
-            peer.Send(ChatHubMethods.UNSUBSCRIBED, channels);
+            peer.Send(ChatHubMethods.UNSUBSCRIBED, [channels]);
         }
     }
 
@@ -58,7 +60,7 @@ internal sealed partial class ChatRegistry
             string[] senders = [sender.UserId];
             byte[][] messages = [message];
             foreach (var peer in m_subscribers)
-                peer.Send(ChatHubMethods.MESSAGES, GLOBAL_CHANNEL, senders, messages);
+                peer.Send(ChatHubMethods.MESSAGES, [GLOBAL_CHANNEL, senders, messages]);
             return true;
         }
     }

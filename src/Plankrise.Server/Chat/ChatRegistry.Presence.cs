@@ -38,7 +38,7 @@ internal sealed partial class ChatRegistry
                 if (!m_watchers.TryGetValue(userId, out var watchers))
                     m_watchers.Add(userId, watchers = []);
                 watchers.Add(peer);
-                peer.Send(ChatHubMethods.STATUS, userId, m_statuses.GetValueOrDefault(userId, ChatStatus.OFFLINE));
+                peer.Send(ChatHubMethods.STATUS, [userId, m_statuses.GetValueOrDefault(userId, ChatStatus.OFFLINE)]);
             }
         }
     }
@@ -64,6 +64,6 @@ internal sealed partial class ChatRegistry
     private void ReportStatus(string userId, int status)
     {
         foreach (var watcher in m_watchers.GetValueOrDefault(userId) ?? [])
-            watcher.Send(ChatHubMethods.STATUS, userId, status);
+            watcher.Send(ChatHubMethods.STATUS, [userId, status]);
     }
 }

@@ -69,7 +69,7 @@ internal sealed partial class ChatRegistry(int maxUsers, ILogger<ChatRegistry> l
                 return false;
 
             foreach (var peer in targets.Union(m_peersByUser[sender.UserId]))
-                peer.Send(ChatHubMethods.PRIVATE_MESSAGE, sender.UserId, targetUserId, message);
+                peer.Send(ChatHubMethods.PRIVATE_MESSAGE, [sender.UserId, targetUserId, message]);
             return true;
         }
     }
