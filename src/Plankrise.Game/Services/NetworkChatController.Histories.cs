@@ -156,8 +156,11 @@ public sealed partial class NetworkChatController
         }
     }
 
+    /// <summary>As the client forms it, also before the client has connected once.</summary>
     private string PrivateChannelNameOf(string friendId) =>
-        m_chatClient?.PrivateChannelNameFor(friendId) ?? GameServerAPI.UserId + CHANNEL_SEPARATOR + friendId;
+        m_chatClient is { UserId.Length: > 0 } client
+            ? client.PrivateChannelNameFor(friendId)
+            : GameServerAPI.UserId + CHANNEL_SEPARATOR + friendId;
 
     /// <summary>The friend is removed all the same when the file stays; the log says why it did.</summary>
     private static void DeleteHistory(string file)
