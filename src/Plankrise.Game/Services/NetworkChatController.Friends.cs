@@ -78,11 +78,21 @@ public sealed partial class NetworkChatController
     private void BuildChatFriends()
     {
         m_isChatFriendsInitialized = false;
+        // The service reports a friend's status once, when the friend is first handed to it: a rebuild keeps what
+        // it has heard.
+        var heard = m_friends
+            .DistinctBy(friend => friend.id)
+            .ToDictionary(friend => friend.id, friend => friend.status);
         m_friends.Clear();
         string ownId = GameServerAPI.UserId;
         foreach (var record in GameServerAPI.Instance.Friends.Where(record => record.user_id != ownId))
         {
-            var friend = new ChatFriend { id = record.user_id, name = record.name };
+            var friend = new ChatFriend
+            {
+                id = record.user_id,
+                name = record.name,
+                status = heard.GetValueOrDefault(record.user_id, UserStatus.Offline),
+            };
             if (m_unregisteredFriendStatus?.Find(early => early.id == friend.id) is { } early)
             {
                 friend.status = early.status;

@@ -27,15 +27,21 @@ internal static class ChatLimits
     public const double CALLS_PER_SECOND = 4;
 
     /// <summary>What may wait for a connection that reads slowly; one more and the connection is dropped.</summary>
-    public const int OUTGOING_QUEUE_LENGTH = 256;
+    public const int OUTGOING_QUEUE_LENGTH = 128;
 
     /// <summary>A single send that takes longer than this drops the connection.</summary>
     public static readonly TimeSpan SendTimeout = TimeSpan.FromSeconds(5);
 
     public static readonly TimeSpan KeepAliveInterval = TimeSpan.FromSeconds(2);
 
-    /// <summary>The server checks about once a second, so a dead peer is noticed within 10 s.</summary>
-    public static readonly TimeSpan ClientTimeout = TimeSpan.FromSeconds(8);
+    /// <summary>
+    /// Three missed pings of a client that pings every two seconds. The server checks about once a second and then
+    /// waits <see cref="CloseTimeout"/> for the socket to close, so a dead peer is gone within 10 s.
+    /// </summary>
+    public static readonly TimeSpan ClientTimeout = TimeSpan.FromSeconds(6);
+
+    /// <summary>How long a closing socket may take to answer; a dead one never does.</summary>
+    public static readonly TimeSpan CloseTimeout = TimeSpan.FromSeconds(1);
 
     /// <summary>How long a refused connection may take to read why before it is closed.</summary>
     public static readonly TimeSpan RefusalGrace = TimeSpan.FromSeconds(1);

@@ -42,7 +42,7 @@ public static class ChatServices
                     }
                 )
         );
-        app.MapHub<ChatHub>(ServerPaths.CHAT);
+        app.MapHub<ChatHub>(ServerPaths.CHAT, options => options.WebSockets.CloseTimeout = ChatLimits.CloseTimeout);
         return app;
     }
 }
