@@ -26,7 +26,9 @@ public sealed partial class ChatClient : IDisposable
     private CancellationTokenSource? m_connecting;
     private ChatDisconnectCause m_requestedCause;
     private volatile ChatDisconnectCause m_announcedCause;
-    private volatile bool m_isRefused;
+
+    /// <summary>Why the service turned the last connection away at its door, if it did.</summary>
+    private volatile ChatDisconnectCause m_refusal;
     private bool m_isServicing;
 
     public ChatClient(IChatListener listener) => m_listener = listener;
@@ -55,7 +57,7 @@ public sealed partial class ChatClient : IDisposable
         DropConnection();
         UserId = credentials.UserId;
         m_requestedCause = m_announcedCause = ChatDisconnectCause.None;
-        m_isRefused = false;
+        m_refusal = ChatDisconnectCause.None;
         var connection = m_connection = Build(new Uri(server, ServerPaths.CHAT), appId, appVersion, credentials);
         var connecting = m_connecting = new CancellationTokenSource();
         SetState(ChatState.Connecting);
@@ -167,9 +169,15 @@ public sealed partial class ChatClient : IDisposable
             await socket.ConnectAsync(address, cancel);
             return socket;
         }
-        catch (WebSocketException) when (socket.HttpStatusCode == HttpStatusCode.Unauthorized)
+        catch (WebSocketException) when (socket.HttpStatusCode is HttpStatusCode.Unauthorized)
         {
-            m_isRefused = true;
+            m_refusal = ChatDisconnectCause.AuthenticationRefused;
+            socket.Dispose();
+            throw;
+        }
+        catch (WebSocketException) when (socket.HttpStatusCode is HttpStatusCode.ServiceUnavailable)
+        {
+            m_refusal = ChatDisconnectCause.UserLimitReached;
             socket.Dispose();
             throw;
         }
@@ -197,19 +205,21 @@ public sealed partial class ChatClient : IDisposable
         m_listener.ChatConnected();
     }
 
+    /// <summary>The listener hears of the end before the state that it ends in.</summary>
     private void Ended(ChatDisconnectCause cause)
     {
         if (State == ChatState.Disconnected)
             return;
         LastDisconnectCause = cause;
         m_publicChannels.Clear();
-        SetState(ChatState.Disconnected);
+        State = ChatState.Disconnected;
         m_listener.ChatDisconnected();
+        m_listener.ChatStateChanged(ChatState.Disconnected);
     }
 
     private ChatDisconnectCause StartFailureCause(Exception exception) =>
         m_requestedCause != ChatDisconnectCause.None ? m_requestedCause
-        : m_isRefused ? ChatDisconnectCause.AuthenticationRefused
+        : m_refusal != ChatDisconnectCause.None ? m_refusal
         : exception is OperationCanceledException ? ChatDisconnectCause.ClientEnded
         : ChatDisconnectCause.ConnectFailed;
 

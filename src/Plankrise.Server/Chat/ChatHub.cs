@@ -26,6 +26,7 @@ internal sealed class ChatHub(
 
         var peer = new ChatPeer(Context, userId, TimeProvider.System, logger);
         _ = Task.Run(() => peer.PumpAsync(hub));
+        // The path turns most away while the chat is full; this is for those who came in at the same moment.
         if (!registry.TryAdd(peer))
         {
             logger.LogWarning("The chat is full: {UserId} was turned away.", userId);

@@ -20,6 +20,15 @@ internal sealed partial class ChatRegistry(int maxUsers, ILogger<ChatRegistry> l
             return m_peers.GetValueOrDefault(connectionId);
     }
 
+    public bool IsFull
+    {
+        get
+        {
+            lock (m_lock)
+                return m_peers.Count >= maxUsers;
+        }
+    }
+
     /// <summary>False when the chat already holds as many connections as it may.</summary>
     public bool TryAdd(ChatPeer peer)
     {

@@ -28,17 +28,25 @@ public static class ChatServices
 
     public static WebApplication MapChat(this WebApplication app)
     {
-        // Refused before the hub sees the request, so that nobody holds a connection without an identity.
+        // Refused before the hub sees the request, so that nobody holds a connection without an identity, and a full
+        // chat says so before the client believes itself connected.
+        var registry = app.Services.GetRequiredService<ChatRegistry>();
+        var logger = app.Services.GetRequiredService<ILogger<ChatRegistry>>();
         app.UseWhen(
             context => context.Request.Path.StartsWithSegments(ServerPaths.CHAT),
             branch =>
                 branch.Use(
                     async (context, next) =>
                     {
-                        if (Caller.TryGetUserId(context, out _))
-                            await next(context);
-                        else
+                        if (!Caller.TryGetUserId(context, out _))
                             context.Response.StatusCode = StatusCodes.Status401Unauthorized;
+                        else if (registry.IsFull)
+                        {
+                            logger.LogWarning("The chat is full: a connection was turned away.");
+                            context.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
+                        }
+                        else
+                            await next(context);
                     }
                 )
         );

@@ -128,7 +128,7 @@ public sealed class ChatClientTests
         Assert.Equal([0, 2, 101, 104, 0], ann.Statuses.Select(status => status.Status));
         Assert.All(ann.Statuses, status => Assert.Equal(bob.UserId, status.UserId));
         Assert.Equal(ChatDisconnectCause.ClientEnded, bob.Client.LastDisconnectCause);
-        Assert.Equal("disconnected ClientEnded", bob.Heard[^1]);
+        Assert.Equal(["disconnected ClientEnded", "state Disconnected"], bob.Heard[^2..]);
         Assert.Empty(bob.Statuses);
 
         Assert.True(ann.Client.RemoveFriends([bob.UserId]));
