@@ -59,7 +59,7 @@ internal sealed class ChatHub(
     public async Task Publish(string channel, byte[] message)
     {
         if (Admit("a message") is { } peer && await IsTrueAsync(peer, message, isPrivate: false))
-            registry.Publish(peer, channel, message);
+            registry.Publish(peer, channel ?? "", message);
     }
 
     public async Task SendPrivate(string targetUserId, byte[] message)
@@ -92,7 +92,7 @@ internal sealed class ChatHub(
 
     public Task RemoveFriends(string[] userIds)
     {
-        if (Admit("friends") is { } peer && userIds.All(id => IdFits(peer, id)))
+        if (Admit("friends") is { } peer && IdsFit(peer, userIds, ChatLimits.MAX_FRIENDS))
             registry.RemoveFriends(peer, userIds);
         return Task.CompletedTask;
     }
@@ -108,10 +108,12 @@ internal sealed class ChatHub(
         return null;
     }
 
-    private async Task<bool> IsTrueAsync(ChatPeer peer, byte[] message, bool isPrivate)
+    private async Task<bool> IsTrueAsync(ChatPeer peer, byte[]? message, bool isPrivate)
     {
         string? refusal;
-        if (message.Length > ChatLimits.MAX_MESSAGE_BYTES)
+        if (message is null)
+            refusal = "it is empty";
+        else if (message.Length > ChatLimits.MAX_MESSAGE_BYTES)
             refusal = $"it is {message.Length} bytes long";
         else if (!WireValue.TryDecode(message, out object? value))
             refusal = "it does not decode";
@@ -127,15 +129,19 @@ internal sealed class ChatHub(
 
     private bool ChannelsFit(ChatPeer peer, string[] channels)
     {
+        // What the wire brings may be null whatever the parameter says.
         bool fits =
-            channels.Length <= ChatLimits.MAX_CHANNELS_PER_CALL
+            channels is { Length: <= ChatLimits.MAX_CHANNELS_PER_CALL }
             && channels.All(channel => channel is { Length: <= ChatLimits.MAX_NAME_LENGTH });
         if (!fits)
             logger.LogWarning("The chat refused a list of channels from {UserId}.", peer.UserId);
         return fits;
     }
 
-    private bool IdFits(ChatPeer peer, string userId)
+    private bool IdsFit(ChatPeer peer, string[]? userIds, int most) =>
+        userIds is { } ids && ids.Length <= most && ids.All(id => IdFits(peer, id));
+
+    private bool IdFits(ChatPeer peer, string? userId)
     {
         bool fits = userId is { Length: > 0 and <= ChatLimits.MAX_USER_ID_LENGTH };
         if (!fits)

@@ -70,7 +70,15 @@ internal sealed class ChatPeer
     public void Refuse(ChatCloseReason reason, TimeSpan grace)
     {
         Send(ChatHubMethods.CLOSING, [(int)reason]);
-        _ = Task.Delay(grace).ContinueWith(_ => m_context.Abort(), TaskScheduler.Default);
+        _ = Task.Delay(grace)
+            .ContinueWith(
+                _ =>
+                {
+                    m_context.Abort();
+                    Close();
+                },
+                TaskScheduler.Default
+            );
     }
 
     private void Drop(string why)

@@ -55,6 +55,7 @@ public sealed class ChatSendingTests
 
             for (int i = 0; i < 11; i++)
                 Assert.True(chat.SendGlobalMessage($"line {i}\nnext\r\nlast"));
+            double newestSend = Clock.RealTime;
             Assert.False(chat.SendGlobalMessage("twelfth"));
             var popup = UIPopupManager.Instance.GetLastShowenPopup()!;
             Assert.Equal(Localisation.Translate("pmMessageOverLimit"), popup.MessageText!.Value);
@@ -66,7 +67,7 @@ public sealed class ChatSendingTests
             Assert.InRange(heard[0].Time, now.AddMinutes(-2), now);
 
             // A minute after the newest send the record starts anew.
-            game.Host.Frame(59);
+            game.Host.Frame(newestSend + 59 - Clock.RealTime);
             Assert.False(chat.SendGlobalMessage("too soon"));
             game.Host.Frame(1.5);
             Assert.True(chat.SendGlobalMessage("again"));

@@ -67,20 +67,24 @@ public sealed class ChatHubTests
         using var slow = await OpenSilentAsync(address, slowSecret);
 
         List<ChatPeers.Listening> senders = [];
-        for (int i = 0; i < 10; i++)
+        for (int i = 0; i < 20; i++)
         {
             string secret = NewSecret();
             var (userId, name) = await RegisterAsync(database.ConnectionString, secret, $"Sender{i}");
             var sender = await ConnectAsync(address, secret);
             senders.Add(sender);
-            byte[] flood = Text(new string('я', 1000), name, userId);
+            byte[] flood = Text(new string('€', 1000), name, userId);
             for (int n = 0; n < 38; n++)
                 await sender.Connection.SendAsync(ChatHubMethods.SEND_PRIVATE, slowId, flood);
         }
-        await WaitForAsync(() =>
-            server
-                .Log.TakeWarnings()
-                .Any(line => line.StartsWith($"The chat connection of {slowId} was dropped", StringComparison.Ordinal))
+        await WaitForAsync(
+            () =>
+                server
+                    .Log.TakeWarnings()
+                    .Any(line =>
+                        line.StartsWith($"The chat connection of {slowId} was dropped", StringComparison.Ordinal)
+                    ),
+            seconds: 20
         );
 
         string lastSecret = NewSecret();
