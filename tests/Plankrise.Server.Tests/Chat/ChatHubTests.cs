@@ -101,4 +101,34 @@ public sealed class ChatHubTests
         foreach (var sender in senders)
             await sender.DisposeAsync();
     }
+
+    [PostgresFact]
+    public async Task On_postgres_a_message_is_checked_against_its_senders_record()
+    {
+        await using var database = await TestDatabase.PostgresAsync();
+        await using var server = await RunningServer.StartAsync(database.ConnectionString);
+        var address = server.Client.BaseAddress!;
+        string annSecret = NewSecret();
+        string bobSecret = NewSecret();
+        var ann = await RegisterAsync(database.ConnectionString, annSecret, "Ann");
+        var bob = await RegisterAsync(database.ConnectionString, bobSecret, "Bob");
+        await using var annConnection = await ConnectAsync(address, annSecret);
+        await using var bobConnection = await ConnectAsync(address, bobSecret);
+
+        await annConnection.Connection.SendAsync(
+            ChatHubMethods.SEND_PRIVATE,
+            bob.UserId,
+            Text("forged", "Bob", ann.UserId)
+        );
+        await annConnection.Connection.SendAsync(
+            ChatHubMethods.SEND_PRIVATE,
+            bob.UserId,
+            Text("true", "Ann", ann.UserId)
+        );
+        await WaitForAsync(() => !bobConnection.Private.IsEmpty);
+
+        var (sender, message) = Assert.Single(bobConnection.Private);
+        Assert.True(WireValue.TryDecode(message, out object? value));
+        Assert.Equal((ann.UserId, "true"), (sender, ((object?[])value!)[1]));
+    }
 }
