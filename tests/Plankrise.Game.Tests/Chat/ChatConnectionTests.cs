@@ -28,6 +28,8 @@ public sealed class ChatConnectionTests
             LogIn(database);
             int disconnects = 0;
             NetworkChatController.OnChatDisconnected += () => disconnects++;
+            List<NetworkChatController.UserStatus> own = [];
+            NetworkChatController.OnOwnStatusChanged += own.Add;
             states.EnableState("PresetupGame");
             WaitFor(game, () => chat.IsConnected);
             Assert.Equal(NetworkChatController.UserStatus.Online, chat.CurrUserStatus);
@@ -38,11 +40,13 @@ public sealed class ChatConnectionTests
             states.EnableState("PresetupGame");
             game.Host.Run(2);
             Assert.True(chat.IsConnected);
+            // Set on connecting and again by each return to the pre-game screen; the main menu leaves it be.
+            Assert.Equal([NetworkChatController.UserStatus.Online, NetworkChatController.UserStatus.Online], own);
 
             states.EnableState("MainMenu");
             game.Host.Run(10.1);
             WaitFor(game, () => !chat.IsConnected);
-            Assert.Equal((1, NetworkChatController.UserStatus.Offline), (disconnects, chat.CurrUserStatus));
+            Assert.Equal((1, NetworkChatController.UserStatus.Offline), (disconnects, own[^1]));
             Assert.False(chat.CanInviteToDuel);
         });
     }
