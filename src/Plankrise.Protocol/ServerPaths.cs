@@ -11,4 +11,7 @@ public static class ServerPaths
 
     /// <summary>The rooms hub: matchmaking, rooms and what their peers send each other.</summary>
     public const string ROOMS = "/rooms";
+
+    /// <summary>The chat hub: the public channel, private messages and friends' presence.</summary>
+    public const string CHAT = "/chat";
 }

@@ -2,6 +2,7 @@ using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Plankrise.Protocol;
 using Plankrise.Server.Api;
+using Plankrise.Server.Chat;
 using Plankrise.Server.Data;
 using Plankrise.Server.Hosting;
 using Plankrise.Server.Matches;
@@ -47,6 +48,7 @@ public static class ServerApp
         builder.Services.AddRooms(settings);
         // The backend pays for the matches that the rooms saw played.
         builder.Services.AddHostedService<PairingRelay>();
+        builder.Services.AddChat(settings);
 
         var app = builder.Build();
         // Problem details in place of a page, so that no failure shows its stack trace to a client.
@@ -55,6 +57,7 @@ public static class ServerApp
         app.MapGet(ServerPaths.HEALTH, Health.Check);
         app.MapBackend();
         app.MapRooms();
+        app.MapChat();
         return app;
     }
 

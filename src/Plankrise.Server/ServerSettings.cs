@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Plankrise.Server;
 
 /// <summary>What the server is told at start: where its data is, and the keys that its clients share with it.</summary>
@@ -7,16 +9,18 @@ public sealed class ServerSettings
     public const string APP_KEY = "AppKey";
     public const string TOKEN_KEY = "TokenKey";
     public const string ROOMS_MAX_USERS = "Rooms:MaxUsers";
+    public const string CHAT_MAX_USERS = "Chat:MaxUsers";
+
+    private const int DEFAULT_CHAT_MAX_USERS = 1000;
 
     /// <summary>Enough for every player of a busy evening; a setting lowers it for a small machine.</summary>
     private const int DEFAULT_ROOMS_MAX_USERS = 2000;
 
-    private ServerSettings(string database, string appKey, string tokenKey, int roomsMaxUsers)
+    private ServerSettings(string database, string appKey, string tokenKey)
     {
         Database = database;
         AppKey = appKey;
         TokenKey = tokenKey;
-        RoomsMaxUsers = roomsMaxUsers;
     }
 
     /// <summary>A SQLite ("Data Source=…") or a PostgreSQL connection string.</summary>
@@ -29,19 +33,29 @@ public sealed class ServerSettings
     public string TokenKey { get; }
 
     /// <summary>The users that the rooms service holds at once; it sends further ones away.</summary>
-    public int RoomsMaxUsers { get; }
+    public int RoomsMaxUsers { get; private init; } = DEFAULT_ROOMS_MAX_USERS;
+
+    /// <summary>The most connections that the chat holds at once; one more is closed with the user-limit reason.</summary>
+    public int ChatMaxUsers { get; private init; } = DEFAULT_CHAT_MAX_USERS;
 
     /// <exception cref="InvalidOperationException">A setting is missing. The message names it, never a value.</exception>
     public static ServerSettings From(IConfiguration configuration) =>
-        new(
-            Require(configuration, DATABASE),
-            Require(configuration, APP_KEY),
-            Require(configuration, TOKEN_KEY),
-            configuration.GetValue(ROOMS_MAX_USERS, DEFAULT_ROOMS_MAX_USERS)
-        );
+        new(Require(configuration, DATABASE), Require(configuration, APP_KEY), Require(configuration, TOKEN_KEY))
+        {
+            RoomsMaxUsers = Count(configuration, ROOMS_MAX_USERS, DEFAULT_ROOMS_MAX_USERS),
+            ChatMaxUsers = Count(configuration, CHAT_MAX_USERS, DEFAULT_CHAT_MAX_USERS),
+        };
 
     private static string Require(IConfiguration configuration, string key) =>
         configuration[key] is { Length: > 0 } value
             ? value
             : throw new InvalidOperationException($"The server needs the setting \"{key}\".");
+
+    private static int Count(IConfiguration configuration, string key, int fallback) =>
+        configuration[key] switch
+        {
+            null or "" => fallback,
+            var text when int.TryParse(text, CultureInfo.InvariantCulture, out int count) && count >= 0 => count,
+            _ => throw new InvalidOperationException($"The setting \"{key}\" must be a count."),
+        };
 }

@@ -9,6 +9,8 @@ namespace Plankrise.Testing;
 /// </summary>
 public sealed class TestServer : IAsyncDisposable
 {
+    private const string DATABASE_FILE = "server.db";
+
     private readonly WebApplication m_app;
     private readonly TempFolder m_folder;
 
@@ -22,6 +24,9 @@ public sealed class TestServer : IAsyncDisposable
 
     public Uri Address { get; }
 
+    /// <summary>The connection string of the server's own database, for a test to put records in.</summary>
+    public string Database => $"Data Source={m_folder.PathOf(DATABASE_FILE)}";
+
     /// <summary>What the server logged; a test may look for an expected line.</summary>
     public RecordingLogger Log { get; }
 
@@ -34,7 +39,7 @@ public sealed class TestServer : IAsyncDisposable
         var folder = new TempFolder();
         var log = new RecordingLogger();
         var app = ServerApp.CreateHosted(
-            ["--urls", "http://127.0.0.1:0", "--Database", $"Data Source={folder.PathOf("server.db")}", .. arguments],
+            ["--urls", "http://127.0.0.1:0", "--Database", $"Data Source={folder.PathOf(DATABASE_FILE)}", .. arguments],
             new RecordingLoggerProvider(log)
         );
         await app.StartAsync();

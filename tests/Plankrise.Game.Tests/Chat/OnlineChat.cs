@@ -1,0 +1,97 @@
+using Dapper;
+using Microsoft.Data.Sqlite;
+using Plankrise.Protocol;
+using Plankrise.Realtime;
+
+namespace Plankrise.Game.Tests;
+
+/// <summary>A game connected to the real chat service, and other players on it with bare clients.</summary>
+internal static class OnlineChat
+{
+    private static readonly TimeSpan s_patience = TimeSpan.FromSeconds(10);
+
+    /// <summary>Gives the game's player a record on the server, as a login would, and connects its chat.</summary>
+    public static NetworkChatController Connect(TestGame game, string database)
+    {
+        string name = PlayerData.Instance.PlayerName;
+        Register(database, GameServerAPI.UserId, name);
+        PlayerData.Instance.Info = new PlayerData.PlayerInfo
+        {
+            id = GameServerAPI.UserId,
+            device_id = GameServerAPI.UserId,
+            name = name,
+        };
+        var chat = NetworkChatController.Instance;
+        chat.ConnectToServer();
+        WaitFor(game, () => chat.IsConnected && chat.CurrUserStatus == NetworkChatController.UserStatus.Online);
+        return chat;
+    }
+
+    public static void Register(string database, string userId, string name)
+    {
+        using var connection = new SqliteConnection(database);
+        connection.Execute(
+            "INSERT INTO players (id, secret_hash, name) VALUES (@Id, 'hash', @Name)",
+            new { Id = userId, Name = name }
+        );
+    }
+
+    /// <summary>Runs the game's frames, and services the peers, until the condition holds.</summary>
+    public static void WaitFor(TestGame game, Func<bool> condition, params Peer[] peers)
+    {
+        var deadline = DateTime.UtcNow + s_patience;
+        while (!condition())
+        {
+            if (DateTime.UtcNow > deadline)
+                throw new TimeoutException("The chat did not get there in time.");
+            Thread.Sleep(2);
+            game.Host.Frame();
+            foreach (var peer in peers)
+                peer.Client.Service();
+        }
+    }
+
+    /// <summary>Another player, on a client of its own beside the game's.</summary>
+    internal sealed class Peer : IChatListener
+    {
+        public Peer(TestGame game, string database, Uri server, string name)
+        {
+            Name = name;
+            string secret = Convert.ToHexStringLower(System.Security.Cryptography.RandomNumberGenerator.GetBytes(32));
+            UserId = PlayerKeys.UserIdOf(secret);
+            Register(database, UserId, name);
+            Client = new ChatClient(this);
+            Assert.True(Client.Connect(server, "tests", "1.0", new ChatCredentials(UserId, secret)));
+            WaitFor(game, () => Client.State == ChatState.Connected, this);
+        }
+
+        public string Name { get; }
+
+        public string UserId { get; }
+
+        public ChatClient Client { get; }
+
+        public List<object?> Received { get; } = [];
+
+        public object?[] Text(string text) => [1, text, Name, "1/5/2026 3:07 PM", UserId, false];
+
+        public object?[] Event(NetworkChatController.CustomEvent customEvent) => [2, (int)customEvent, Name, UserId];
+
+        void IChatListener.ChatConnected() { }
+
+        void IChatListener.ChatDisconnected() { }
+
+        void IChatListener.ChatStateChanged(ChatState state) { }
+
+        void IChatListener.PublicMessagesReceived(string channelName, string[] senders, object?[] messages) { }
+
+        void IChatListener.PrivateMessageReceived(string sender, object? message, string channelName) =>
+            Received.Add(message);
+
+        void IChatListener.ChannelsSubscribed(string[] channels, bool[] results) { }
+
+        void IChatListener.ChannelsUnsubscribed(string[] channels) { }
+
+        void IChatListener.FriendStatusReported(string userId, int status) { }
+    }
+}

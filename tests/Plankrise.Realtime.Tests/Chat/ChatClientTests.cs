@@ -1,0 +1,213 @@
+using static Plankrise.Realtime.Tests.Chatter;
+
+namespace Plankrise.Realtime.Tests;
+
+/// <summary>The chat client against the real chat service on loopback.</summary>
+public sealed class ChatClientTests
+{
+    [Fact]
+    public async Task Messages_echo_to_their_sender_and_a_late_subscriber_gets_the_history_in_one_batch()
+    {
+        using var host = new HeadlessHost();
+        await using var server = await TestServer.StartAsync();
+        using var ann = await JoinAsync(server, "Ann");
+        using var bob = await JoinAsync(server, "Bob");
+        ann.ConnectToGlobal();
+        bob.ConnectToGlobal(ann);
+
+        // Each sender's messages keep their order; two senders' only the order in which they reach the service.
+        Assert.True(ann.Client.Publish("global", ann.Text("first")));
+        WaitFor(() => bob.PublicBatches.Count == 1, ann, bob);
+        Assert.True(bob.Client.Publish("global", bob.Text("second")));
+        WaitFor(() => ann.PublicBatches.Count == 2 && bob.PublicBatches.Count == 2, ann, bob);
+        Assert.Equal(["first", "second"], ann.PublicBatches.Select(batch => ((object?[])batch.Messages[0]!)[1]));
+        Assert.Equal([bob.UserId], bob.PublicBatches[1].Senders);
+        Assert.Equal(2, bob.Client.PublicChannels["global"].Messages.Count);
+
+        Assert.True(ann.Client.SendPrivate(bob.UserId, ann.Text("psst")));
+        WaitFor(() => ann.PrivateMessages.Count == 1 && bob.PrivateMessages.Count == 1, ann, bob);
+        Assert.Equal(
+            (ann.UserId, $"{bob.UserId}:{ann.UserId}"),
+            (bob.PrivateMessages[0].Sender, bob.PrivateMessages[0].Channel)
+        );
+        Assert.Equal(
+            (ann.UserId, $"{ann.UserId}:{bob.UserId}"),
+            (ann.PrivateMessages[0].Sender, ann.PrivateMessages[0].Channel)
+        );
+        Assert.Equal(ann.Client.PrivateChannelNameFor(bob.UserId), ann.PrivateMessages[0].Channel);
+        Assert.Equal(
+            ann.Text("psst"),
+            (object?[])bob.Client.PrivateChannels[bob.PrivateMessages[0].Channel].Messages[0]!
+        );
+
+        using var cid = await JoinAsync(server, "Cid");
+        cid.ConnectToGlobal();
+        WaitFor(() => cid.PublicBatches.Count == 1, cid);
+        Assert.Equal(
+            ["state Connected", "connected", "subscribed global True", "messages global 2"],
+            cid.Heard.Where(line => !line.StartsWith("state Connecting", StringComparison.Ordinal))
+        );
+        Assert.Equal([ann.UserId, bob.UserId], cid.PublicBatches[0].Senders);
+
+        using var dan = await JoinAsync(server, "Dan");
+        dan.Connect();
+        Assert.True(dan.Client.Subscribe(["global", "elsewhere"], historyLength: 0));
+        WaitFor(() => dan.Heard.Contains("subscribed global,elsewhere True,False"), dan);
+        Linger(0.3, dan);
+        Assert.Empty(dan.PublicBatches);
+        Assert.False(dan.Client.CanChatIn("elsewhere"));
+    }
+
+    [Fact]
+    public async Task A_message_that_speaks_for_anyone_else_or_has_the_wrong_shape_reaches_nobody()
+    {
+        using var host = new HeadlessHost();
+        await using var server = await TestServer.StartAsync();
+        long nextYear = DateTimeOffset.UtcNow.AddYears(1).ToUnixTimeSeconds();
+        using var ann = await JoinAsync(server, "Ann", expiresVip: nextYear);
+        using var bob = await JoinAsync(server, "Bob");
+        ann.ConnectToGlobal();
+        bob.ConnectToGlobal(ann);
+        string ann_ = ann.UserId;
+
+        (string Case, object? Message, bool IsPrivate)[] refused =
+        [
+            ("another sender id", new object?[] { 1, "hi", "Ann", "t", bob.UserId, true }, false),
+            ("another name", new object?[] { 1, "hi", "Bob", "t", ann_, true }, false),
+            ("a premium that is not hers", new object?[] { 1, "hi", "Ann", "t", ann_, false }, false),
+            ("another record id", new object?[] { 2, 3, "Ann", bob.UserId }, true),
+            ("another name on an event", new object?[] { 2, 3, "Bob", ann_ }, true),
+            ("an event in public", new object?[] { 2, 3, "Ann", ann_ }, false),
+            ("an unknown kind", new object?[] { 7, "hi", "Ann", "t", ann_, true }, false),
+            ("a text too short", new object?[] { 1, "hi", "Ann", "t", ann_ }, false),
+            ("no array", "hi", true),
+            ("an empty array", Array.Empty<object?>(), false),
+            ("an id that is no text", new object?[] { 1, "hi", "Ann", "t", 5, true }, false),
+        ];
+        foreach (var (_, message, isPrivate) in refused)
+        {
+            Assert.True(
+                isPrivate ? ann.Client.SendPrivate(bob.UserId, message) : ann.Client.Publish("global", message)
+            );
+        }
+        // What is true passes, and comes after everything refused, so nothing refused can still be on its way.
+        Assert.True(ann.Client.SendPrivate(bob.UserId, new object?[] { 2, 3, "Ann", ann_, "room" }));
+        Assert.True(ann.Client.Publish("global", ann.Text("true", isPremium: true)));
+        WaitFor(() => bob.PublicBatches.Count == 1 && bob.PrivateMessages.Count == 1, ann, bob);
+
+        Assert.Equal("true", ((object?[])bob.PublicBatches[0].Messages[0]!)[1]);
+        Assert.Equal("room", ((object?[])bob.PrivateMessages[0].Message!)[4]);
+        Assert.Single(ann.PublicBatches);
+        var warnings = server.Log.TakeWarnings();
+        Assert.Equal(
+            refused.Length,
+            warnings.Count(line => line.StartsWith("The chat refused a message", StringComparison.Ordinal))
+        );
+    }
+
+    [Fact]
+    public async Task A_friends_status_is_reported_when_added_on_each_change_and_when_the_friend_leaves()
+    {
+        using var host = new HeadlessHost();
+        await using var server = await TestServer.StartAsync();
+        using var ann = await JoinAsync(server, "Ann");
+        using var bob = await JoinAsync(server, "Bob");
+        Assert.True(ann.Client.AddFriends([bob.UserId]));
+        ann.Connect();
+        WaitFor(() => ann.Statuses.Count == 1, ann);
+
+        bob.Connect(ann);
+        WaitFor(() => ann.Statuses.Count == 2, ann, bob);
+        Assert.True(bob.Client.SetOwnStatus(101));
+        Assert.True(bob.Client.SetOwnStatus(101));
+        Assert.True(bob.Client.SetOwnStatus(104));
+        WaitFor(() => ann.Statuses.Count == 4, ann, bob);
+        bob.Client.Disconnect();
+        WaitFor(() => ann.Statuses.Count == 5 && bob.Client.State == ChatState.Disconnected, ann, bob);
+
+        Assert.Equal([0, 2, 101, 104, 0], ann.Statuses.Select(status => status.Status));
+        Assert.All(ann.Statuses, status => Assert.Equal(bob.UserId, status.UserId));
+        Assert.Equal(ChatDisconnectCause.ClientEnded, bob.Client.LastDisconnectCause);
+        Assert.Equal(["disconnected ClientEnded", "state Disconnected"], bob.Heard[^2..]);
+        Assert.Empty(bob.Statuses);
+
+        Assert.True(ann.Client.RemoveFriends([bob.UserId]));
+        bob.Connect(ann);
+        Linger(0.3, ann, bob);
+        Assert.Equal(5, ann.Statuses.Count);
+    }
+
+    [Fact]
+    public async Task A_friend_event_reaches_someone_who_is_no_friend_and_is_never_delivered_later()
+    {
+        using var host = new HeadlessHost();
+        await using var server = await TestServer.StartAsync();
+        using var ann = await JoinAsync(server, "Ann");
+        using var bob = await JoinAsync(server, "Bob");
+        ann.Connect();
+
+        Assert.True(ann.Client.SendPrivate(bob.UserId, new object?[] { 2, 0, "Ann", ann.UserId }));
+        Linger(0.3, ann);
+        bob.Connect(ann);
+        Assert.True(ann.Client.SendPrivate(bob.UserId, new object?[] { 2, 3, "Ann", ann.UserId }));
+        WaitFor(() => bob.PrivateMessages.Count == 1, ann, bob);
+        Linger(0.3, ann, bob);
+
+        Assert.Equal(3, ((object?[])Assert.Single(bob.PrivateMessages).Message!)[1]);
+        Assert.Single(ann.PrivateMessages);
+    }
+
+    [Fact]
+    public async Task Oversized_and_too_frequent_messages_are_refused()
+    {
+        using var host = new HeadlessHost();
+        await using var server = await TestServer.StartAsync();
+        using var ann = await JoinAsync(server, "Ann");
+        ann.ConnectToGlobal();
+
+        Assert.True(ann.Client.Publish("global", ann.Text(new string('x', 999))));
+        Assert.True(ann.Client.Publish("global", ann.Text(new string('x', 1001))));
+        Assert.True(ann.Client.Publish("global", ann.Text(new string('я', 2100))));
+        for (int i = 0; i < 60; i++)
+            ann.Client.Publish("global", ann.Text($"flood {i}"));
+        Linger(1, ann);
+
+        var texts = ann.PublicBatches.Select(batch => (string)((object?[])batch.Messages[0]!)[1]!).ToList();
+        Assert.Equal(999, texts[0].Length);
+        Assert.InRange(texts.Count, 30, 45);
+        Assert.Equal($"flood {texts.Count - 2}", texts[^1]);
+        var warnings = server.Log.TakeWarnings();
+        Assert.Contains(warnings, line => line.EndsWith("it is too long.", StringComparison.Ordinal));
+        Assert.Contains(warnings, line => line.Contains("bytes long", StringComparison.Ordinal));
+        Assert.Contains(warnings, line => line.EndsWith("it sends too often.", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task A_full_service_and_a_missing_secret_are_told_apart_from_other_ends()
+    {
+        using var host = new HeadlessHost();
+        await using var server = await TestServer.StartAsync("--Chat:MaxUsers", "1");
+        using var ann = await JoinAsync(server, "Ann");
+        using var bob = await JoinAsync(server, "Bob");
+        ann.Connect();
+
+        Assert.True(bob.Client.Connect(server.Address, "tests", "1.0", new ChatCredentials(bob.UserId, bob.Secret)));
+        WaitFor(() => bob.Heard.Any(line => line.StartsWith("disconnected", StringComparison.Ordinal)), ann, bob);
+        Assert.Equal(ChatDisconnectCause.UserLimitReached, bob.Client.LastDisconnectCause);
+        Assert.Contains(
+            server.Log.TakeWarnings(),
+            line => line.StartsWith("The chat is full", StringComparison.Ordinal)
+        );
+
+        ann.Client.Disconnect();
+        WaitFor(() => ann.Client.State == ChatState.Disconnected, ann);
+        using var nobody = await JoinAsync(server, "Nobody");
+        Assert.True(nobody.Client.Connect(server.Address, "tests", "1.0", new ChatCredentials(nobody.UserId, "")));
+        WaitFor(() => nobody.Client.State == ChatState.Disconnected, nobody);
+        Assert.Equal(ChatDisconnectCause.AuthenticationRefused, nobody.Client.LastDisconnectCause);
+        Assert.False(nobody.Client.Publish("global", nobody.Text("hi")));
+
+        bob.Connect();
+        Assert.Equal(ChatState.Connected, bob.Client.State);
+    }
+}
