@@ -102,15 +102,18 @@ public sealed partial class NetworkChatController
     }
 
     /// <summary>
-    /// The private channel name with ":" as "@", and every other character but ASCII letters, digits, "-" and "_"
-    /// escaped, so that no id can reach another folder or another's file.
+    /// The private channel name with the ":" between the two ids as "@", and every other character but ASCII letters,
+    /// digits, "-" and "_" escaped, so that no id can reach another folder or another's file.
     /// </summary>
     internal static string HistoryFileName(string channelName)
     {
         var name = new StringBuilder(channelName.Length + HISTORY_FILE_EXTENSION.Length);
-        foreach (char character in channelName)
+        int separator = channelName.IndexOf(CHANNEL_SEPARATOR);
+        for (int i = 0; i < channelName.Length; i++)
         {
-            if (character == CHANNEL_SEPARATOR)
+            char character = channelName[i];
+            // A ":" inside the other's id is escaped, so that two channels never share a file.
+            if (i == separator)
                 name.Append(FILE_SEPARATOR);
             else if (char.IsAsciiLetterOrDigit(character) || character is '-' or '_')
                 name.Append(character);

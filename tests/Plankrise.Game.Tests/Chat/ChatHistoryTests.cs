@@ -12,6 +12,7 @@ public sealed class ChatHistoryTests
     [InlineData("me:../../x", "me@~002E~002E~002F~002E~002E~002Fx.dat")]
     [InlineData("me:a\\b", "me@a~005Cb.dat")]
     [InlineData("me:x@y", "me@x~0040y.dat")]
+    [InlineData("me:x:y", "me@x~003Ay.dat")]
     [InlineData("me:~0040", "me@~007E0040.dat")]
     [InlineData("me:\0", "me@~0000.dat")]
     [InlineData("me:ё", "me@~0451.dat")]
