@@ -32,18 +32,33 @@ public sealed class ConnectionTests : RoomsTest
     }
 
     [Fact]
-    public async Task DisconnectingIsReportedWithTheClientsOwnCause()
+    public async Task DisconnectingSendsWhatWasQueuedAndIsReportedWithTheClientsOwnCause()
     {
-        var ann = (await InRoom("room", null, "ann"))[0];
+        var (ann, bob) = (await InRoom("room", null, "ann", "bob")) switch
+        {
+            var p => (p[0], p[1]),
+        };
+        ann.Client.RaiseEvent(7, "bye", EventReceivers.Others, null, reliable: true);
         ann.Client.Disconnect();
-        await Until(() => ann.Heard("disconnected DisconnectByClientLogic"));
+        await Until(() => ann.Heard("disconnected DisconnectByClientLogic") && bob.Heard("gone 1"));
 
+        Assert.Equal(["event 7 bye from 1", "gone 1", "master 2"], bob.Journal[^3..]);
         Assert.Equal(RoomsClientState.Disconnected, ann.Client.State);
         Assert.Null(ann.Client.CurrentRoom);
         Assert.Equal(-1, ann.Actor);
         Assert.Equal("", ann.Client.CloudRegion);
         Assert.Equal(DisconnectCause.DisconnectByClientLogic, ann.Client.LastDisconnectCause);
-        // It connects again.
+
+        // A connection given up before it was made is never reported as made.
+        Assert.True(ann.Client.Connect());
+        ann.Client.Disconnect();
+        await Until(() => ann.Journal.Count(line => line.StartsWith("disconnected", StringComparison.Ordinal)) == 2);
+        await Pass(0.3);
+        Assert.Equal(
+            ["disconnected DisconnectByClientLogic", "disconnected DisconnectByClientLogic"],
+            ann.Journal[^2..]
+        );
+
         Assert.True(ann.Client.Connect());
         await Until(() => ann.Client.IsConnectedAndReady);
     }
