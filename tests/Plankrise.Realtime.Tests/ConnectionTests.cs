@@ -71,6 +71,9 @@ public sealed class ConnectionTests : RoomsTest
         await Until(() => nobody.Client.State == RoomsClientState.Disconnected);
 
         Assert.Equal(["disconnected InvalidAuthentication"], nobody.Journal);
+        // Whatever prints the options, a log line included, leaves the secret out.
+        var options = new RoomsClientOptions(Server.Address, "the secret", Peer.APP_VERSION);
+        Assert.DoesNotContain("the secret", options.ToString(), StringComparison.Ordinal);
     }
 
     [Fact]
