@@ -47,8 +47,13 @@ internal sealed class RawPeer : IDisposable
                 return new System.Net.Sockets.NetworkStream(socket, ownsSocket: true);
             },
         };
-        peer.m_socket.Options.SetRequestHeader("Authorization", $"Bearer {secret}");
-        var address = new UriBuilder(new Uri(server, ServerPaths.ROOMS)) { Scheme = "ws" }.Uri;
+        string authorization = $"Bearer {secret}";
+        peer.m_socket.Options.SetRequestHeader("Authorization", authorization);
+        var address = new UriBuilder(new Uri(server, ServerPaths.ROOMS))
+        {
+            Scheme = "ws",
+            Query = $"id={await Negotiate(server, authorization)}",
+        }.Uri;
         await peer.m_socket.ConnectAsync(address, new HttpMessageInvoker(handler), CancellationToken.None);
 
         await peer.SendFrame(Encoding.UTF8.GetBytes("{\"protocol\":\"messagepack\",\"version\":1}\u001e"));
@@ -75,6 +80,21 @@ internal sealed class RawPeer : IDisposable
             }
         );
         await ReadUntil(notice => notice.Kind == RoomNoticeKind.Joined);
+    }
+
+    /// <summary>Negotiates the connection first, as the real client does.</summary>
+    private static async Task<string> Negotiate(Uri server, string authorization)
+    {
+        using var http = new HttpClient();
+        using var request = new HttpRequestMessage(
+            HttpMethod.Post,
+            new Uri(server, $"{ServerPaths.ROOMS}/negotiate?negotiateVersion=1")
+        );
+        request.Headers.TryAddWithoutValidation("Authorization", authorization);
+        using var reply = await http.SendAsync(request);
+        reply.EnsureSuccessStatusCode();
+        using var answer = System.Text.Json.JsonDocument.Parse(await reply.Content.ReadAsStringAsync());
+        return answer.RootElement.GetProperty("connectionToken").GetString()!;
     }
 
     public Task Send(params RoomCommand[] commands) => Send(RoomsHubMethods.SEND, [commands]);

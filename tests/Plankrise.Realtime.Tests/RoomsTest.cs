@@ -34,9 +34,14 @@ public abstract class RoomsTest : IAsyncLifetime
         Host.Dispose();
     }
 
-    private protected Peer NewPeer(string name, Func<TimeSpan>? addedDelay = null, string? secret = null)
+    private protected Peer NewPeer(
+        string name,
+        Func<TimeSpan>? addedDelay = null,
+        string? secret = null,
+        Uri? server = null
+    )
     {
-        var peer = new Peer(Server.Address, name, addedDelay, secret);
+        var peer = new Peer(server ?? Server.Address, name, addedDelay, secret);
         m_peers.Add(peer);
         return peer;
     }
@@ -91,13 +96,14 @@ public abstract class RoomsTest : IAsyncLifetime
         }
     }
 
-    /// <summary>Runs frames for a while, for what must not happen to have had its chance.</summary>
-    private protected async Task Pass(double seconds)
+    /// <summary>Runs frames for a while, for what must not happen to have had its chance; checks after each.</summary>
+    private protected async Task Pass(double seconds, Action? check = null)
     {
         double end = m_watch.Elapsed.TotalSeconds + seconds;
         while (m_watch.Elapsed.TotalSeconds < end)
         {
             Frame();
+            check?.Invoke();
             await Task.Delay(2);
         }
     }

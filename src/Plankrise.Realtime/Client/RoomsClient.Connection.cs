@@ -116,6 +116,10 @@ public sealed partial class RoomsClient
 
     private void Take(Arrival arrival)
     {
+        // A client on its way out hears only of the end.
+        if (State == RoomsClientState.Disconnecting && arrival is not Arrival.Ended)
+            return;
+
         switch (arrival)
         {
             case Arrival.Welcome welcome:
@@ -132,6 +136,9 @@ public sealed partial class RoomsClient
 
     private void TakeWelcome(RoomsWelcome welcome)
     {
+        if (State != RoomsClientState.Connecting)
+            return;
+
         CloudRegion = welcome.Region;
         State = RoomsClientState.ConnectedToMaster;
         StartClock(welcome.ServerTime);

@@ -173,7 +173,11 @@ public sealed partial class RoomsClient
     /// <summary>The server refuses the same; checking first keeps the local table from going its own way.</summary>
     private bool MayChangeOwnProperties(IReadOnlyDictionary<string, object?> properties)
     {
-        if (properties.TryGetValue(RoomLimits.USER_ID_KEY, out object? userId) && !Equals(userId, m_userId))
+        if (
+            properties.TryGetValue(RoomLimits.USER_ID_KEY, out object? userId)
+            && userId is not null
+            && !Equals(userId, m_userId)
+        )
         {
             Log.Warning($"The player property \"{RoomLimits.USER_ID_KEY}\" can only be the player's own id.");
             return false;

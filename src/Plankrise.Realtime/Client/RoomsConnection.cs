@@ -21,6 +21,13 @@ internal sealed class RoomsConnection
         new UnboundedChannelOptions { SingleReader = true }
     );
     private readonly CancellationTokenSource m_stop = new();
+
+    /// <summary>Ends when everything queued before the stop was sent.</summary>
+    private readonly TaskCompletionSource m_sending = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    /// <summary>What was queued before a disconnection goes out, unless the connection is too slow for it.</summary>
+    private static readonly TimeSpan s_lastSendGrace = TimeSpan.FromSeconds(1);
+
     private int m_hasEnded;
     private volatile bool m_isStoppedByClient;
 
@@ -78,12 +85,21 @@ internal sealed class RoomsConnection
             return Task.CompletedTask;
         });
 
-    /// <summary>Ends the connection; an end that the client asked for is reported as such.</summary>
+    /// <summary>
+    /// Ends the connection once what is queued has gone, or soon in any case; an end that the client asked for is
+    /// reported as such.
+    /// </summary>
     public void Stop()
     {
         m_isStoppedByClient = true;
         m_outgoing.Writer.TryComplete();
-        _ = StopAsync();
+        _ = StopSoon();
+    }
+
+    private async Task StopSoon()
+    {
+        await Task.WhenAny(m_sending.Task, Task.Delay(s_lastSendGrace));
+        await StopAsync();
     }
 
     private async Task Run(string appVersion)
@@ -120,9 +136,11 @@ internal sealed class RoomsConnection
 
             await foreach (var send in m_outgoing.Reader.ReadAllAsync(m_stop.Token))
                 await send(m_hub);
+            m_sending.TrySetResult();
         }
         catch (Exception)
         {
+            m_sending.TrySetResult();
             // The connection ended under the send; its end is reported by the hub's closing, or by the stop.
             End(m_isStoppedByClient ? DisconnectCause.DisconnectByClientLogic : DisconnectCause.DisconnectByServer);
             await StopAsync();

@@ -45,8 +45,22 @@ public sealed partial class RoomRegistry
     internal RoomPeer Connect(HubCallerContext context, string userId)
     {
         var peer = new RoomPeer(context, userId, new PeerOutbox());
-        _ = peer.Outbox.SendAll(m_hub.Clients.Client(context.ConnectionId));
+        _ = SendAll(peer);
         return peer;
+    }
+
+    /// <summary>Sends the peer's outbox until it closes; a peer that cannot be sent to is cut off.</summary>
+    private async Task SendAll(RoomPeer peer)
+    {
+        try
+        {
+            await peer.Outbox.SendAll(m_hub.Clients.Client(peer.Context.ConnectionId));
+        }
+        catch (Exception exception)
+        {
+            m_logger.LogError(exception, "The rooms could not send to {Peer}.", peer);
+            peer.Context.Abort();
+        }
     }
 
     internal RoomsWelcome Welcome(RoomPeer peer, string appVersion)

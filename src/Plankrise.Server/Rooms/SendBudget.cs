@@ -19,7 +19,8 @@ internal sealed class SendBudget
     private readonly Lock m_lock = new();
     private double m_tokens = BURST;
     private long m_refilledAt = Stopwatch.GetTimestamp();
-    private long m_warnedAt;
+    private long m_spentWarnedAt;
+    private long m_faultWarnedAt;
 
     /// <summary>Takes one message from the budget; false when it is spent, and then whether to say so.</summary>
     public bool TrySpend(out bool shouldWarn)
@@ -27,10 +28,8 @@ internal sealed class SendBudget
         lock (m_lock)
         {
             long now = Stopwatch.GetTimestamp();
-            m_tokens = Math.Min(
-                BURST,
-                m_tokens + Stopwatch.GetElapsedTime(m_refilledAt, now).TotalSeconds * MESSAGES_PER_SECOND
-            );
+            double refill = Stopwatch.GetElapsedTime(m_refilledAt, now).TotalSeconds * MESSAGES_PER_SECOND;
+            m_tokens = Math.Min(BURST, m_tokens + refill);
             m_refilledAt = now;
             shouldWarn = false;
             if (m_tokens >= 1)
@@ -38,7 +37,7 @@ internal sealed class SendBudget
                 m_tokens--;
                 return true;
             }
-            shouldWarn = MayWarn();
+            shouldWarn = IsWarningDue(ref m_spentWarnedAt, now);
             return false;
         }
     }
@@ -47,12 +46,14 @@ internal sealed class SendBudget
     public bool MayWarn()
     {
         lock (m_lock)
-        {
-            long now = Stopwatch.GetTimestamp();
-            if (m_warnedAt != 0 && Stopwatch.GetElapsedTime(m_warnedAt, now).TotalSeconds < WARNING_INTERVAL_SECONDS)
-                return false;
-            m_warnedAt = now;
-            return true;
-        }
+            return IsWarningDue(ref m_faultWarnedAt, Stopwatch.GetTimestamp());
+    }
+
+    private static bool IsWarningDue(ref long warnedAt, long now)
+    {
+        if (warnedAt != 0 && Stopwatch.GetElapsedTime(warnedAt, now).TotalSeconds < WARNING_INTERVAL_SECONDS)
+            return false;
+        warnedAt = now;
+        return true;
     }
 }
