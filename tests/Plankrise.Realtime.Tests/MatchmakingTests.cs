@@ -31,6 +31,12 @@ public sealed class MatchmakingTests : RoomsTest
             racer => Assert.True(racer.Heard($"random failed {RoomErrorCodes.NO_MATCH}"))
         );
         Assert.Equal(2, peers[0].Client.PlayerList.Count);
+        // The server tells of the pairing once it has answered the joiners.
+        await Until(() =>
+        {
+            lock (pairings)
+                return pairings.Count > 0;
+        });
         lock (pairings)
             Assert.Equal([new MatchPairing("open", peers[0].UserId, winner.UserId, false)], pairings);
     }

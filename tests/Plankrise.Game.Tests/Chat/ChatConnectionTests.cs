@@ -6,26 +6,35 @@ namespace Plankrise.Game.Tests;
 public sealed class ChatConnectionTests
 {
     [Fact]
+    public void Without_a_sign_in_the_online_pre_game_screen_does_not_connect_the_chat() =>
+        Isolated.Run(() =>
+        {
+            // No server is known, so the sign-in fails.
+            using var game = TestGame.Launch();
+            game.ReachMainMenu();
+            GameManager.Instance.Mode = GameManager.GameMode.Online;
+
+            StateMachine.Instance.EnableState("PresetupGame");
+            game.Host.Run(1);
+
+            Assert.False(GameServerAPI.Instance.IsClientLoggedIn);
+            Assert.False(NetworkChatController.Instance.IsUserIdExists);
+        });
+
+    [Fact]
     public async Task The_chat_comes_with_the_online_pre_game_screen_and_goes_ten_seconds_after_the_player_leaves_it()
     {
         await using var server = await TestServer.StartAsync();
         var settings = server.Settings;
-        string database = server.Database;
         Isolated.Run(() =>
         {
             using var game = TestGame.Launch(new HeadlessOptions { Settings = settings });
             game.ReachMainMenu();
+            SignIn(game);
             var chat = NetworkChatController.Instance;
             var states = StateMachine.Instance;
             GameManager.Instance.Mode = GameManager.GameMode.Online;
 
-            // Logged out, the pre-game screen does not connect.
-            states.EnableState("PresetupGame");
-            game.Host.Run(1);
-            Assert.False(chat.IsUserIdExists);
-
-            states.EnableState("MainMenu");
-            LogIn(database);
             int disconnects = 0;
             NetworkChatController.OnChatDisconnected += () => disconnects++;
             List<NetworkChatController.UserStatus> own = [];
@@ -56,12 +65,11 @@ public sealed class ChatConnectionTests
     {
         await using var server = await TestServer.StartAsync("--Chat:MaxUsers", "0");
         var settings = server.Settings;
-        string database = server.Database;
         Isolated.Run(() =>
         {
             using var game = TestGame.Launch(new HeadlessOptions { Settings = settings });
             game.ReachMainMenu();
-            LogIn(database);
+            SignIn(game);
             var chat = NetworkChatController.Instance;
             int completions = 0;
             NetworkChatController.OnReconnectToChatServerCompleted += () => completions++;
@@ -79,20 +87,5 @@ public sealed class ChatConnectionTests
             game.Host.Run(1);
             Assert.Equal(1, completions);
         });
-    }
-
-    /// <summary>A login that the server's records agree with.</summary>
-    private static void LogIn(string database)
-    {
-        string name = PlayerData.Instance.PlayerName;
-        Register(database, GameServerAPI.UserId, name);
-        GameServerAPI.Instance.EndLogin(
-            new PlayerData.PlayerInfo
-            {
-                id = GameServerAPI.UserId,
-                device_id = GameServerAPI.UserId,
-                name = name,
-            }
-        );
     }
 }

@@ -34,7 +34,7 @@ public sealed class ChatHistoryTests
         string channelName = Isolated.Run(() =>
         {
             using var game = TestGame.Launch(options);
-            var chat = Connect(game, database);
+            var chat = Connect(game);
             var peer = new Peer(game, database, address, "Peer");
             List<string> events = [];
             NetworkChatController.OnGetCustomEvent += (sender, recordId, name, customEvent, _) =>

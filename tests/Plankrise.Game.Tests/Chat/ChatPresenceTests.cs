@@ -32,7 +32,7 @@ public sealed class ChatPresenceTests
             Assert.Equal(["Bob Online", "cid 3"], changes);
 
             UIFriendTabController.ReportFriendListLoaded(UIFriendTabController.LoadingFriendState.LoadFailed);
-            Connect(game, database);
+            Connect(game);
             WaitFor(game, () => chat.FindFriend(bob.UserId) is not null, bob, dan);
             Assert.Equal(["Bob Online", "cid 3", "Bob Online"], changes);
             Assert.Equal(NetworkChatController.UserStatus.Online, chat.GetFriendStatus(bob.UserId));

@@ -47,7 +47,7 @@ public sealed class ChatSendingTests
             bool subscribed = false;
             NetworkChatController.OnChannelSubscribed += (channel, result) =>
                 subscribed |= channel == "global" && result;
-            var chat = Connect(game, database);
+            var chat = Connect(game);
             WaitFor(game, () => subscribed);
             List<(string Sender, string Name, string Text, DateTime Time)> heard = [];
             NetworkChatController.OnGetPublicTextMessage += (sender, name, text, time, _) =>

@@ -10,21 +10,21 @@ internal static class OnlineChat
 {
     private static readonly TimeSpan s_patience = TimeSpan.FromSeconds(10);
 
-    /// <summary>Gives the game's player a record on the server, as a login would, and connects its chat.</summary>
-    public static NetworkChatController Connect(TestGame game, string database)
+    /// <summary>Waits for the game's own sign-in to the server, and connects its chat.</summary>
+    public static NetworkChatController Connect(TestGame game)
     {
-        string name = PlayerData.Instance.PlayerName;
-        Register(database, GameServerAPI.UserId, name);
-        PlayerData.Instance.Info = new PlayerData.PlayerInfo
-        {
-            id = GameServerAPI.UserId,
-            device_id = GameServerAPI.UserId,
-            name = name,
-        };
+        SignIn(game);
         var chat = NetworkChatController.Instance;
         chat.ConnectToServer();
         WaitFor(game, () => chat.IsConnected && chat.CurrUserStatus == NetworkChatController.UserStatus.Online);
         return chat;
+    }
+
+    /// <summary>The game signs in by itself on the way to the main menu; this takes it there and waits for it.</summary>
+    public static void SignIn(TestGame game)
+    {
+        game.ReachMainMenu();
+        Network.RunUntil(game, () => GameServerAPI.Instance.IsClientLoggedIn);
     }
 
     public static void Register(string database, string userId, string name)

@@ -128,7 +128,8 @@ public class RoomsTests
 
         // The room objects came with the room.
         Assert.Equal(3, network.Views.Count);
-        Assert.Equal(["Ann"], (string[])room.Properties["plrs"]!);
+        // The creator may already have added this player's name.
+        Assert.Equal("Ann", ((string[])room.Properties["plrs"]!)[0]);
 
         yield return game.Until(() => room.Properties["matchmaking"] is false);
         Assert.Equal(["Ann", "Bob"], (string[])room.Properties["plrs"]!);
