@@ -30,6 +30,9 @@ public sealed class TestServer : IAsyncDisposable
     /// <summary>What the server logged; a test may look for an expected line.</summary>
     public RecordingLogger Log { get; }
 
+    /// <summary>The server's own services, for a test that watches one from inside.</summary>
+    public IServiceProvider Services => m_app.Services;
+
     /// <summary>The settings that point a game at this server.</summary>
     public Dictionary<string, string?> Settings => new() { ["Server:Address"] = Address.ToString().TrimEnd('/') };
 
