@@ -55,6 +55,9 @@ public sealed partial class ChatClient : IDisposable
             return false;
 
         DropConnection();
+        bool mayConnect = ServerAddress.MayCarrySecret(server);
+        if (!mayConnect)
+            Log.Warning(ServerAddress.RefusalOf(server));
         UserId = credentials.UserId;
         m_requestedCause = m_announcedCause = ChatDisconnectCause.None;
         m_refusal = ChatDisconnectCause.None;
@@ -65,6 +68,8 @@ public sealed partial class ChatClient : IDisposable
         {
             try
             {
+                if (!mayConnect)
+                    throw new InvalidOperationException(ServerAddress.RefusalOf(server));
                 await connection.StartAsync(connecting.Token);
                 Deliver(connection, Connected);
             }

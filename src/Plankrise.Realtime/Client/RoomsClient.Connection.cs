@@ -21,6 +21,8 @@ public sealed partial class RoomsClient
         if (State != RoomsClientState.Disconnected)
             return false;
 
+        if (!ServerAddress.MayCarrySecret(m_options.ServerAddress))
+            Log.Warning(ServerAddress.RefusalOf(m_options.ServerAddress));
         State = RoomsClientState.Connecting;
         LastDisconnectCause = DisconnectCause.None;
         m_connection = new RoomsConnection(m_options);

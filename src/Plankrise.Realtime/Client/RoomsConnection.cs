@@ -28,12 +28,13 @@ internal sealed class RoomsConnection
     /// <summary>What was queued before a disconnection goes out, unless the connection is too slow for it.</summary>
     private static readonly TimeSpan s_lastSendGrace = TimeSpan.FromSeconds(1);
 
+    private readonly Uri m_address;
     private int m_hasEnded;
     private volatile bool m_isStoppedByClient;
 
     public RoomsConnection(RoomsClientOptions options)
     {
-        var address = new Uri(options.ServerAddress, ServerPaths.ROOMS);
+        var address = m_address = new Uri(options.ServerAddress, ServerPaths.ROOMS);
         string authorization = $"Bearer {options.Secret}";
         m_hub = new HubConnectionBuilder()
             .WithUrl(
@@ -104,6 +105,11 @@ internal sealed class RoomsConnection
 
     private async Task Run(string appVersion)
     {
+        if (!ServerAddress.MayCarrySecret(m_address))
+        {
+            End(DisconnectCause.ExceptionOnConnect);
+            return;
+        }
         try
         {
             await m_hub.StartAsync(m_stop.Token);
