@@ -47,7 +47,8 @@ public sealed class RoomTests : RoomsTest
         var (ann, bob, _) = await Three();
         await Create(ann, "room");
         Assert.True(ann.Client.LeaveRoom());
-        await Until(() => ann.Heard("connected") && !ann.Client.InRoom);
+        // "connected" was heard at the start too: the server's answer to the leave is what counts.
+        await Until(() => ann.Heard("left") && ann.Client.State == RoomsClientState.ConnectedToMaster);
 
         Assert.True(bob.Client.JoinRoom("room"));
         await Until(() => bob.Heard($"join failed {RoomErrorCodes.NOT_FOUND}"));
