@@ -32,6 +32,7 @@ public static class MainScene
                     new GameServerAPI(),
                     new NetworkManager { m_startMultiplayerPrefabs = RoomObjects.All },
                     new NetworkChatController(),
+                    PremiumOffers.Create(),
                     new WindowManager(),
                     new UIUpdateAvailablePopupController(),
                     // Finds the skin buttons of the pre-game screen, which is still active while the scene wakes.

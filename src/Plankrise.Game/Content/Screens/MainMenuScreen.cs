@@ -1,13 +1,14 @@
 namespace Plankrise.Content;
 
 /// <summary>
-/// The main menu: the bouncing logo over two sub-screens, "Menu" with the ways to play and the round buttons for
-/// options, info, rating and quitting, and "Info" about the game.
+/// The main menu: the bouncing logo over two sub-screens, "Menu" with the ways to play (online, against the computer,
+/// pass and play) and the round buttons for options, info, rating and quitting, and "Info" about the game.
 /// </summary>
 public static class MainMenuScreen
 {
     public const string STATE_NAME = "MainMenu";
     public const string ELEMENT_NAME = "MainMenu";
+    public const string ONLINE_BUTTON = "Online";
 
     private const float LOGO_SCALE = 0.62f;
     private const float PLAY_BUTTON_WIDTH = 660;
@@ -47,6 +48,7 @@ public static class MainMenuScreen
                 ],
                 Children =
                 [
+                    Buttons.Primary(ONLINE_BUTTON, "menuPlayOnline", "globe-hemisphere-west", PLAY_BUTTON_WIDTH),
                     Buttons.Primary("PVC", "menuPlayComputer", "robot", PLAY_BUTTON_WIDTH),
                     Buttons.Secondary("PassNPlay", "menuPassAndPlay", "users-three", PLAY_BUTTON_WIDTH),
                     new SceneObject("Round Buttons", RectTransform.Sized(0, Theme.IconButtonSize))

@@ -1,12 +1,14 @@
 namespace Plankrise.Content;
 
 /// <summary>
-/// The pre-game screen of a local match: who plays, with which bricks and where, and Play. Its states also set the
-/// match up and restart it.
+/// The pre-game screen: who plays, with which bricks and where, and Play; online also the player's card, the game
+/// browser and the setting up of a room, as sub-screens. Its states also set a local match up and restart it, and
+/// lead from the browser to watching.
 /// </summary>
 public static class PresetupGameScreen
 {
     public const string ELEMENT_NAME = "PresetupGame";
+    public const string PRESETUP_SUB_SCREEN = "Presetup";
 
     private const float COLUMN_WIDTH = 1040;
     private const float COLUMN_HEIGHT = 1240;
@@ -49,7 +51,20 @@ public static class PresetupGameScreen
         var back = Buttons.Round("Back", "arrow-left");
         back.RectTransform.AnchorMin = back.RectTransform.AnchorMax = back.RectTransform.Pivot = Anchor.TopLeft;
         back.RectTransform.AnchoredPosition = new Vector2(Theme.SpaceL, -Theme.SpaceM);
-        var onlineView = Hidden("OnlineView");
+        var (onlineView, _, _, browserButton) = OnlineView.Create(COLUMN_WIDTH);
+        var (browserScreen, browser) = GameBrowser.Create();
+        var createRoomScreen = CreateRoomPanel.Create();
+        var presetupScreen = new SceneObject(PRESETUP_SUB_SCREEN, RectTransform.Fill())
+        {
+            Components = [new UIElement { In = Theme.ScreenIn }],
+            Children =
+            [
+                new SceneObject("Column", RectTransform.Sized(COLUMN_WIDTH, COLUMN_HEIGHT))
+                {
+                    Children = [onlineView, pvcView, pnpView, brickCard, locationCard, play],
+                },
+            ],
+        };
 
         var view = new SceneObject(ELEMENT_NAME, RectTransform.Fill())
         {
@@ -58,14 +73,7 @@ public static class PresetupGameScreen
                 ScreenElement.Create(ELEMENT_NAME),
                 new UISkinCheckerController { m_blockCarousel = brickCarousel, m_locationCarousel = locationCarousel },
             ],
-            Children =
-            [
-                back,
-                new SceneObject("Column", RectTransform.Sized(COLUMN_WIDTH, COLUMN_HEIGHT))
-                {
-                    Children = [onlineView, pvcView, pnpView, brickCard, locationCard, play],
-                },
-            ],
+            Children = [back, presetupScreen, browserScreen, createRoomScreen],
         };
 
         var presetup = new PresetupGameState
@@ -73,6 +81,13 @@ public static class PresetupGameScreen
             m_stateName = "PresetupGame",
             m_stateType = StateType.PresetupGame,
             m_uiElementName = ELEMENT_NAME,
+            m_subScreens =
+            [
+                presetupScreen.Require<UIElement>(),
+                browserScreen.Require<UIElement>(),
+                createRoomScreen.Require<UIElement>(),
+            ],
+            m_showDefaultSubScreen = presetupScreen.Require<UIElement>(),
             m_onlineView = onlineView.Require<UIElement>(),
             m_pvcView = pvcView.Require<UIElement>(),
             m_pnpView = pnpView.Require<UIElement>(),
@@ -80,6 +95,16 @@ public static class PresetupGameScreen
             m_locationScrollView =
                 locationCard.Transform.Find("LocationCarousel") as RectTransform
                 ?? throw new InvalidOperationException("The location card has no carousel."),
+            m_browserMatchesButton = browserButton,
+            m_refreshMatchesButton = browser.Refresh,
+            m_uiBrowserState = browser.Status,
+            m_uiBrowserMessage = browser.Message,
+            m_uiBrowserGameTable = browser.Table,
+        };
+        var observer = new ObserverPrepareState
+        {
+            m_stateName = "ObserverPrepare",
+            m_stateType = StateType.ObserverPrepare,
         };
         var prepare = new LocalGamePrepareState
         {
@@ -109,23 +134,10 @@ public static class PresetupGameScreen
                 {
                     Components = [restart, Presets.Faded("ToLocalGamePrepare", "LocalGamePrepare")],
                 },
+                new SceneObject("ObserverPrepare") { Components = [observer] },
             ]
         );
     }
-
-    private static SceneObject Hidden(string name) =>
-        new(name, RectTransform.Fill())
-        {
-            Components =
-            [
-                new UIElement
-                {
-                    Name = name,
-                    Category = UIController.UI_CATEGORY_NAME,
-                    StartsHidden = true,
-                },
-            ],
-        };
 
     /// <summary>The title of a mode and its list of names.</summary>
     private static (SceneObject View, UIPlayerScrollViewController List) ModeView(

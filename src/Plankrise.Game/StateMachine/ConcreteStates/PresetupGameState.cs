@@ -1,14 +1,22 @@
 /// <summary>
-/// The screen between the main menu and a match: the names of a local match, the skins, and Play. It shows the view
-/// of the mode that the menu chose.
+/// The screen between the main menu and a match. For a local match it shows the names, the skins and Play; online it
+/// shows the player's card and gems, Play (or the return to an interrupted match) and the game browser.
 /// </summary>
-public sealed class PresetupGameState : IState
+public sealed partial class PresetupGameState : IState
 {
     public const string PLAY_KEY = "Play";
+    public const string RETURN_TO_GAME_KEY = "ReturnToGame";
 
     private const string PIVOT_NAME = "Pivot";
     private const string PLAY_BUTTON_NAME = "Play";
     private const string BACK_BUTTON_NAME = "Back";
+    private const string ADD_GEMS_BUTTON_NAME = "AddGems";
+    private const string GAME_BROWSER_BUTTON_NAME = "GameBrowser";
+    private const string SETUP_ROOM_BUTTON_NAME = "SetupRoom";
+    private const string CREATE_ROOM_BUTTON_NAME = "CreateRoom";
+    private const string REFRESH_BUTTON_NAME = "RefreshMatches";
+    private const string MAIN_MENU_STATE_NAME = "MainMenu";
+    private const string LOCAL_PREPARE_STATE_NAME = "LocalGamePrepare";
 
     // With a region choice above it the location carousel makes room; these are its two placings.
     private const float PIVOT_SCALE_WITH_REGIONS = 0.82f;
@@ -43,14 +51,34 @@ public sealed class PresetupGameState : IState
 
     private static GameManager.GameMode Mode => GameManager.Instance.Mode;
 
+    private static bool IsOnline => Mode == GameManager.GameMode.Online;
+
+    public override void Init()
+    {
+        base.Init();
+        InitServerRegionDropdown();
+    }
+
     public override void Enable(IState? previousState)
     {
         base.Enable(previousState);
-        if (PlayButtonText?.SceneObject.Get<LocalisedText>() is { } label)
-            label.Key = PLAY_KEY;
+        NetworkManager.OnNetworkJoinedLobby += OnNetworkJoinedLobby;
+        SetPlayLabel(PLAY_KEY);
         LayOutLocationCarousel();
         ShowModeViews();
-        m_internalState = State.Default;
+        if (IsOnline)
+            OfferReturnToGame();
+
+        // Coming back from watching a match, the player is taken back to the list of matches.
+        bool wasObserving = NetworkManager.Instance.IsLocalPlayerObserver;
+        if (wasObserving)
+            NetworkManager.Instance.IsLocalPlayerObserver = false;
+        SetInternalState(wasObserving && IsOnline ? State.GameBrowser : State.Default, instant: true);
+        if (wasObserving && IsOnline)
+            CallLater(BROWSER_RELOAD_AFTER_WATCHING, ReloadGameBrowser, nameof(ReloadGameBrowser), TimeMode.Real);
+
+        InitializeServerRegionDropdownMenu();
+        m_canShowPopupWhenConnectionError = true;
     }
 
     public override void Disable(IState nextState)
@@ -58,6 +86,9 @@ public sealed class PresetupGameState : IState
         base.Disable(nextState);
         foreach (var view in new[] { m_onlineView, m_pvcView, m_pnpView })
             view.Hide(instant: false);
+        NetworkManager.OnNetworkJoinedLobby -= OnNetworkJoinedLobby;
+        StopGameSearch();
+        CancelCalls(nameof(ReloadGameBrowser));
     }
 
     public override void HandleButtonClick(Button button)
@@ -65,18 +96,61 @@ public sealed class PresetupGameState : IState
         switch (button.SceneObject.Name)
         {
             case BACK_BUTTON_NAME:
+                m_canShowPopupWhenConnectionError = NetworkManager.Instance.InLobby;
                 HandleButtonEscape();
                 break;
-            case PLAY_BUTTON_NAME when Mode != GameManager.GameMode.Online:
-                ChangeState("LocalGamePrepare", useFade: true, isShowText: true);
+            case PLAY_BUTTON_NAME when !IsOnline:
+                ChangeState(LOCAL_PREPARE_STATE_NAME, useFade: true, isShowText: true);
+                break;
+            case PLAY_BUTTON_NAME when m_isReturnToGameEnabled:
+                ShowUIConfirmationRetrunToGamePopup();
+                break;
+            case PLAY_BUTTON_NAME:
+            case CREATE_ROOM_BUTTON_NAME:
+                GameManager.Instance.StartMultiplayerPreparingMatch(false);
+                break;
+            case ADD_GEMS_BUTTON_NAME:
+                // The gem store comes with the social window; until then the counter only shows the gems.
+                break;
+            case GAME_BROWSER_BUTTON_NAME:
+                SetInternalState(State.GameBrowser, instant: false);
+                break;
+            case SETUP_ROOM_BUTTON_NAME:
+                SetInternalState(State.CreateRoom, instant: false);
+                break;
+            case REFRESH_BUTTON_NAME:
+                ReloadGameBrowser();
                 break;
         }
     }
 
+    public override void HandleButtonPointerDown(Button button) => HideServerRegionDropdownMenu();
+
     public override void HandleButtonEscape()
     {
-        if (m_internalState == State.Default)
-            ChangeState("MainMenu");
+        switch ((State)Math.Max(0, CurrSubScreenIndex))
+        {
+            case State.CreateRoom:
+                SetInternalState(State.GameBrowser, instant: false);
+                break;
+            case State.GameBrowser:
+                m_isConnecting = false;
+                SetInternalState(State.Default, instant: false);
+                break;
+            default:
+                ChangeState(MAIN_MENU_STATE_NAME);
+                break;
+        }
+    }
+
+    private void SetPlayLabel(string key)
+    {
+        if (PlayButtonText is not { } text)
+            return;
+        if (text.SceneObject.Get<LocalisedText>() is { } label)
+            label.Key = key;
+        else
+            text.Value = Localisation.Translate(key).ToUpperInvariant();
     }
 
     private void LayOutLocationCarousel()
@@ -84,7 +158,7 @@ public sealed class PresetupGameState : IState
         if (m_locationScrollView.Find(PIVOT_NAME) is not RectTransform pivot)
             return;
 
-        bool withRegions = Mode == GameManager.GameMode.Online && PlayerData.Instance.UseServerRegions;
+        bool withRegions = IsOnline && PlayerData.Instance.UseServerRegions;
         pivot.LocalScale = new Vector3(withRegions ? PIVOT_SCALE_WITH_REGIONS : 1);
         pivot.AnchoredPosition = pivot.AnchoredPosition with
         {
@@ -94,11 +168,13 @@ public sealed class PresetupGameState : IState
 
     private void ShowModeViews()
     {
-        bool online = Mode == GameManager.GameMode.Online;
+        bool online = IsOnline;
         m_serverRegionDropdownParent?.SetActive(online && PlayerData.Instance.UseServerRegions);
         m_browserMatchesButton?.SetActive(online);
         foreach (var onlineObject in m_onlineModeUIObjects)
             onlineObject.SetActive(online);
+
+        // No emoji pack is on sale yet, so the short form of the button, for one who owns them all, never shows.
         m_addEmojiButton?.SetActive(false);
         m_oblongAddEmojiButton?.SetActive(false);
 

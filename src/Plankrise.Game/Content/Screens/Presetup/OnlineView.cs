@@ -1,0 +1,134 @@
+namespace Plankrise.Content;
+
+/// <summary>
+/// The online half of the pre-game screen: its title and the player's card, with the name to edit, the level and
+/// its bar, the gems, and the way into the list of running matches.
+/// </summary>
+public static class OnlineView
+{
+    public const string NAME = "OnlineView";
+    public const string NAME_FIELD = "PlayerName";
+    public const string BROWSER_BUTTON = "GameBrowser";
+
+    private const float TITLE_HEIGHT = 110;
+    private const float CARD_TOP = 130;
+    private const float CARD_HEIGHT = 300;
+    private const float FIELD_WIDTH = 560;
+    private const float BROWSER_BUTTON_WIDTH = 380;
+    private const int LONGEST_NAME = 20;
+
+    // The gems wobble this far and this often when a payment is refused.
+    private const float SHAKE_SECONDS = 0.5f;
+    private const float SHAKE_DISTANCE = 18;
+    private const float SHAKE_WAVES = 4;
+
+    // The level's star swells this much as the level goes up.
+    private const float LEVEL_UP_SECONDS = 0.45f;
+    private const float LEVEL_UP_SWELL = 0.35f;
+
+    public static (SceneObject View, UIPlayerInfoView Card, UIGemView Gems, SceneObject BrowserButton) Create(
+        float width
+    )
+    {
+        var field = Fields.Input(NAME_FIELD, "presetupNamePlaceholder", FIELD_WIDTH);
+        field.Require<InputField>().CharacterLimit = LONGEST_NAME;
+        field.RectTransform.AnchorMin = field.RectTransform.AnchorMax = field.RectTransform.Pivot = Anchor.TopLeft;
+        field.RectTransform.AnchoredPosition = new Vector2(Theme.SpaceL, -Theme.SpaceL);
+
+        var level = Badges.Level();
+        Place(level, Anchor.BottomLeft, new Vector2(Theme.SpaceL, Theme.SpaceL));
+        var fill = level.Transform.Find("Progress/Fill")!.SceneObject;
+        fill.Require<Image>().FillAmount = 1;
+        var star = level.Transform.Find("Icon")!.SceneObject;
+        var levelUp = Swell(star);
+        star.Add(levelUp);
+
+        var gems = Badges.Gems();
+        Place(gems, Anchor.TopRight, new Vector2(-Theme.SpaceL, -Theme.SpaceL));
+        var shake = Shake(gems);
+        gems.Add(shake);
+        var gemView = new UIGemView { m_gemCountText = Value(gems), m_shakeAnimator = shake };
+        gems.Add(gemView);
+
+        var browser = Buttons.Secondary(BROWSER_BUTTON, "presetupMatches", "eye", BROWSER_BUTTON_WIDTH);
+        Place(browser, Anchor.BottomRight, new Vector2(-Theme.SpaceL, Theme.SpaceL));
+        browser.Add(new UIButtonView());
+
+        var card = new UIPlayerInfoView
+        {
+            m_levelBar = new UIProgressBar { m_fillRectTrans = fill.RectTransform },
+            m_playerNameField = field.Require<InputField>(),
+            m_levelText = Value(level),
+            m_levelUpAnimator = levelUp,
+        };
+        var panel = Panels.Panel(
+            "PlayerCard",
+            RectTransform.At(Anchor.Top, 0, -CARD_TOP, width, CARD_HEIGHT),
+            field,
+            level,
+            gems,
+            browser
+        );
+        fill.Transform.Parent!.SceneObject.Add(card.m_levelBar);
+        panel.Add(card);
+
+        var view = new SceneObject(NAME, RectTransform.Fill())
+        {
+            Components = [ScreenElement.Create(NAME)],
+            Children =
+            [
+                Headings.Heading(
+                    "Title",
+                    "presetupTitleOnline",
+                    Theme.TitleSize,
+                    RectTransform.Along(Anchor.Top, TITLE_HEIGHT)
+                ),
+                panel,
+            ],
+        };
+        return (view, card, gemView, browser);
+    }
+
+    private static void Place(SceneObject part, Vector2 corner, Vector2 offset)
+    {
+        part.RectTransform.AnchorMin = part.RectTransform.AnchorMax = part.RectTransform.Pivot = corner;
+        part.RectTransform.AnchoredPosition = offset;
+    }
+
+    private static Text Value(SceneObject badge) => badge.Transform.Find("Value")!.SceneObject.Require<Text>();
+
+    private static Animator Shake(SceneObject target)
+    {
+        var rect = target.RectTransform;
+        Vector2? rest = null;
+        return new Animator
+        {
+            Clips =
+            [
+                new AnimationClip(
+                    UIGemView.SHAKE_STATE,
+                    SHAKE_SECONDS,
+                    time =>
+                    {
+                        rest ??= rect.AnchoredPosition;
+                        float swing = MathF.Sin(time * SHAKE_WAVES * 2 * MathF.PI) * (1 - time) * SHAKE_DISTANCE;
+                        rect.AnchoredPosition = rest.Value + new Vector2(swing, 0);
+                    }
+                ),
+            ],
+        };
+    }
+
+    private static Animator Swell(SceneObject target) =>
+        new()
+        {
+            Clips =
+            [
+                new AnimationClip(
+                    UIPlayerInfoView.LEVEL_UP_STATE,
+                    LEVEL_UP_SECONDS,
+                    time => target.Transform.LocalScale = new Vector3(1 + MathF.Sin(time * MathF.PI) * LEVEL_UP_SWELL)
+                ),
+            ],
+        };
+}
