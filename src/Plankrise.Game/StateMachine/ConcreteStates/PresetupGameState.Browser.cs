@@ -76,15 +76,16 @@ public sealed partial class PresetupGameState
     {
         var previous = m_internalState;
         m_internalState = state;
-        ShowSubScreen(
-            state switch
-            {
-                State.CreateRoom => CREATE_ROOM_SUB_SCREEN,
-                State.GameBrowser => GAME_BROWSER_SUB_SCREEN,
-                _ => PRESETUP_SUB_SCREEN,
-            },
-            instant
-        );
+        string subScreen = state switch
+        {
+            State.CreateRoom => CREATE_ROOM_SUB_SCREEN,
+            State.GameBrowser => GAME_BROWSER_SUB_SCREEN,
+            _ => PRESETUP_SUB_SCREEN,
+        };
+
+        // Shown again, a sub-screen would be hidden first, and its widgets would take their values without motion.
+        if (CurrSubScreenName != subScreen || CurrSubScreen is not { IsVisible: true })
+            ShowSubScreen(subScreen, instant);
 
         if (state == State.GameBrowser)
         {
