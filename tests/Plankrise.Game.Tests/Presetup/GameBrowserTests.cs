@@ -108,7 +108,9 @@ public class GameBrowserTests
         board["end it"] = true;
         yield return game.Until(() => board.ContainsKey("ended"), limitSeconds: 30);
         host.Click(GameBrowser.REFRESH_BUTTON);
-        yield return game.Until(() => Rows(screen).Length == 1 && screen.CurrBrowserState == PresetupGameState.BrowserState.GamesShowing);
+        yield return game.Until(() =>
+            Rows(screen).Length == 1 && screen.CurrBrowserState == PresetupGameState.BrowserState.GamesShowing
+        );
         Assert.Equal([(string)board[MATCH_ROOM]!], Rows(screen));
 
         // The back key walks back from setting a room up; leaving the browser lets the connection go.
@@ -139,7 +141,8 @@ public class GameBrowserTests
     private static string[] Rows(PresetupGameState screen) =>
         [.. screen.ScrollController!.Rows.Select(row => row.m_roomName)];
 
-    private static UIRoomCellView[] Cells() => [.. Stage.FindAll<UIRoomCellView>().Where(cell => cell.SceneObject.IsActive)];
+    private static UIRoomCellView[] Cells() =>
+        [.. Stage.FindAll<UIRoomCellView>().Where(cell => cell.SceneObject.IsActive)];
 
     private static UIRoomCellView Cell(string room) => Cells().Single(cell => cell.RoomName == room);
 

@@ -64,6 +64,8 @@ public sealed partial class PresetupGameState
     public void ReloadGameBrowser()
     {
         var network = NetworkManager.Instance;
+        if (m_isConnecting)
+            return;
         if (!NetworkManager.IsConnected)
             StartConnect();
         else if (network.InLobby)
@@ -157,11 +159,12 @@ public sealed partial class PresetupGameState
         CurrBrowserState = BrowserState.ConnectionError;
         SetPanelText(m_uiBrowserMessage, isUserLimit ? FAILED_CONNECTION_CCU_KEY : FAILED_CONNECTION_KEY);
         NetworkManager.Instance.DisconnectFromServer();
-        if (mayShowPopup)
-            UIPopupManager.Instance.ShowPopup(
-                isUserLimit ? PopupType.FailedConnectionCCULimitReached : PopupType.FailedConnection,
-                UIPopupManager.HandleButtonClickHidePopup
-            );
+        // A retry that fails as the last one did says nothing new: its message is on show already.
+        var popup = isUserLimit ? PopupType.FailedConnectionCCULimitReached : PopupType.FailedConnection;
+        bool isShown =
+            UIPopupManager.Instance.GetLastShowenPopup() is { IsActive: true } last && last.PopupID == (int)popup;
+        if (mayShowPopup && !isShown)
+            UIPopupManager.Instance.ShowPopup(popup, UIPopupManager.HandleButtonClickHidePopup);
     }
 
     private void OnNetworkJoinedLobby() => StartGameSearch(SEARCH_DELAY_IN_LOBBY, isShowMessageState: true);
