@@ -54,9 +54,36 @@ internal static class TourStops
                 game.Host.RunUntil(() => game.IsInMainMenu);
             }
         ),
+        // The online pre-game screen and its sub-screens; with no server the browser can only say so.
+        new(
+            "presetup-online",
+            game =>
+            {
+                game.Host.Click(MainMenuScreen.ONLINE_BUTTON);
+                game.Host.WaitFor("Play");
+            }
+        ),
+        new("game-browser", game => game.Host.Click(OnlineView.BROWSER_BUTTON)),
+        new(
+            "create-room",
+            game =>
+            {
+                UIPopupManager.Instance.HideAllPopup(instant: true);
+                game.Host.Click(GameBrowser.SETUP_ROOM_BUTTON);
+            }
+        ),
         // Popups that no local road leads to: the plain messages of the online screens, and the update offer, which
         // comes with a versions document from a remote configuration.
-        new("message-popup", game => ShowMessage(game, PopupType.FailedConnection)),
+        new(
+            "message-popup",
+            game =>
+            {
+                for (int step = 0; step < 3; step++)
+                    game.Host.PressKey(Key.Escape);
+                game.Host.RunUntil(() => game.IsInMainMenu);
+                ShowMessage(game, PopupType.FailedConnection);
+            }
+        ),
         new("question-popup", game => ShowMessage(game, PopupType.ConfirmReturnToGame)),
         new("update-offer", OfferUpdate),
         // --- The pre-game screen: from the menu's mode buttons into the match. ---

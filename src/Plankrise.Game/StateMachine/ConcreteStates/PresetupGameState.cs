@@ -126,6 +126,7 @@ public sealed partial class PresetupGameState : IState
 
     public override void HandleButtonPointerDown(Button button) => HideServerRegionDropdownMenu();
 
+    /// <summary>Walks back through the sub-screens to the menu. Without a social window there is none to close first.</summary>
     public override void HandleButtonEscape()
     {
         switch ((State)Math.Max(0, CurrSubScreenIndex))

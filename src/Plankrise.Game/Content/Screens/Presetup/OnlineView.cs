@@ -11,8 +11,11 @@ public static class OnlineView
     public const string BROWSER_BUTTON = "GameBrowser";
 
     private const float TITLE_HEIGHT = 110;
-    private const float CARD_TOP = 130;
-    private const float CARD_HEIGHT = 300;
+    private const float CARD_TOP = 116;
+    private const float CARD_HEIGHT = 330;
+
+    // The gems stand level with the middle of the name's field.
+    private const float GEMS_DROP = (Theme.FieldHeight - Theme.BadgeHeight) / 2;
     private const float FIELD_WIDTH = 560;
     private const float BROWSER_BUTTON_WIDTH = 380;
     private const int LONGEST_NAME = 20;
@@ -33,10 +36,10 @@ public static class OnlineView
         var field = Fields.Input(NAME_FIELD, "presetupNamePlaceholder", FIELD_WIDTH);
         field.Require<InputField>().CharacterLimit = LONGEST_NAME;
         field.RectTransform.AnchorMin = field.RectTransform.AnchorMax = field.RectTransform.Pivot = Anchor.TopLeft;
-        field.RectTransform.AnchoredPosition = new Vector2(Theme.SpaceL, -Theme.SpaceL);
+        field.RectTransform.AnchoredPosition = new Vector2(Theme.SpaceL, -Theme.SpaceM);
 
         var level = Badges.Level();
-        Place(level, Anchor.BottomLeft, new Vector2(Theme.SpaceL, Theme.SpaceL));
+        Place(level, Anchor.BottomLeft, new Vector2(Theme.SpaceL, Theme.SpaceM));
         var fill = level.Transform.Find("Progress/Fill")!.SceneObject;
         fill.Require<Image>().FillAmount = 1;
         var star = level.Transform.Find("Icon")!.SceneObject;
@@ -44,14 +47,14 @@ public static class OnlineView
         star.Add(levelUp);
 
         var gems = Badges.Gems();
-        Place(gems, Anchor.TopRight, new Vector2(-Theme.SpaceL, -Theme.SpaceL));
+        Place(gems, Anchor.TopRight, new Vector2(-Theme.SpaceL, -Theme.SpaceM - GEMS_DROP));
         var shake = Shake(gems);
         gems.Add(shake);
         var gemView = new UIGemView { m_gemCountText = Value(gems), m_shakeAnimator = shake };
         gems.Add(gemView);
 
         var browser = Buttons.Secondary(BROWSER_BUTTON, "presetupMatches", "eye", BROWSER_BUTTON_WIDTH);
-        Place(browser, Anchor.BottomRight, new Vector2(-Theme.SpaceL, Theme.SpaceL));
+        Place(browser, Anchor.BottomRight, new Vector2(-Theme.SpaceL, Theme.SpaceS));
         browser.Add(new UIButtonView());
 
         var card = new UIPlayerInfoView
