@@ -103,6 +103,8 @@ public class GameBrowserTests
         Assert.Equal("Cid is waiting", waiting.m_playerInfoLabel.Value);
         Assert.False(waiting.m_actionButton.Interactable);
         Assert.Equal(["Match 1", "Match 2"], Cells().Select(cell => cell.m_roomNameLabel.Value).Order());
+        yield return game.For(1);
+        Assert.Empty(LayoutCheck.FindFaults());
 
         // A match that has ended is no longer offered.
         board["end it"] = true;
