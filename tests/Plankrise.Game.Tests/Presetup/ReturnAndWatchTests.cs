@@ -9,7 +9,8 @@ public class ReturnAndWatchTests
     [Theory]
     [InlineData("LeftButton")]
     [InlineData("RightButton")]
-    public void A_match_left_running_is_offered_back_and_play_asks_before_anything_starts(string answer)
+    [InlineData("CreateRoom")]
+    public void A_match_left_running_is_offered_back_and_play_asks_before_anything_starts(string step)
     {
         using var folder = new TempFolder();
         var options = new HeadlessOptions { DataFolder = folder.Path };
@@ -33,14 +34,28 @@ public class ReturnAndWatchTests
             Assert.True(screen.IsReturnToGameEnabled);
             Assert.Equal("RETURN TO MATCH", screen.PlayButtonText!.Value);
 
+            // Setting a room up is a new match by choice: it asks nothing.
+            if (step == "CreateRoom")
+            {
+                game.Host.Click(OnlineView.BROWSER_BUTTON);
+                game.Host.Run(1);
+                UIPopupManager.Instance.HideAllPopup(instant: true);
+                game.Host.Click(GameBrowser.SETUP_ROOM_BUTTON);
+                game.Host.Click(CreateRoomPanel.CREATE_BUTTON);
+                game.Host.Run(1);
+                Assert.Equal(StateType.MultiplayerPrepare, OnlinePresetup.Current);
+                Assert.False(GameManager.Instance.IsReturnToGame);
+                return;
+            }
+
             game.Host.Click("Play");
             game.Host.Run(1);
             Assert.Equal(StateType.PresetupGame, OnlinePresetup.Current);
             Assert.Equal((int)PopupType.ConfirmReturnToGame, UIPopupManager.Instance.GetLastShowenPopup()!.PopupID);
 
-            game.Host.Click(answer);
+            game.Host.Click(step);
             game.Host.Run(1);
-            if (answer == "LeftButton")
+            if (step == "LeftButton")
             {
                 Assert.Equal(StateType.MultiplayerPrepare, OnlinePresetup.Current);
                 Assert.True(GameManager.Instance.IsReturnToGame);
