@@ -3,8 +3,8 @@ using Plankrise.Content;
 namespace Plankrise.Game.Tests;
 
 /// <summary>
-/// A player on the online pre-game screen. Where the game has no match preparation of its own, a stand-in takes
-/// its place, so that a test can see the screen hand over to it.
+/// A player on the online pre-game screen. A stand-in takes the place of the match preparation, so that a test can
+/// see the screen hand over to it.
 /// </summary>
 internal static class OnlinePresetup
 {
@@ -45,18 +45,25 @@ internal static class OnlinePresetup
         game.Host.Run(1);
     }
 
+    /// <summary>
+    /// Puts the stand-in in the place of the game's own preparation, if it has one, so that these tests see the
+    /// screen hand over and nothing after it: the preparation's own work is tested with it.
+    /// </summary>
     private static IEnumerable<SceneObject> WithPreparation(IEnumerable<SceneObject> scene)
     {
         var objects = scene.ToList();
         var states = objects.Single(found => found.Name == "States");
-        bool hasPreparation = states
-            .SelfAndDescendants(includeInactive: true)
-            .Any(found => found.Components.OfType<IState>().Any(state => state.m_stateName == PREPARE_STATE));
-        if (!hasPreparation)
-            new SceneObject(PREPARE_STATE) { Components = [new PreparationStandIn()] }.Transform.SetParent(
-                states.Transform,
-                keepWorldPose: false
-            );
+        foreach (
+            var preparation in states
+                .SelfAndDescendants(includeInactive: true)
+                .Where(found => found.Components.OfType<IState>().Any(state => state.m_stateName == PREPARE_STATE))
+                .ToList()
+        )
+            preparation.Transform.SetParent(null, keepWorldPose: false);
+        new SceneObject(PREPARE_STATE) { Components = [new PreparationStandIn()] }.Transform.SetParent(
+            states.Transform,
+            keepWorldPose: false
+        );
         return objects;
     }
 

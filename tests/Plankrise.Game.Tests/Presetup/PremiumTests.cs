@@ -36,9 +36,9 @@ public class PremiumTests
             Assert.Equal([true], changes);
             Assert.Equal(end, Premium.PremiumExpiration);
             Assert.Equal(DateTimeKind.Utc, Premium.PremiumExpiration!.Value.Kind);
-            Assert.InRange(Premium.RemainingTime!.Value.TotalSeconds, 98, 100);
+            Assert.Equal(end - game.Host.UtcNow, Premium.RemainingTime);
 
-            // Checked every 50 s, so it ends with the second check.
+            // Checked every 50 s from then on; the second check comes after the end, however long the login took.
             game.Host.Run(98);
             Assert.True(Premium.IsActivePremium);
             game.Host.Run(3);
