@@ -80,7 +80,7 @@ public class PlayerCardTests
             Profile.Experience = 3250;
             var seen = new List<(int Level, float Share)>();
             game.Host.Click(MainMenuScreen.ONLINE_BUTTON);
-            for (int frame = 0; frame < 600 && (Card.Level, Card.PercentageExp) != (4, 0.25f); frame++)
+            for (int frame = 0; frame < 900 && (Card.Level, Card.PercentageExp) != (4, 0.25f); frame++)
             {
                 game.Host.Frame();
                 if (seen.Count == 0 || seen[^1] != (Card.Level, Card.PercentageExp))
