@@ -11,6 +11,8 @@ public sealed partial class PlayState
     /// <summary>Starts the match on the tower that the preparation built.</summary>
     public void PlayGame()
     {
+        // Starting the match counts its turns from nought, but one that this side joins late has had some already.
+        int receivedTurnCount = Game.TurnCountInLastMatch;
         Game.StartGame(isTowerInitialise: false);
         InputHandler.EnabledRotateCameraOnly = false;
 
@@ -21,8 +23,7 @@ public sealed partial class PlayState
         m_localPlayerState = isMaster ? PlayerState.Playing : PlayerState.WaitingTurn;
 
         // A player who returns, or an observer who arrives late, keeps the count of turns that the set-up brought.
-        if (!isOnline || !(Game.IsReturnToGame || IsObserver))
-            Game.TurnCountInLastMatch = 0;
+        Game.TurnCountInLastMatch = isOnline && (Game.IsReturnToGame || IsObserver) ? receivedTurnCount : 0;
         m_procDelayPlayEndWhenOpponentConcededOrLeft = null;
         Game.IsGameOverDraw = false;
         m_isOwnerWin = m_wasOwnerConceded = false;
