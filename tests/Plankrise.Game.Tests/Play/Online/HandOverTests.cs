@@ -14,7 +14,7 @@ public class HandOverTests
         var network = NetworkManager.Instance;
         yield return OnlineSeat.Host(game, board);
         yield return game.Until(() => board.ContainsKey("bob playing"));
-        OnlineSeat.EnterPlay(game);
+        yield return OnlineSeat.EnterPlay(game);
         Assert.True(network.IsMasterPlayer);
 
         // Blocks Bob's frames while it plays; his side catches up once it yields.
@@ -37,7 +37,7 @@ public class HandOverTests
         using var game = OnlineSeat.Launch(board, seed: 2, "Bob");
         var network = NetworkManager.Instance;
         yield return OnlineSeat.Guest(game, board);
-        OnlineSeat.EnterPlay(game);
+        yield return OnlineSeat.EnterPlay(game);
         Assert.False(network.IsMasterPlayer);
         (float[] Poses, int[] Layers, int[] Top)? atHandOver = null;
         NetworkManager.OnNetworkOwnershipTransferFinished += _ => atHandOver = OnlineSeat.Snapshot(game.Tower);

@@ -10,6 +10,8 @@ internal static class OnlineSeat
     public const string ROOM = "room";
     public const int HOST_ACTOR = 1;
 
+    private const double FADE_OUT_SECONDS = 0.5;
+
     public static PlayState Play => (PlayState)StateMachine.Instance.GetState("Play");
 
     /// <summary>A game with its tower standing, whose player has that name.</summary>
@@ -43,8 +45,8 @@ internal static class OnlineSeat
         yield return game.Until(() => network.InRoom && network.Views.Count == 3);
     }
 
-    /// <summary>Starts the play screen again as the online match of the room's two players.</summary>
-    public static void EnterPlay(TestGame game)
+    /// <summary>Starts the play screen again as the online match of the room's two players, and waits while it lifts the fade.</summary>
+    public static IEnumerable<object?> EnterPlay(TestGame game)
     {
         var network = NetworkManager.Instance;
         var match = game.Match;
@@ -57,6 +59,9 @@ internal static class OnlineSeat
         bool isMaster = network.IsMasterPlayer;
         game.Tower.SetSlaveState(state: !isMaster, doSleep: !isMaster);
         play.Enable(play);
+
+        // Entering play lifts the preparation's fade a moment later; a fade shown before then would be lifted too.
+        yield return game.For(FADE_OUT_SECONDS);
     }
 
     /// <summary>Waits until every script has said it is done, so that nobody leaves while another still looks.</summary>
