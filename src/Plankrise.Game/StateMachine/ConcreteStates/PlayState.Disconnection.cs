@@ -86,6 +86,9 @@ public sealed partial class PlayState
 
     private void OnNetworkPlayerDisconnected(RoomPlayer player)
     {
+        if (!IsOnline)
+            return;
+
         // Only one of the two who play the match leaves its opponent alone.
         if (
             !NetworkManager.CheckPlayerIsObserver(player)
@@ -108,6 +111,9 @@ public sealed partial class PlayState
 
     private void OnNetworkPlayerConnected(RoomPlayer player)
     {
+        if (!IsOnline)
+            return;
+
         bool isJoinerObserver = NetworkManager.CheckPlayerIsObserver(player);
         if (!isJoinerObserver && m_opponentConnectionState != OpponentConnectionState.Disconnected)
             return;

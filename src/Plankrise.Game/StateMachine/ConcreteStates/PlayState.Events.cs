@@ -18,6 +18,9 @@ public sealed partial class PlayState
 
     private void OnNetworkEvent(NetworkEventType eventcode, object? content, int senderPlayerId)
     {
+        // A local match takes no part in a room that the game may still be in.
+        if (!IsOnline)
+            return;
         if (Network.PlayerList.FirstOrDefault(player => player.ActorNumber == senderPlayerId) is not { } sender)
             return;
 
