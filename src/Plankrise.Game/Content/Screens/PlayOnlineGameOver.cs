@@ -10,7 +10,8 @@ public static class PlayOnlineGameOver
 {
     private const float BUTTON_WIDTH = 460;
     private const float BUTTONS_RAISE = 150;
-    private const float REWARDS_RAISE = 300;
+    private const float REWARDS_RAISE = 330;
+    private const float REWARD_VALUE_WIDTH = 150;
     private const float REWARDS_HEIGHT = 120;
     private const float REWARD_SECONDS = 1.2f;
     private const float REWARD_SCALE = 1.6f;
@@ -23,7 +24,11 @@ public static class PlayOnlineGameOver
         var exp = Badges.Level("ExpReward");
         exp.Transform.Find("Progress")!.SceneObject.SetActive(false);
         var money = Badges.Gems("MoneyReward");
-        var expText = exp.Transform.Find("Value")!.SceneObject.Require<Text>();
+        var expValue = exp.Transform.Find("Value")!.SceneObject;
+
+        // Room for "+" and a few digits; the level's own badge shows fewer.
+        expValue.Require<LayoutElement>().PreferredWidth = REWARD_VALUE_WIDTH;
+        var expText = expValue.Require<Text>();
         var moneyText = money.Transform.Find("Value")!.SceneObject.Require<Text>();
 
         // The clips read the view's numbers when they play, and the view is made after its animators.
