@@ -3,7 +3,7 @@ namespace Plankrise.Game.Tests;
 /// <summary>
 /// Seats a game in an online match on the real server, as the match preparation would: a local match builds the
 /// location and the tower, the game joins the room, and the play screen starts again in online mode with the room's
-/// players, the room's master client holding the first turn.
+/// players, by default the room's master client holding the first turn.
 /// </summary>
 internal static class OnlineSeat
 {
@@ -46,7 +46,8 @@ internal static class OnlineSeat
     }
 
     /// <summary>Starts the play screen again as the online match of the room's two players, and waits while it lifts the fade.</summary>
-    public static IEnumerable<object?> EnterPlay(TestGame game)
+    /// <param name="firstActor">The actor number of the player who holds the first turn.</param>
+    public static IEnumerable<object?> EnterPlay(TestGame game, int firstActor = HOST_ACTOR)
     {
         var network = NetworkManager.Instance;
         var match = game.Match;
@@ -55,7 +56,7 @@ internal static class OnlineSeat
         match.Mode = GameManager.GameMode.Online;
         match.IsMultiplayerGame = true;
         bool isObserver = network.IsLocalPlayerObserver;
-        Assert.True(PlayerManager.Instance.SetupPlayers(network.GetPlayerWithoutObserverIds(), HOST_ACTOR, isObserver));
+        Assert.True(PlayerManager.Instance.SetupPlayers(network.GetPlayerWithoutObserverIds(), firstActor, isObserver));
         bool isMaster = network.IsMasterPlayer;
         game.Tower.SetSlaveState(state: !isMaster, doSleep: !isMaster);
         play.Enable(play);
