@@ -2,7 +2,7 @@ namespace Plankrise.Game.Tests;
 
 /// <summary>
 /// A match of two players on the real server with an observer: what the observer sends changes nothing, malformed
-/// events from a player neither, and the end pays the winner, whose game-over view counts the reward up.
+/// events from a player neither, what arrived while the observer loaded is applied, and the end pays the winner, whose game-over view counts the reward up.
 /// </summary>
 public class ObserverAndRewardTests
 {
@@ -72,12 +72,20 @@ public class ObserverAndRewardTests
         using var game = OnlineSeat.Launch(board, seed: 3, "Carl");
         yield return game.Until(() => board.ContainsKey("Bob playing"));
         yield return OnlineSeat.Guest(game, board, asObserver: true);
+
+        // What the preparation keeps while it loads the match: the play screen applies it, in order, as it begins.
+        var network = NetworkManager.Instance;
+        var (laid, putUp) = (game.BrickAt(14, 1), game.BrickAt(14, 2));
+        network.KeepPendingEvent(NetworkEventType.MasterPlayerBlockLaidUp, laid.Index, OnlineSeat.HOST_ACTOR);
+        network.KeepPendingEvent(NetworkEventType.MasterPlayerBlockMovePutUp, putUp.Index, OnlineSeat.HOST_ACTOR);
         yield return OnlineSeat.EnterPlay(game);
+        Assert.Equal(game.Tower.UpperLayer, laid.TowerLayer);
+        Assert.Equal(putUp.Index, game.Match.PutUpBrickIndex);
+        Assert.False(network.TryTakePendingEvent(out _));
         board["Carl watching"] = true;
         yield return game.Until(() => board.ContainsKey("Ann playing"));
 
         // Each would move a brick, end the match or hand the turn on, if a player had sent it.
-        var network = NetworkManager.Instance;
         network.SendEvent(NetworkEventType.MasterPlayerBlockLaidUp, 0);
         network.SendEvent(NetworkEventType.GameOver, new object?[] { "Carl", 3, false });
         network.SendEvent(NetworkEventType.PlayerConceded, new object?[] { "Carl", 3, false });
