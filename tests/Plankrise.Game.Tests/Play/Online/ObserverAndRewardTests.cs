@@ -2,7 +2,8 @@ namespace Plankrise.Game.Tests;
 
 /// <summary>
 /// A match of two players on the real server with an observer: what the observer sends changes nothing, malformed
-/// events from a player neither, what arrived while the observer loaded is applied, and the end pays the winner, whose game-over view counts the reward up.
+/// events from a player neither, what arrived while the observer loaded is applied, and the end pays the winner,
+/// whose game-over view counts the reward up.
 /// </summary>
 public class ObserverAndRewardTests
 {
