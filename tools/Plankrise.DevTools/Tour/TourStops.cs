@@ -14,6 +14,11 @@ internal static class TourStops
     private const int PULLED_LAYER = 8;
     private const int PULLED_SLOT = 1;
 
+    // What a reply of the backend might grant an online winner.
+    private const int ONLINE_GEMS = 25;
+    private const int ONLINE_EXP = 120;
+    private const double REWARD_SECONDS = 3;
+
     public static readonly TourStop[] All =
     [
         // From launch to the main menu, its pages and the options; the block ends on the main menu.
@@ -146,6 +151,7 @@ internal static class TourStops
         new("pause", game => game.Host.PressKey(Key.Escape)),
         new("game-over-lost", Concede),
         new("game-over-won", WinAgainstComputer),
+        new("game-over-online", ShowOnlineRewards),
         // End of the play screen's second block.
     ];
 
@@ -221,5 +227,21 @@ internal static class TourStops
         game.BrickAt(3, 1).Transform.Position += Vector3.Forward * 4;
         game.Host.RunUntil(() => game.HasEnded);
         HoldGameOver(game);
+    }
+
+    /// <summary>
+    /// Shows the online game-over view over the result, with the reward that a reply would grant: the tour's match is
+    /// a local one, which the backend does not pay.
+    /// </summary>
+    private static void ShowOnlineRewards(TestGame game)
+    {
+        TimeManager.Instance.ResumeFromPause();
+        var play = (PlayState)StateMachine.Instance.GetState("Play");
+        play.m_localGameOverView.SetActive(false);
+        play.m_multiplayerGameOverView.SetActive(true);
+        play.m_multiplayerGameOverView.Require<UIMultiplayerGameOverView>()
+            .ChangePlayerStats(ONLINE_GEMS, ONLINE_EXP, balance: -1, totalExp: -1);
+        game.Host.Run(REWARD_SECONDS);
+        TimeManager.Instance.Pause();
     }
 }

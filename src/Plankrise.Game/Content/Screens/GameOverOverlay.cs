@@ -78,8 +78,7 @@ public static class GameOverOverlay
             ],
         };
 
-        // The online view reports the match to the backend, which does not exist yet.
-        var online = new SceneObject("MultiplayerGameOverView", RectTransform.Fill()) { IsActiveSelf = false };
+        var online = PlayOnlineGameOver.Create();
         var root = new SceneObject("GameOver Layer", RectTransform.Fill())
         {
             Components = [new Canvas { SortingOrder = PlayHud.OVERLAY_SORTING_ORDER }],

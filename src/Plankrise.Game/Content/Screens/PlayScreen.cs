@@ -33,7 +33,16 @@ public static class PlayScreen
         };
 
         hud.PauseButton.Clicked += state.TogglePause;
-        foreach (var view in new[] { pause.LocalView, pause.MultiplayerView, pause.ObserverView, gameOver.LocalView })
+        foreach (
+            var view in new[]
+            {
+                pause.LocalView,
+                pause.MultiplayerView,
+                pause.ObserverView,
+                gameOver.LocalView,
+                gameOver.MultiplayerView,
+            }
+        )
         {
             Bind(view, "ResumeButton", state.TogglePause);
             Bind(view, "RestartButton", state.Restart);

@@ -78,7 +78,7 @@ public sealed partial class PlayState
             case GameManager.GameMode.Online when Game.IsGameOverDraw:
                 return (DRAW_KEY, null, false);
             case GameManager.GameMode.Online:
-                return (VICTORY_KEY, winner?.m_name ?? "", false);
+                return (VICTORY_KEY, m_playerWinnerName.Length > 0 ? m_playerWinnerName : winner?.m_name ?? "", false);
 
             // The player whose turn it was toppled the tower or conceded, so the one before wins; on the first turn
             // nobody has earned it, and the loser is named.
@@ -119,8 +119,16 @@ public sealed partial class PlayState
 
     private void OnPlayerTurnTimeOut()
     {
-        // Online, the waiting player asks the turn holder first; that exchange is the hand-over's.
-        if (IsObserver || IsEndPending || (IsOnline && !Network.IsMasterPlayer))
+        if (IsObserver || Game.CurrPlayState == GameManager.PlayState.End)
+            return;
+
+        // Online, the waiting player asks the turn holder first.
+        if (IsOnline && !Network.IsMasterPlayer)
+        {
+            StartWaitingResponseMasterPlayerWhenTimeOut();
+            return;
+        }
+        if (IsEndPending)
             return;
 
         PlayEnd(isLocalPlayerWinner: false, Players.OppositePlayer, canSendNetworkEvent: true);

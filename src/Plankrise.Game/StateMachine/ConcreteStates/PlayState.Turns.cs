@@ -11,19 +11,26 @@ public sealed partial class PlayState
     /// <summary>Starts the match on the tower that the preparation built.</summary>
     public void PlayGame()
     {
+        // Starting the match counts its turns from nought, but one that this side joins late has had some already.
+        int receivedTurnCount = Game.TurnCountInLastMatch;
         Game.StartGame(isTowerInitialise: false);
         InputHandler.EnabledRotateCameraOnly = false;
 
         bool isOnline = Game.IsMultiplayerGame;
         bool isMaster = Network.IsMasterPlayer;
         bool isReturningMaster = Game.IsReturnToGame && isMaster;
+        m_canPerformTurn = true;
         m_localPlayerState = isMaster ? PlayerState.Playing : PlayerState.WaitingTurn;
-        Game.TurnCountInLastMatch = 0;
+
+        // A player who returns, or an observer who arrives late, keeps the count of turns that the set-up brought.
+        Game.TurnCountInLastMatch = isOnline && (Game.IsReturnToGame || IsObserver) ? receivedTurnCount : 0;
         m_procDelayPlayEndWhenOpponentConcededOrLeft = null;
         Game.IsGameOverDraw = false;
         m_isOwnerWin = m_wasOwnerConceded = false;
 
         StartTurnTimer(isMaster);
+        if (isOnline && Game.IsReturnToGame && !IsObserver)
+            m_canPerformTurn = !isMaster;
         if (isOnline)
         {
             if (!IsObserver)
@@ -129,9 +136,11 @@ public sealed partial class PlayState
 
     private void OnPlayerMoveEnd()
     {
-        // Online, the turn holder hands the turn on.
         if (IsOnline)
+        {
+            OnOnlinePlayerMoveEnd();
             return;
+        }
 
         Game.TurnCountInLastMatch++;
         Game.NextPlayerMove();

@@ -90,8 +90,8 @@ public sealed partial class PlayState : IState
     /// <summary>The message that ended the match said that its sender was about to kick this side.</summary>
     public bool WasUnfocusedTimeoutKick { get; private set; }
 
-    /// <summary>A timer to kick an opponent who went away is running.</summary>
-    public bool IsOpponentUnfocused { get; private set; }
+    /// <summary>A timer to kick an opponent who went away was started and not reset, even if it ran out quietly.</summary>
+    public bool IsOpponentUnfocused => m_unfocusedPlayerKickTimeout is not null;
 
     /// <summary>The player id of the opponent whose kick timer runs.</summary>
     public string OpponentPlayFabPlayerId { get; private set; } = "";
@@ -115,6 +115,7 @@ public sealed partial class PlayState : IState
     public override void Init()
     {
         base.Init();
+        FindMatchSetupSender();
         GameInputHandler.OnUserNudged += ResetTowerSleep;
         GameInputHandler.OnUserDragStarted += ResetTowerSleep;
     }
@@ -129,8 +130,8 @@ public sealed partial class PlayState : IState
 
         SetTowerSleepState(TowerSleepState.Default);
         m_isPlayedEndGame = m_wasWayOutPlayState = m_isPaused = false;
-        IsOpponentUnfocused = WasUnfocusedTimeoutKick = false;
-        OpponentPlayFabPlayerId = "";
+        ResetUnfocusedPlayerKickTimeout();
+        m_opponentConnectionState = OpponentConnectionState.Normal;
         Game.PutUpBrickIndex = -1;
         m_procDelayPlayEndWhenOpponentConcededOrLeft = null;
         LeftOpponentId = "";
@@ -144,16 +145,18 @@ public sealed partial class PlayState : IState
         if (!PlayerData.Instance.WasShownBrief && !IsObserver)
             CallLater(BRIEF_DELAY, ShowBrief, nameof(ShowBrief));
         PlayGame();
+        ApplyPendingEvents();
         CallLater(HIDE_STABILIZATION_DELAY, HideUIStabilization, nameof(HideUIStabilization));
     }
 
     public override void Disable(IState nextState)
     {
         base.Disable(nextState);
-        IsOpponentUnfocused = false;
-        OpponentPlayFabPlayerId = "";
+        ResetUnfocusedPlayerKickTimeout();
         StopAllRoutines();
         m_procDelayPlayEndWhenOpponentConcededOrLeft = null;
+        m_procWaitingResponseMasterPlayerAfterTimeOut = null;
+        m_opponentConnectionState = OpponentConnectionState.Normal;
         if (Game.IsReturnToGame)
             Game.ResetReturnGameState();
         Unsubscribe();
@@ -195,7 +198,12 @@ public sealed partial class PlayState : IState
         GameManager.OnPlayerTurnEnd += OnPlayerMoveEnd;
         GameManager.OnBrickLaidUp += OnBrickLaidUp;
         Game.Tower.OnTowerFallStarted += OnTowerFallStarted;
+        NetworkManager.OnNetworkOwnershipTransferStarted += OnNetworkOwnershipTransferStarted;
+        NetworkManager.OnNetworkOwnershipTransferFinished += OnNetworkOwnershipTransferFinished;
+        NetworkManager.OnNetworkEvent += OnNetworkEvent;
+        NetworkManager.OnNetworkPlayerDisconnected += OnNetworkPlayerDisconnected;
         NetworkManager.OnNetworkLeftRoom += OnNetworkLeftRoom;
+        NetworkManager.OnNetworkPlayerConnected += OnNetworkPlayerConnected;
         TimeManager.OnPlayerTurnTimeOut += OnPlayerTurnTimeOut;
         GameManager.OnEnabledPutUpState += OnEnabledPutUpState;
         Localisation.LanguageChanged += WriteGameOverTitle;
@@ -207,7 +215,12 @@ public sealed partial class PlayState : IState
         GameManager.OnPlayerTurnEnd -= OnPlayerMoveEnd;
         GameManager.OnBrickLaidUp -= OnBrickLaidUp;
         Game.Tower.OnTowerFallStarted -= OnTowerFallStarted;
+        NetworkManager.OnNetworkOwnershipTransferStarted -= OnNetworkOwnershipTransferStarted;
+        NetworkManager.OnNetworkOwnershipTransferFinished -= OnNetworkOwnershipTransferFinished;
+        NetworkManager.OnNetworkEvent -= OnNetworkEvent;
+        NetworkManager.OnNetworkPlayerDisconnected -= OnNetworkPlayerDisconnected;
         NetworkManager.OnNetworkLeftRoom -= OnNetworkLeftRoom;
+        NetworkManager.OnNetworkPlayerConnected -= OnNetworkPlayerConnected;
         TimeManager.OnPlayerTurnTimeOut -= OnPlayerTurnTimeOut;
         GameManager.OnEnabledPutUpState -= OnEnabledPutUpState;
         Localisation.LanguageChanged -= WriteGameOverTitle;

@@ -192,6 +192,11 @@ public sealed partial class GameManager
     /// <summary>Treats a brick that dropped just after its release as pulled out.</summary>
     public void CatchReleasedBrick(WobbixBrick brick)
     {
+        // Online, only the turn holder has a brick in hand; elsewhere the brick follows its stream and may part from
+        // its neighbours on the way without having been dropped.
+        if (IsMultiplayerGame && Network is { InRoom: true, IsMasterPlayer: false })
+            return;
+
         EnablePutUpState(brick);
         Rig.CallLater(CAUGHT_BRICK_FOCUS_DELAY, Rig.ResetToDefaultFocus);
     }

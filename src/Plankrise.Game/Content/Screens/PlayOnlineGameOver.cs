@@ -1,0 +1,112 @@
+using System.Globalization;
+
+namespace Plankrise.Content;
+
+/// <summary>
+/// The game-over view of an online match: the experience and gem badges, which pop in and count up to what the
+/// backend granted, and the way back to the pre-game screen.
+/// </summary>
+public static class PlayOnlineGameOver
+{
+    private const float BUTTON_WIDTH = 460;
+    private const float BUTTONS_RAISE = 150;
+    private const float REWARDS_RAISE = 330;
+    private const float REWARD_VALUE_WIDTH = 150;
+    private const float REWARDS_HEIGHT = 120;
+    private const float REWARD_SECONDS = 1.2f;
+    private const float REWARD_SCALE = 1.6f;
+
+    /// <summary>Of a reward's clip, the share in which the badge pops in; the count goes on after it.</summary>
+    private const float POP_SHARE = 0.3f;
+
+    public static SceneObject Create()
+    {
+        var exp = Badges.Level("ExpReward");
+        exp.Transform.Find("Progress")!.SceneObject.SetActive(false);
+        var money = Badges.Gems("MoneyReward");
+        var expValue = exp.Transform.Find("Value")!.SceneObject;
+
+        // Room for "+" and a few digits; the level's own badge shows fewer.
+        expValue.Require<LayoutElement>().PreferredWidth = REWARD_VALUE_WIDTH;
+        var expText = expValue.Require<Text>();
+        var moneyText = money.Transform.Find("Value")!.SceneObject.Require<Text>();
+
+        // The clips read the view's numbers when they play, and the view is made after its animators.
+        UIMultiplayerGameOverView view = null!;
+        var expAnimator = RewardAnimator(exp, expText, UIMultiplayerGameOverView.SHOW_EXP_STATE, () => view.ExpReward);
+        var moneyAnimator = RewardAnimator(
+            money,
+            moneyText,
+            UIMultiplayerGameOverView.SHOW_MONEY_STATE,
+            () => view.MoneyReward
+        );
+        view = new UIMultiplayerGameOverView
+        {
+            m_expAnimator = expAnimator,
+            m_moneyAnimator = moneyAnimator,
+            m_expCountText = expText,
+            m_moneyCountText = moneyText,
+        };
+
+        var rewards = new SceneObject(
+            "Rewards",
+            RectTransform.At(Anchor.Bottom, 0, REWARDS_RAISE, 2 * BUTTON_WIDTH, REWARDS_HEIGHT)
+        )
+        {
+            Components = [new Row { Spacing = Theme.SpaceL }],
+            Children = [exp, money],
+        };
+        var buttons = new SceneObject(
+            "Buttons",
+            RectTransform.At(Anchor.Bottom, 0, BUTTONS_RAISE, BUTTON_WIDTH, Theme.ButtonHeight)
+        )
+        {
+            Components = [new Row { Spacing = Theme.SpaceM }],
+            Children = [Buttons.Primary("QuitButton", "playQuit", "sign-out", BUTTON_WIDTH)],
+        };
+        return new SceneObject("MultiplayerGameOverView", RectTransform.Fill())
+        {
+            IsActiveSelf = false,
+            Components = [view],
+            Children = [rewards, buttons],
+        };
+    }
+
+    private static Animator RewardAnimator(SceneObject badge, Text value, string showState, Func<int> granted)
+    {
+        var group = new CanvasGroup { Alpha = 0 };
+        badge.Add(group);
+        var rect = badge.RectTransform;
+        var animator = new Animator
+        {
+            Clips =
+            [
+                new AnimationClip(
+                    UIMultiplayerGameOverView.HIDDEN_STATE,
+                    0.01f,
+                    _ =>
+                    {
+                        group.Alpha = 0;
+                        rect.LocalScale = Vector3.One;
+                    }
+                ),
+                new AnimationClip(
+                    showState,
+                    REWARD_SECONDS,
+                    time =>
+                    {
+                        float pop = Maths.Clamp01(time / POP_SHARE);
+                        float scale = float.Lerp(REWARD_SCALE, 1, Ease.OutCubic(pop));
+                        rect.LocalScale = new Vector3(scale, scale, 1);
+                        group.Alpha = pop;
+                        int counted = (int)MathF.Round(granted() * Ease.OutCubic(time));
+                        value.Value = "+" + counted.ToString(CultureInfo.InvariantCulture);
+                    }
+                ),
+            ],
+        };
+        badge.Add(animator);
+        badge.SetActive(false);
+        return animator;
+    }
+}

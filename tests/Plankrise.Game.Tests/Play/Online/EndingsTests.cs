@@ -1,0 +1,92 @@
+namespace Plankrise.Game.Tests;
+
+/// <summary>
+/// Two games in one room of the real server end their match in each way a match ends, and agree on who won. Ann holds
+/// the first turn; Bob waits for his.
+/// </summary>
+public class EndingsTests
+{
+    private const string ENDING = "ending";
+
+    /// <summary>Short, so that a turn runs out within a test.</summary>
+    private const float SHORT_TURN_SECONDS = 3;
+
+    [Theory]
+    [InlineData("fall", "Bob")]
+    [InlineData("concession", "Ann")]
+    [InlineData("leaving", "Ann")]
+    [InlineData("time-out of the turn holder", "Bob")]
+    [InlineData("silent turn holder", "Bob")]
+    public Task Both_sides_agree_on_the_winner(string ending, string winner) =>
+        SideBySide.RunAsync(new Dictionary<string, object?> { [ENDING] = ending, ["winner"] = winner }, Ann, Bob);
+
+    private static IEnumerable<object?> Ann(Dictionary<string, object?> board)
+    {
+        using var game = OnlineSeat.Launch(board, seed: 1, "Ann");
+        string ending = (string)board[ENDING]!;
+        yield return OnlineSeat.Host(game, board);
+        yield return game.Until(() => board.ContainsKey("Bob playing"));
+        if (ending is "time-out of the turn holder" or "silent turn holder")
+            TimeManager.Instance.m_moveTime = SHORT_TURN_SECONDS;
+        yield return OnlineSeat.EnterPlay(game);
+        board["Ann playing"] = true;
+
+        switch (ending)
+        {
+            case "fall":
+                game.Tower.NotifyTowerFall(game.BrickAt(3, 0));
+                break;
+            case "silent turn holder":
+                // Its process stands still: it neither counts down nor answers.
+                while (!board.ContainsKey("Bob result"))
+                    yield return null;
+                break;
+        }
+
+        yield return game.Until(() => game.HasEnded, limitSeconds: 20);
+        var play = OnlineSeat.Play;
+        Assert.Equal(play.IsOwnerWin, board["winner"] is "Ann");
+        if (ending == "leaving")
+        {
+            Assert.Equal(board["Bob id"], play.LeftOpponentId);
+
+            // Bob's game leaves the room once its fade has covered the screen.
+            yield return game.Until(() => play.OpponentConnection == PlayState.OpponentConnectionState.Disconnected);
+        }
+        board["Ann result"] = play.IsOwnerWin;
+        yield return OnlineSeat.Finish(game, board, "Ann", of: 2);
+    }
+
+    private static IEnumerable<object?> Bob(Dictionary<string, object?> board)
+    {
+        using var game = OnlineSeat.Launch(board, seed: 2, "Bob");
+        string ending = (string)board[ENDING]!;
+        board["Bob id"] = GameServerAPI.UserId;
+        yield return OnlineSeat.Guest(game, board);
+        if (ending is "time-out of the turn holder" or "silent turn holder")
+            TimeManager.Instance.m_moveTime = SHORT_TURN_SECONDS;
+        yield return OnlineSeat.EnterPlay(game);
+        board["Bob playing"] = true;
+
+        yield return game.Until(() => board.ContainsKey("Ann playing"));
+
+        var play = OnlineSeat.Play;
+        switch (ending)
+        {
+            case "concession":
+                play.Concede();
+                Assert.True(play.WasOwnerConceded);
+                break;
+            case "leaving":
+                play.Quit();
+                break;
+        }
+
+        yield return game.Until(() => game.HasEnded, limitSeconds: 20);
+        Assert.Equal(play.IsOwnerWin, board["winner"] is "Bob");
+        board["Bob result"] = play.IsOwnerWin;
+        yield return game.Until(() => board.ContainsKey("Ann result"), limitSeconds: 30);
+        Assert.NotEqual(board["Ann result"], board["Bob result"]);
+        yield return OnlineSeat.Finish(game, board, "Bob", of: 2);
+    }
+}
