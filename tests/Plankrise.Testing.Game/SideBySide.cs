@@ -17,6 +17,10 @@ public static class SideBySide
 
     private const string SERVER_ADDRESS = "Server:Address";
 
+    // Side-by-side games keep to the wall clock and wait for the network; several runs at once starve each other's
+    // frames until their waits run out, so they take turns while the other tests go on beside them.
+    private static readonly SemaphoreSlim s_oneRunAtATime = new(1, 1);
+
     /// <summary>A static method, as it runs in another load context and can take nothing along but the board.</summary>
     public delegate IEnumerable<object?> Script(Dictionary<string, object?> board);
 
@@ -27,6 +31,19 @@ public static class SideBySide
     /// errors. The board starts with the given values, which must be of the runtime's own types.
     /// </summary>
     public static async Task RunAsync(Dictionary<string, object?> board, params Script[] scripts)
+    {
+        await s_oneRunAtATime.WaitAsync();
+        try
+        {
+            await RunAloneAsync(board, scripts);
+        }
+        finally
+        {
+            s_oneRunAtATime.Release();
+        }
+    }
+
+    private static async Task RunAloneAsync(Dictionary<string, object?> board, Script[] scripts)
     {
         await using var server = await TestServer.StartAsync();
         board[SERVER_ADDRESS] = server.Settings[SERVER_ADDRESS];
