@@ -12,6 +12,8 @@ public sealed partial class MultiplayerPrepareState
     private void ResetSetUp()
     {
         m_admittedActor = -1;
+        m_isEnding = false;
+        m_procCheckAvailabilityConnection = null;
         m_hasSentPrimarySetup = m_hasReceivedPrimarySetup = m_isReadyAnswered = m_isKeepingEvents = false;
         Network.ClearPendingEvents();
     }

@@ -178,8 +178,12 @@ public sealed partial class MultiplayerPrepareState
     private IEnumerator<Wait> ProcWaitingResponseFriend(float waitingTime)
     {
         yield return Wait.RealSeconds(waitingTime);
-        m_interruptCause = InterruptCause.OpponentOverResponseTimeLimit;
         m_procWaitingResponseFriend = null;
+
+        // A failure that already leads to its popup must not be followed by a second one.
+        if (m_isEnding)
+            yield break;
+        m_interruptCause = InterruptCause.OpponentOverResponseTimeLimit;
         StartCheckAvailabilityConnection();
     }
 

@@ -11,6 +11,9 @@ public sealed partial class MultiplayerPrepareState
     /// <summary>Kept once begun, so that a loss after the watchdog has ended does not start a second one.</summary>
     private Routine? m_procCheckAvailabilityConnection;
 
+    /// <summary>The preparation is on its way to the popup that ends it; nothing may start that way again.</summary>
+    private bool m_isEnding;
+
     /// <summary>
     /// Shows a standard popup with one "Ok" button; with <paramref name="isCancelWhenHide"/> its closing gives the
     /// preparation up.
@@ -38,6 +41,7 @@ public sealed partial class MultiplayerPrepareState
 
     private void ShowPopupByInterruptCause(InterruptCause cause)
     {
+        m_isEnding = true;
         PopupType? popup = cause switch
         {
             InterruptCause.OpponentOverResponseTimeLimit or InterruptCause.OpponentDisconnected =>
@@ -80,6 +84,7 @@ public sealed partial class MultiplayerPrepareState
                 m_interruptCause = InterruptCause.OpponentOverResponseTimeLimit;
         }
 
+        m_isEnding = true;
         if (Game.IsReturnToGame)
             Game.ResetReturnGameState();
         CurrConnectionState = ConnectionState.FailedConnectionToRoom;
