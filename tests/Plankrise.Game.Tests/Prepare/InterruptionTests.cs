@@ -24,11 +24,13 @@ public class InterruptionTests
         Assert.EndsWith("friendly", Rooms.CurrentRoom!.Name, StringComparison.Ordinal);
         board[ROOM] = Rooms.CurrentRoom.Name;
 
-        // Anyone may join a room by its name; only the friend invited takes the seat.
+        // Anyone may join a room by its name; only the friend invited takes the seat, and a watcher leaves no mark.
         yield return game.Until(() => board.ContainsKey("stranger gone"), limitSeconds: 30);
-        Assert.Contains(
-            game.Host.Log.TakeWarnings(),
-            line => line.EndsWith("it is not the friend invited to the duel", StringComparison.Ordinal)
+        Assert.Equal(
+            ["an observer cannot join a match that is still being set up", "it is not the friend invited to the duel"],
+            game.Host.Log.TakeWarnings()
+                .Where(line => line.Contains("was refused", StringComparison.Ordinal))
+                .Select(line => line[(line.IndexOf(": ", StringComparison.Ordinal) + 2)..])
         );
         Assert.Equal(MultiplayerPrepareState.InterruptCause.None, Prepare.CurrInterruptCause);
         Assert.Equal(MultiplayerPrepareState.LocationLoadState.Unloaded, Prepare.CurrLocationLoadState);
@@ -57,8 +59,13 @@ public class InterruptionTests
         using var game = TestGame.Launch(SideBySide.Options(board, seed: 2));
         yield return SignIn(game, "Eve");
         yield return game.Until(() => board.ContainsKey(ROOM), limitSeconds: 30);
-        yield return JoinByHand(game, (string)board[ROOM]!);
-        yield return game.Until(() => !Rooms.InRoom);
+
+        // First to watch a match that has not begun, then to play it.
+        foreach (bool asObserver in new[] { true, false })
+        {
+            yield return JoinByHand(game, (string)board[ROOM]!, asObserver);
+            yield return game.Until(() => !Rooms.InRoom);
+        }
         board["stranger gone"] = true;
         yield return Finish(game, board, "stranger", 3);
     }

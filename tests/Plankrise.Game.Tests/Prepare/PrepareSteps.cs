@@ -51,7 +51,10 @@ internal static class PrepareSteps
     public static IEnumerable<object?> JoinByHand(TestGame game, string? roomName, bool asObserver = false)
     {
         Rooms.IsLocalPlayerObserver = asObserver;
-        Rooms.ConnectToServer((_, _) => Rooms.JoinRoom(roomName, null));
+        if (NetworkManager.IsConnected)
+            Rooms.JoinRoom(roomName, null);
+        else
+            Rooms.ConnectToServer((_, _) => Rooms.JoinRoom(roomName, null));
         yield return game.Until(() => Rooms.InRoom);
     }
 
