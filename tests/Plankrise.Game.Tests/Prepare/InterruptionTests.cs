@@ -64,7 +64,7 @@ public class InterruptionTests
         foreach (bool asObserver in new[] { true, false })
         {
             yield return JoinByHand(game, (string)board[ROOM]!, asObserver);
-            yield return game.Until(() => !Rooms.InRoom);
+            yield return game.Until(() => Rooms.IsConnectedToMaster);
         }
         board["stranger gone"] = true;
         yield return Finish(game, board, "stranger", 3);

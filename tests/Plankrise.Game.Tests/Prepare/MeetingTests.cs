@@ -24,7 +24,7 @@ public class MeetingTests
         Assert.Equal(Rooms.CurrentRoom!.Name, game.Match.LastRoomName);
         board[ROOM] = Rooms.CurrentRoom.Name;
 
-        yield return game.Until(() => IsPlaying(game), limitSeconds: 30);
+        yield return UntilPlaying(game);
         var room = Rooms.CurrentRoom!;
         Assert.Equal(false, room.Properties[NetworkManager._ROOM_PROP_MATCHMAKING]);
         Assert.Equal(["Ann", "Bob"], (string[])room.Properties[NetworkManager._ROOM_PROP_PLAYERS]!);
@@ -45,7 +45,7 @@ public class MeetingTests
         yield return game.Until(() => board.ContainsKey(ROOM), limitSeconds: 30);
         game.Match.StartMultiplayerPreparingMatch(isReturnToGame: false);
 
-        yield return game.Until(() => IsPlaying(game), limitSeconds: 30);
+        yield return UntilPlaying(game);
         Assert.Equal(board[ROOM], Rooms.CurrentRoom!.Name);
         Assert.Equal(
             [NetworkEventType.LoadingLocation, NetworkEventType.PrimarySetup],

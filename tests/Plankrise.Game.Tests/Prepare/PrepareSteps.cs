@@ -18,10 +18,33 @@ internal static class PrepareSteps
     public static bool IsPlaying(TestGame game) =>
         IsIn(StateType.Play) && game.Match.IsPlaying && !UIController.Instance.IsFadingScreenActive;
 
+    /// <summary>Waits for the match to begin, and says where the preparation stood if it does not.</summary>
+    public static IEnumerable<object?> UntilPlaying(TestGame game, double limitSeconds = 30)
+    {
+        for (double deadline = Clock.RealTime + limitSeconds; !IsPlaying(game); )
+        {
+            if (Clock.RealTime >= deadline)
+            {
+                var prepare = Prepare;
+                string warnings = string.Join(" | ", game.Host.Log.TakeWarnings());
+                throw new TimeoutException(
+                    $"{Rooms.NickName} is in {StateMachine.Instance.CurrState?.m_stateName}, "
+                        + $"{prepare.CurrConnectionState}, {prepare.CurrInterruptCause}, {prepare.CurrLocationLoadState}, "
+                        + $"in room {Rooms.CurrentRoom?.Name}; warnings: {warnings}"
+                );
+            }
+            game.Host.Frame();
+            yield return null;
+        }
+    }
+
     public static UIPopup? ShownPopup => UIPopupManager.Instance.GetLastShowenPopup();
 
-    /// <summary>Starts a game, signs in and stands at the main menu as an online player of that name.</summary>
-    public static IEnumerable<object?> SignIn(TestGame game, string name, int experience = 100)
+    /// <summary>
+    /// Signs in and stands at the pre-game screen as an online player of that name. Without a name the player keeps
+    /// the one that its record has, which the chat checks its messages against.
+    /// </summary>
+    public static IEnumerable<object?> SignIn(TestGame game, string? name, int experience = 100)
     {
         yield return game.Until(
             () => game.IsInMainMenu || ShownPopup is { m_popupName: PrivacyPolicyPopup.NAME },
@@ -33,7 +56,8 @@ internal static class PrepareSteps
 
         var player = PlayerData.Instance;
         player.WasShownBrief = true;
-        player.PlayerName = name;
+        if (name is not null)
+            player.PlayerName = name;
         player.Experience = experience;
         game.Match.Mode = GameManager.GameMode.Online;
         StateMachine.Instance.ChangeState("PresetupGame");
@@ -47,15 +71,30 @@ internal static class PrepareSteps
         SkinManager.Instance.CurrBrickTypeName = bricks;
     }
 
-    /// <summary>Joins a room by hand, as a peer that never runs the preparation.</summary>
+    /// <summary>
+    /// Joins a room by hand, as a peer that never runs the preparation, and waits for the answer: a peer whom the room
+    /// refuses may be out again before the next frame.
+    /// </summary>
     public static IEnumerable<object?> JoinByHand(TestGame game, string? roomName, bool asObserver = false)
     {
         Rooms.IsLocalPlayerObserver = asObserver;
+        string outcome = "";
+        Action<bool, short, string> joined = (success, code, message) => outcome = $"{success} {code} {message}";
         if (NetworkManager.IsConnected)
-            Rooms.JoinRoom(roomName, null);
+            Rooms.JoinRoom(roomName, joined);
         else
-            Rooms.ConnectToServer((_, _) => Rooms.JoinRoom(roomName, null));
-        yield return game.Until(() => Rooms.InRoom);
+            Rooms.ConnectToServer((_, _) => Rooms.JoinRoom(roomName, joined));
+        for (double deadline = Clock.RealTime + 15; !outcome.StartsWith("True", StringComparison.Ordinal); )
+        {
+            if (Clock.RealTime >= deadline)
+            {
+                throw new TimeoutException(
+                    $"{Rooms.NickName} did not get into {roomName} ({outcome}): {string.Join(" | ", game.Host.Log.TakeWarnings())}"
+                );
+            }
+            game.Host.Frame();
+            yield return null;
+        }
     }
 
     /// <summary>Every event that reaches this game, by code, with its content and sender.</summary>

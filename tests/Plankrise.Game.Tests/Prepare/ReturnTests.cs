@@ -24,7 +24,7 @@ public class ReturnTests
         game.Match.StartMultiplayerPreparingMatch(isReturnToGame: false);
         yield return game.Until(() => Rooms.InRoom);
         board[ROOM] = Rooms.CurrentRoom!.Name;
-        yield return game.Until(() => IsPlaying(game), limitSeconds: 30);
+        yield return UntilPlaying(game);
         board[PLAYING] = true;
 
         // As the play screen does for a peer who comes in: the place, then the match as it stands.
@@ -47,7 +47,7 @@ public class ReturnTests
         yield return SignIn(game, "Bob");
         yield return game.Until(() => board.ContainsKey(ROOM), limitSeconds: 30);
         game.Match.StartMultiplayerPreparingMatch(isReturnToGame: false);
-        yield return game.Until(() => IsPlaying(game), limitSeconds: 30);
+        yield return UntilPlaying(game);
         yield return Finish(game, board, "bob", 4);
     }
 
@@ -64,7 +64,7 @@ public class ReturnTests
         Assert.False(Rooms.IsPhotonMasterClient);
         board[RETURNER] = Rooms.LocalPlayer.ActorNumber;
 
-        yield return game.Until(() => IsPlaying(game), limitSeconds: 30);
+        yield return UntilPlaying(game);
         int eve = (int)board["eve actor"]!;
         Assert.Equal(
             [
