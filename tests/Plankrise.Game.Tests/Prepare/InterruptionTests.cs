@@ -108,6 +108,10 @@ public class InterruptionTests
             Prepare.CurrConnectionState == MultiplayerPrepareState.ConnectionState.WaitingStartGame
         );
         Assert.Equal(Localisation.Translate("WaitingStartGame"), Prepare.m_stateText.Value);
+
+        // Closing the popup let go of the connection a moment later, unless a new preparation called that off.
+        yield return game.For(1);
+        Assert.True(NetworkManager.IsConnected && Rooms.InRoom);
         game.Host.Click(Content.MultiplayerPrepareScreen.CANCEL_BUTTON);
         Assert.True(IsIn(StateType.PresetupGame));
         Assert.False(game.Match.IsMultiplayerGame);

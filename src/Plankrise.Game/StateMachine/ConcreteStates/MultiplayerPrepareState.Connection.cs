@@ -62,13 +62,15 @@ public sealed partial class MultiplayerPrepareState
             properties[PROP_FRIENDLY_MASTER] = Game.OwnFriendlyMasterPlayer;
         NetworkManager.AddPlayerCustomProperties(Network.LocalPlayer, properties);
 
-        if (NetworkManager.IsConnected)
+        // Asked for even when connected: it calls off the delayed disconnection of a preparation cancelled a moment
+        // ago, which would otherwise cut this one off.
+        bool isConnected = NetworkManager.IsConnected;
+        Network.ConnectToServer(OnConnectToServerFinish);
+        if (isConnected)
         {
             m_isConnected = true;
             ConnectToRoom("");
         }
-        else
-            Network.ConnectToServer(OnConnectToServerFinish);
     }
 
     private void OnConnectToServerFinish(bool success, DisconnectCause cause)
