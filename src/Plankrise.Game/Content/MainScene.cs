@@ -10,6 +10,7 @@ public static class MainScene
             MainMenuScreen.Create(),
             OptionsScreen.Create(),
             PresetupGameScreen.Create(backdrop),
+            MultiplayerPrepareScreen.Create(backdrop),
             PlayScreen.Create(backdrop),
         ];
 

@@ -153,7 +153,21 @@ internal static class TourStops
         new("game-over-won", WinAgainstComputer),
         new("game-over-online", ShowOnlineRewards),
         // End of the play screen's second block.
+        // The wait for an online match, which the tour, having no server, sees fail.
+        new("prepare-no-server", PrepareOnline),
     ];
+
+    /// <summary>Leaves the match for the pre-game screen and looks for an online match there.</summary>
+    private static void PrepareOnline(TestGame game)
+    {
+        TimeManager.Instance.ResumeFromPause();
+        game.Host.Click("QuitButton");
+        game.Host.RunUntil(() => StateMachine.Instance.CurrState is { m_stateType: StateType.PresetupGame });
+        game.Match.Mode = GameManager.GameMode.Online;
+        game.Match.StartMultiplayerPreparingMatch(isReturnToGame: false);
+        game.Host.WaitFor(MultiplayerPrepareScreen.CANCEL_BUTTON);
+        game.Host.RunUntil(() => UIPopupManager.Instance.ShownPopupCount > 0);
+    }
 
     /// <summary>Lets the logo finish its bounce, which the tour does not wait for by itself.</summary>
     private static void SettleLogo(TestGame game) =>
