@@ -124,7 +124,7 @@ public sealed partial class NetworkChatController
             PlayerData.Instance.PlayerName,
             GameServerAPI.UserId,
             ToTimeText(Clock.UtcNow),
-            IsActivePremium
+            UIPlayerProfileController.IsPremiumNow
         );
 
         if (playerTarget is not null)
@@ -173,18 +173,4 @@ public sealed partial class NetworkChatController
         var announce = isPublic ? OnGetPublicTextMessage : OnGetPrivateTextMessage;
         announce(sender, message.m_userName, message.text, time, message.m_hasPremiumAccount);
     }
-
-    /// <summary>
-    /// The login record's premium, which the chat service checks every message against. It ends at the UTC time
-    /// that the record gives.
-    /// </summary>
-    private static bool IsActivePremium =>
-        DateTime.TryParseExact(
-            PlayerData.Instance.Info.expires_vip,
-            "yyyy-MM-ddTHH:mm:ss",
-            CultureInfo.InvariantCulture,
-            DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal,
-            out var expires
-        )
-        && expires > Clock.UtcNow;
 }

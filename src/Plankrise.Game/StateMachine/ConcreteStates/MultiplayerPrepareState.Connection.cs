@@ -1,4 +1,3 @@
-using System.Globalization;
 using Plankrise.Realtime;
 
 // Reaching the rooms service and choosing the room: a random public one, a duel's, an interrupted match's, or one
@@ -14,20 +13,8 @@ public sealed partial class MultiplayerPrepareState
     private const string PROP_LOCATION = "locName";
     private const string PROP_BRICK_TYPE = "brickType";
     private const string PROP_FRIENDLY_MASTER = "friendlyMaster";
-    private const string VIP_TIME_FORMAT = "yyyy-MM-ddTHH:mm:ss";
 
     private Routine? m_procWaitingResponseFriend;
-
-    /// <summary>The premium of the login record, which ends at the UTC time that the record gives.</summary>
-    private static bool IsActivePremium =>
-        DateTime.TryParseExact(
-            PlayerData.Instance.Info.expires_vip,
-            VIP_TIME_FORMAT,
-            CultureInfo.InvariantCulture,
-            DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal,
-            out var expires
-        )
-        && expires > Clock.UtcNow;
 
     /// <summary>Leaves the game browser's lobby first, as rooms are looked for from the service itself.</summary>
     private IEnumerator<Wait> ProcConnectToServer()
@@ -56,7 +43,7 @@ public sealed partial class MultiplayerPrepareState
             [PROP_BRICK_TYPE] = Skins.CurrBrickTypeName,
             [NetworkManager._PLAYER_PROP_EXPERIENCE] = PlayerData.Instance.Experience,
             [NetworkManager._PLAYER_PROP_USER_ID] = GameServerAPI.UserId,
-            [NetworkManager._PLAYER_PROP_PREMIUM] = IsActivePremium,
+            [NetworkManager._PLAYER_PROP_PREMIUM] = UIPlayerProfileController.IsPremiumNow,
         };
         if (Game.IsFriendlyMatch)
             properties[PROP_FRIENDLY_MASTER] = Game.OwnFriendlyMasterPlayer;

@@ -4,7 +4,7 @@
 /// choose the place and the bricks, loads them on both sides, copies one tower to the other peer and goes on to play.
 /// A watchdog limits the wait for the other side; every failure ends in one popup whose closing leads back.
 /// </summary>
-public sealed partial class MultiplayerPrepareState : IState
+public sealed partial class MultiplayerPrepareState : IState, IMatchSetupSender
 {
     public const string TO_PLAY_PRESET = "ToPlay";
 

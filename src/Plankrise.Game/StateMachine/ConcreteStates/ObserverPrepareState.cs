@@ -2,7 +2,7 @@
 /// The step between the game browser and watching: it keeps the chosen room's name and hands over to the match
 /// preparation, which joins that room as an observer.
 /// </summary>
-public sealed class ObserverPrepareState : IState
+public sealed class ObserverPrepareState : IState, MultiplayerPrepareState.IRoomToWatch
 {
     public string RoomName { get; set; } = "";
 

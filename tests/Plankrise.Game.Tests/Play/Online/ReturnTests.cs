@@ -39,7 +39,8 @@ public class ReturnTests
         timer.StartTimer(sendStartTimeEvent: true);
         board["Bob may come back"] = true;
         yield return game.Until(() => play.OpponentConnection == PlayState.OpponentConnectionState.Rejoining);
-        Assert.Contains(
+        // The match preparation sends the returning player the location and the match's set-up.
+        Assert.DoesNotContain(
             "OnNetworkPlayerConnected() There is no match preparation to send the joiner the set-up",
             game.Host.Log.TakeWarnings()
         );

@@ -33,17 +33,6 @@ public sealed class UIMultiplayerGameOverView : Behaviour
 
     private PlayState PlayState => m_playState ??= (PlayState)StateMachine.Instance.GetState(StateType.Play)!;
 
-    /// <summary>The login record's premium, which the backend pays more for. It ends at the UTC time that the record gives.</summary>
-    private static bool IsActivePremium =>
-        DateTime.TryParseExact(
-            PlayerData.Instance.Info.expires_vip,
-            "yyyy-MM-ddTHH:mm:ss",
-            CultureInfo.InvariantCulture,
-            DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal,
-            out var expires
-        )
-        && expires > Clock.UtcNow;
-
     protected override void OnEnable()
     {
         foreach (var badge in (Animator[])[m_expAnimator, m_moneyAnimator])
@@ -79,7 +68,7 @@ public sealed class UIMultiplayerGameOverView : Behaviour
             game.TurnCountInLastMatch,
             play.IsOwnerWin,
             game.IsFriendlyMatch,
-            IsActivePremium,
+            UIPlayerProfileController.IsPremiumNow,
             kickedPlayerId,
             GameMatchRequestComplete
         );

@@ -24,6 +24,9 @@ public sealed partial class UIPlayerProfileController : Singleton<UIPlayerProfil
     /// <summary>Raised at every setting of the status, also when it stays the same.</summary>
     public static event Action<bool> OnPremiumChangedState = delegate { };
 
+    /// <summary>Whether the local player's premium runs now; false before the controller is there.</summary>
+    public static bool IsPremiumNow => TryGet(out var controller) && controller.IsActivePremium;
+
     public bool IsActivePremium
     {
         get => m_isActivePremium;

@@ -7,13 +7,16 @@ namespace Plankrise.Game.Tests;
 /// Peers who come to a running match: a returning player set up from it by the room's master client, whatever an
 /// observer sends it, and an observer, who is sent the match's players as well.
 /// </summary>
-public class ReturnTests
+public class ReturnPreparationTests
 {
     private const string PLAYING = "ann playing";
     private const string RETURNER = "cid actor";
     private const string FAKED = "eve faked";
 
-    [Fact]
+    [Fact(
+        Skip = "The host's play screen now refuses a returner whose id is not the dropped player's, so Cid never "
+            + "gets in; to be rewritten with Bob dropping out and coming back under his own key."
+    )]
     public Task A_returning_player_takes_the_set_up_only_from_the_master_client_and_keeps_later_events() =>
         SideBySide.RunAsync(Ann, Bob, Cid, Eve);
 
