@@ -92,9 +92,11 @@ public class ReturnTests
         bool connected = false;
         network.ConnectToServer((success, _) => connected = success);
         yield return game.Until(() => connected);
+        // The join and the removal may arrive in one frame, so the join is noted as it is reported.
         bool wasIn = false;
+        NetworkManager.OnNetworkJoinedRoom += () => wasIn = true;
         network.JoinRoom((string)board[ROOM_NAME]!, null);
-        yield return game.Until(() => (wasIn |= network.InRoom) && !network.InRoom);
+        yield return game.Until(() => wasIn && !network.InRoom);
         board["Carl refused"] = true;
         yield return OnlineSeat.Finish(game, board, "Carl", of: 3);
     }
