@@ -28,6 +28,9 @@ public sealed class CrazyBannerWrapper : Behaviour
     /// <summary>Seconds on screen since the last refresh, up to the last hide.</summary>
     public float DisplayTimeSinceLastRefreshing => _displayTimeSinceLastRefreshing;
 
+    /// <summary>The real time of the last show or refresh.</summary>
+    public float StartDisplayTime => _startDisplayTime;
+
     /// <summary>Where the banner goes to be out of sight.</summary>
     public Vector2 HidePosition => _hidePosition;
 
