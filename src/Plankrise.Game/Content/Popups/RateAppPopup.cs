@@ -17,7 +17,7 @@ public static class RateAppPopup
             "Card",
             "popRateTitle",
             Buttons.Primary("RateButton", "popRate", "star", BUTTON_WIDTH),
-            Buttons.Secondary("NoThanksButton", "popRateNoThanks", "x", BUTTON_WIDTH)
+            Buttons.Secondary("NoThanksButton", "popRateNoThanks", "x-circle", BUTTON_WIDTH)
         );
         MenuPopup.WithMessage(card, "popRateMessage");
         return MenuPopup.Create(UIRateAppPopupImpressionProvider.POPUP_NAME, card, isAutoHandlingEscapePress: true);
