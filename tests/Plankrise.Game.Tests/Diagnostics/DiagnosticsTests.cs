@@ -127,6 +127,58 @@ public sealed class DiagnosticsTests
             Assert.True(MathF.Min(angle, 180 - angle) < 5, $"The camera ends {angle} degrees from its target.");
         });
 
+    [Fact]
+    public void The_ad_view_finds_the_interstitial_mediator_and_without_a_current_unit_shows_no_readiness() =>
+        Isolated.Run(() =>
+        {
+            var mediator = new Halvorin.AdMediation.AdMediator { m_adType = Halvorin.AdMediation.AdType.Interstitial };
+            var system = new Halvorin.AdMediation.AdMediationSystem
+            {
+                m_projectName = "Test",
+                m_initializeOnStart = false,
+            };
+            var (network, ready) = (new Text { Value = "before" }, new Text { Value = "before" });
+            var view = new DebugInfoView { m_currNetworkText = network, m_readyNetworkText = ready };
+            using var host = new HeadlessHost(
+                new()
+                {
+                    Scenes =
+                    [
+                        new(
+                            "Test",
+                            () =>
+                                [
+                                    new SceneObject("AdMediationSystem") { Components = [system, mediator] },
+                                    new SceneObject("View", RectTransform.Fill())
+                                    {
+                                        Components = [new Canvas(), view],
+                                        Children =
+                                        [
+                                            new SceneObject("Network", RectTransform.Fill()) { Components = [network] },
+                                            new SceneObject("Ready", RectTransform.Fill()) { Components = [ready] },
+                                        ],
+                                    },
+                                ]
+                        ),
+                    ],
+                    Resources =
+                    [
+                        new(
+                            "AdMediationSettings/Test/Android_settings",
+                            () => """{ "networks": [], "mediators": [] }"""
+                        ),
+                    ],
+                },
+                new HeadlessOptions { Platform = Platform.Android }
+            );
+            system.Initialize(true, false);
+            host.Run(0.4);
+            Assert.Equal(("before", "before"), (network.Value, ready.Value));
+            host.Run(0.2);
+            Assert.Same(mediator, system.GetMediator(Halvorin.AdMediation.AdType.Interstitial, "Default"));
+            Assert.Equal(("", "before"), (network.Value, ready.Value));
+        });
+
     /// <summary>A receiver of the message that the switch sends.</summary>
     private sealed class Counter : Behaviour, IMessageReceiver
     {
