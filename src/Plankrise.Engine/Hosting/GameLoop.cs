@@ -92,7 +92,25 @@ public sealed class GameLoop : IDisposable
         Audio.Publish();
         App.RaiseClosed();
         Preferences.Flush();
+        Reset();
+    }
 
+    /// <summary>
+    /// Stops as a killed process stops: no quit handler runs and the preferences are not written. The objects are
+    /// still destroyed, as the end of the process would close whatever connections they hold.
+    /// </summary>
+    public void Kill()
+    {
+        if (m_hasQuit)
+            return;
+
+        m_hasQuit = true;
+        Stage.End();
+        Reset();
+    }
+
+    private static void Reset()
+    {
         BehaviourList.Reset();
         Routines.Reset();
         DelayedCalls.Reset();

@@ -29,6 +29,7 @@ public static class MainScene
                     new SaveSystem(),
                     new StoreDefiner { m_isDetermineAutomatically = true },
                     new GameUrls(),
+                    new UIOfferPopupImpressionController(),
                     new PlayerData(),
                     new GameServerAPI(),
                     new NetworkManager { m_startMultiplayerPrefabs = RoomObjects.All },

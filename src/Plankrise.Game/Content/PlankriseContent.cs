@@ -20,6 +20,7 @@ public static class PlankriseContent
                 AppQuitPopup.Resource,
                 .. StandardPopups.Resources,
                 UpdateAvailablePopup.Resource,
+                RateAppPopup.Resource,
                 ChatBanPopup.Resource,
                 .. BrickSkins.All.SelectMany(BrickTemplates.Of),
                 BriefPopup.Resource,

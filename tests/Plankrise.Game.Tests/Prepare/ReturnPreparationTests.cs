@@ -4,21 +4,18 @@ using static Plankrise.Game.Tests.PrepareSteps;
 namespace Plankrise.Game.Tests;
 
 /// <summary>
-/// Peers who come to a running match: a returning player set up from it by the room's master client, whatever an
-/// observer sends it, and an observer, who is sent the match's players as well.
+/// Peers who come to a running match: a player who dropped out and returns under his own key, set up only by the
+/// room's master client whatever an observer sends him, and an observer, who is sent the match's players as well.
 /// </summary>
 public class ReturnPreparationTests
 {
-    private const string PLAYING = "ann playing";
-    private const string RETURNER = "cid actor";
+    private const string PLAYING = "both playing";
+    private const string BOB_GONE = "bob gone";
     private const string FAKED = "eve faked";
 
-    [Fact(
-        Skip = "The host's play screen now refuses a returner whose id is not the dropped player's, so Cid never "
-            + "gets in; to be rewritten with Bob dropping out and coming back under his own key."
-    )]
+    [Fact]
     public Task A_returning_player_takes_the_set_up_only_from_the_master_client_and_keeps_later_events() =>
-        SideBySide.RunAsync(Ann, Bob, Cid, Eve);
+        SideBySide.RunAsync(Ann, Bob, Eve);
 
     private static IEnumerable<object?> Ann(Dictionary<string, object?> board)
     {
@@ -28,20 +25,29 @@ public class ReturnPreparationTests
         yield return game.Until(() => Rooms.InRoom);
         board[ROOM] = Rooms.CurrentRoom!.Name;
         yield return UntilPlaying(game);
+        board["ann actor"] = Rooms.LocalPlayer.ActorNumber;
+        yield return game.Until(() => board.ContainsKey("bob playing"), limitSeconds: 30);
         board[PLAYING] = true;
 
-        // As the play screen does for a peer who comes in: the place, then the match as it stands.
-        yield return game.Until(() => board.ContainsKey(FAKED) && Rooms.PlayerList.Count == 4, limitSeconds: 30);
-        yield return game.For(1);
-        var (returner, observer) = (PeerNamed("Cid"), PeerNamed("Eve"));
-        var skins = SkinManager.Instance;
-        Prepare.SendLoadingLocationEvent(skins.LoadedLocationName, skins.LoadedBrickTypeName, returner);
-        Prepare.SendPrimarySetupEvent(isReconnected: true, returner);
-        Prepare.SendPrimarySetupEvent(isReconnected: true, observer);
-        Rooms.SendEvent(NetworkEventType.NextPlayer, new object?[] { "Ann", Rooms.LocalPlayer.ActorNumber, false });
+        var play = OnlineSeat.Play;
+        yield return game.Until(
+            () => play.OpponentConnection == PlayState.OpponentConnectionState.Disconnected,
+            limitSeconds: 30
+        );
+        board[BOB_GONE] = true;
+
+        // This side looks away while Bob comes back, so that the observer's fakes reach him before the real set-up.
+        while (!board.ContainsKey(FAKED))
+            yield return null;
+        yield return game.Until(() => play.OpponentConnection == PlayState.OpponentConnectionState.Rejoining);
+
+        // The set-up went out in this frame; a brick put up now reaches Bob while he is still loading.
         board["ann tower"] = Snapshot(game.Tower);
-        board["ann actor"] = Rooms.LocalPlayer.ActorNumber;
-        yield return Finish(game, board, "ann", 4);
+        var brick = game.BrickAt(12, 1);
+        game.Match.EnablePutUpState(brick);
+        board["put up"] = brick.Index;
+        yield return game.Until(() => play.OpponentConnection == PlayState.OpponentConnectionState.Normal, 30);
+        yield return Finish(game, board, "ann", 3);
     }
 
     private static IEnumerable<object?> Bob(Dictionary<string, object?> board)
@@ -51,21 +57,16 @@ public class ReturnPreparationTests
         yield return game.Until(() => board.ContainsKey(ROOM), limitSeconds: 30);
         game.Match.StartMultiplayerPreparingMatch(isReturnToGame: false);
         yield return UntilPlaying(game);
-        yield return Finish(game, board, "bob", 4);
-    }
+        board["bob playing"] = true;
+        yield return game.Until(() => board.ContainsKey("eve set up"), limitSeconds: 30);
 
-    private static IEnumerable<object?> Cid(Dictionary<string, object?> board)
-    {
-        using var game = TestGame.Launch(SideBySide.Options(board, seed: 3));
-        yield return SignIn(game, "Cid");
-        yield return game.Until(() => board.ContainsKey(PLAYING), limitSeconds: 30);
-
-        // The room is remembered from the match that this game lost.
-        game.Match.SaveMultiplayerRoom((string)board[ROOM]!);
+        // Bob drops out, leaves the match screen and, back on the pre-game screen, takes the match up again.
+        Rooms.DisconnectFromServer();
+        yield return game.Until(() => !Rooms.InRoom);
+        OnlineSeat.Play.Quit();
+        yield return game.Until(() => IsIn(StateType.PresetupGame), limitSeconds: 20);
+        yield return game.Until(() => board.ContainsKey(BOB_GONE), limitSeconds: 30);
         game.Match.StartMultiplayerPreparingMatch(isReturnToGame: true);
-        yield return game.Until(() => Rooms.InRoom);
-        Assert.False(Rooms.IsPhotonMasterClient);
-        board[RETURNER] = Rooms.LocalPlayer.ActorNumber;
 
         yield return UntilPlaying(game);
         int eve = (int)board["eve actor"]!;
@@ -76,16 +77,24 @@ public class ReturnPreparationTests
             ],
             game.Host.Log.TakeWarnings().Where(line => line.Contains("was ignored", StringComparison.Ordinal))
         );
-        AssertSameTower((object[])board["ann tower"]!, Snapshot(game.Tower));
+        var (ann, ours) = ((object[])board["ann tower"]!, Snapshot(game.Tower));
+        int putUp = (int)board["put up"]!;
+        Assert.Equal((int[])ann[3], (int[])ours[3]);
+        Assert.Equal((int[])ann[4], (int[])ours[4]);
+        var (positions, others) = ((Vector3[])ann[1], (Vector3[])ours[1]);
+        Assert.All(
+            Enumerable.Range(0, positions.Length).Where(i => i != putUp),
+            i => Assert.True(Vector3.Distance(positions[i], others[i]) < 0.01f, $"Brick {i} stands apart.")
+        );
         Assert.Equal(SkinManager.Instance.CurrLocationName, SkinManager.Instance.LoadedLocationName);
         Assert.Equal("Ann", PlayerManager.Instance.CurrPlayer!.m_name);
         Assert.False(Rooms.IsMasterPlayer);
         Assert.Equal(EmojiManager.Side.Left, EmojiManager.EmojiPlacement);
 
-        // Sent while this side was still setting up, it waits for the play screen.
-        Assert.True(Rooms.TryTakePendingEvent(out var kept));
-        Assert.Equal((NetworkEventType.NextPlayer, (int)board["ann actor"]!), (kept.Code, kept.Sender));
-        yield return Finish(game, board, "cid", 4);
+        // Sent while this side was still setting up, it was kept for the play screen, which applied it.
+        Assert.Equal(putUp, game.Match.PutUpBrickIndex);
+        Assert.False(Rooms.TryTakePendingEvent(out _));
+        yield return Finish(game, board, "bob", 3);
     }
 
     private static IEnumerable<object?> Eve(Dictionary<string, object?> board)
@@ -96,10 +105,22 @@ public class ReturnPreparationTests
         yield return game.Until(() => board.ContainsKey(PLAYING), limitSeconds: 30);
         yield return JoinByHand(game, (string)board[ROOM]!, asObserver: true);
         board["eve actor"] = Rooms.LocalPlayer.ActorNumber;
-        yield return game.Until(() => board.ContainsKey(RETURNER), limitSeconds: 30);
+
+        yield return game.Until(() => heard.Any(item => item.Code == NetworkEventType.PrimarySetup), limitSeconds: 30);
+        var setup = (object?[])heard.Single(item => item.Code == NetworkEventType.PrimarySetup).Content!;
+        int annActor = (int)board["ann actor"]!;
+        Assert.Equal(18, setup.Length);
+        Assert.Equal(true, setup[4]);
+        Assert.Equal(annActor, setup[5]);
+        Assert.Equal((int)EmojiManager.Side.Right, setup[15]);
+        var players = (object?[])setup[16]!;
+        Assert.Equal(["Ann", "Bob"], players.Select(entry => (string)((object?[])entry!)[0]!));
+        Assert.Equal(annActor, setup[17]);
+        board["eve set up"] = true;
 
         // A watcher who pretends to set the returning player up with a tower of its own.
-        int[] returner = [(int)board[RETURNER]!];
+        yield return game.Until(() => board.ContainsKey(BOB_GONE) && Rooms.PlayerList.Any(IsBob), limitSeconds: 30);
+        int[] returner = [Rooms.PlayerList.Single(IsBob).ActorNumber];
         Rooms.SendEvent(
             NetworkEventType.LoadingLocation,
             new object?[] { "Beach", "Gold" },
@@ -120,18 +141,10 @@ public class ReturnPreparationTests
             targetPlayerIDs: returner
         );
         Rooms.SendOutgoingCommands();
+        yield return game.For(0.5);
         board[FAKED] = true;
-
-        yield return game.Until(() => heard.Any(item => item.Code == NetworkEventType.PrimarySetup), limitSeconds: 30);
-        var setup = (object?[])heard.Single(item => item.Code == NetworkEventType.PrimarySetup).Content!;
-        int annActor = (int)board["ann actor"]!;
-        Assert.Equal(18, setup.Length);
-        Assert.Equal(true, setup[4]);
-        Assert.Equal(annActor, setup[5]);
-        Assert.Equal((int)EmojiManager.Side.Right, setup[15]);
-        var players = (object?[])setup[16]!;
-        Assert.Equal(["Ann", "Bob"], players.Select(entry => (string)((object?[])entry!)[0]!));
-        Assert.Equal(annActor, setup[17]);
-        yield return Finish(game, board, "eve", 4);
+        yield return Finish(game, board, "eve", 3);
     }
+
+    private static bool IsBob(RoomPlayer player) => player.Nickname == "Bob";
 }

@@ -15,6 +15,9 @@ public class GameBrowserTests
     // A name that looks like markup, which the list must show as it was written.
     private const string MARKUP_NAME = "<i>Bob</i>";
 
+    /// <summary>As long as a guest's name, so that the row must give way to its button.</summary>
+    private const string LONG_NAME = "Guest_W3J2MCXKS7H327O3YS";
+
     [Fact]
     public Task The_browser_lists_running_matches_with_literal_names_hides_ended_ones_and_leads_to_watching() =>
         SideBySide.RunAsync(Host, Joiner, Waiter, Watcher);
@@ -23,7 +26,7 @@ public class GameBrowserTests
     {
         using var game = TestGame.Launch(SideBySide.Options(board, seed: 1));
         var network = NetworkManager.Instance;
-        PlayerData.Instance.PlayerName = "Ann";
+        PlayerData.Instance.PlayerName = LONG_NAME;
         var entered = new List<Plankrise.Realtime.RoomPlayer>();
         NetworkManager.OnNetworkPlayerConnected += entered.Add;
         yield return Connect(game);
@@ -94,7 +97,7 @@ public class GameBrowserTests
 
         Assert.Equal(PresetupGameState.BrowserState.GamesShowing, screen.CurrBrowserState);
         var match = Cell((string)board[MATCH_ROOM]!);
-        Assert.Equal(["Ann", " ", "vs", " ", MARKUP_NAME], match.m_playerInfoLabel.Runs.Select(run => run.Text));
+        Assert.Equal([LONG_NAME, " ", "vs", " ", MARKUP_NAME], match.m_playerInfoLabel.Runs.Select(run => run.Text));
         Assert.Equal(new TextRun(MARKUP_NAME), match.m_playerInfoLabel.Runs[4]);
         Assert.Equal(new TextRun("vs", FontWeight.Bold, IsItalic: true), match.m_playerInfoLabel.Runs[2]);
         Assert.True(match.m_actionButton.Interactable);

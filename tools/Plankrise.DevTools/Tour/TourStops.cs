@@ -91,12 +91,24 @@ internal static class TourStops
         ),
         new("question-popup", game => ShowMessage(game, PopupType.ConfirmReturnToGame)),
         new("update-offer", OfferUpdate),
+        new(
+            "rate-offer",
+            game =>
+            {
+                game.Host.Click("LaterButton");
+                UIPopupManager.Instance.ShowPopup(
+                    UIRateAppPopupImpressionProvider.POPUP_NAME,
+                    UIPopupManager.HandleButtonClickHidePopup
+                );
+                game.Host.WaitFor("RateButton");
+            }
+        ),
         // --- The pre-game screen: from the menu's mode buttons into the match. ---
         new(
             "presetup-pass-and-play",
             game =>
             {
-                game.Host.Click("LaterButton");
+                game.Host.Click("NoThanksButton");
                 game.Host.Click("PassNPlay");
                 game.Host.WaitFor("Play");
                 game.Host.Click("AddPlayer");

@@ -66,9 +66,11 @@ public static class PlayScreen
         return new GameScreen(screen, [stateObject]);
     }
 
+    /// <summary>Binds the view's button of that name, wherever in the view it sits.</summary>
     private static void Bind(SceneObject view, string buttonName, Action action)
     {
-        if (view.Transform.Find(buttonName)?.SceneObject.Get<Button>() is { } button)
+        var found = view.SelfAndDescendants(includeInactive: true).FirstOrDefault(child => child.Name == buttonName);
+        if (found?.Get<Button>() is { } button)
             button.Clicked += action;
     }
 }

@@ -18,6 +18,9 @@ public sealed partial class PlayState
 
     private OpponentConnectionState m_opponentConnectionState = OpponentConnectionState.Normal;
     private WobbixPlayer? m_disconnectedPlayer;
+
+    /// <summary>The player id of the match player who left: only a joiner with that id takes the seat back.</summary>
+    private string m_disconnectedPlayerId = "";
     private Routine? m_unfocusedPlayerKickTimeout;
 
     /// <summary>The match preparation, which sends a joiner the location and the set-up; none until it exists.</summary>
@@ -96,13 +99,10 @@ public sealed partial class PlayState
         )
         {
             m_disconnectedPlayer = left;
+            m_disconnectedPlayerId = PlayerIdOf(player);
             m_opponentConnectionState = OpponentConnectionState.Disconnected;
             if (!IsObserver && !Network.IsMasterPlayer && IsStabilizationUIActive)
-                StartUnfocusedPlayerKickTimeout(
-                    player.Properties.GetValueOrDefault(NetworkManager._PLAYER_PROP_USER_ID)?.ToString() ?? "",
-                    player,
-                    forceFinishGame: true
-                );
+                StartUnfocusedPlayerKickTimeout(m_disconnectedPlayerId, player, forceFinishGame: true);
         }
 
         if (IsObserver && Network.NumberOfPlayersInRoom == 0 && Game.CurrPlayState != GameManager.PlayState.End)
@@ -118,9 +118,13 @@ public sealed partial class PlayState
         if (!isJoinerObserver && m_opponentConnectionState != OpponentConnectionState.Disconnected)
             return;
 
-        if (Network.IsPhotonMasterClient && MustRefuseJoiner())
+        // A stranger must not take the seat of the player who dropped out.
+        string joinerId = PlayerIdOf(player);
+        bool isStranger = !isJoinerObserver && (joinerId.Length == 0 || joinerId != m_disconnectedPlayerId);
+        if (isStranger || (Network.IsPhotonMasterClient && MustRefuseJoiner()))
         {
-            Network.CloseConnection(player);
+            if (Network.IsPhotonMasterClient)
+                Network.CloseConnection(player);
             return;
         }
 
@@ -143,6 +147,9 @@ public sealed partial class PlayState
             setup.SendPrimarySetupEvent(isReconnected: true, player);
         }
     }
+
+    private static string PlayerIdOf(RoomPlayer player) =>
+        player.Properties.GetValueOrDefault(NetworkManager._PLAYER_PROP_USER_ID) as string ?? "";
 
     private bool MustRefuseJoiner() =>
         Game.CurrPlayState == GameManager.PlayState.End

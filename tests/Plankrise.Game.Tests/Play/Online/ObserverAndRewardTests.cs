@@ -3,7 +3,7 @@ namespace Plankrise.Game.Tests;
 /// <summary>
 /// A match of two players on the real server with an observer: what the observer sends changes nothing, malformed
 /// events from a player neither, what arrived while the observer loaded is applied, and the end pays the winner,
-/// whose game-over view counts the reward up.
+/// whose game-over view counts the reward up and leads back.
 /// </summary>
 public class ObserverAndRewardTests
 {
@@ -65,6 +65,10 @@ public class ObserverAndRewardTests
         Assert.Equal($"+{view.ExpReward}", view.m_expCountText.Value);
         Assert.Equal($"+{view.MoneyReward}", view.m_moneyCountText.Value);
         Assert.True(view.m_expAnimator.SceneObject.IsActive && view.m_moneyAnimator.SceneObject.IsActive);
+
+        // The view's own way out leads back to the pre-game screen.
+        game.Host.Click("QuitButton");
+        yield return game.Until(() => StateMachine.Instance.CurrState?.m_stateName == "PresetupGame");
         yield return OnlineSeat.Finish(game, board, "Bob", of: 3);
     }
 

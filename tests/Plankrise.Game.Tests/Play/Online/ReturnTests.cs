@@ -2,17 +2,21 @@ namespace Plankrise.Game.Tests;
 
 /// <summary>
 /// Bob's game drops out of a running match on the real server and comes back. Ann's side marks him gone, refuses a
-/// stranger who turns up while too little of the turn is left without forgetting that, and takes Bob back.
+/// stranger who turns up, for his id or for too little of the turn being left, without forgetting that, and takes Bob
+/// back.
 /// </summary>
 public class ReturnTests
 {
     private const string ROOM_NAME = "room name";
 
-    /// <summary>Under the least turn time in which a joiner is still let in.</summary>
-    private const float TOO_LITTLE_TURN_SECONDS = 4;
+    private const string TURN_LEFT = "turn left";
 
-    [Fact]
-    public Task A_dropped_player_is_taken_back_and_a_late_stranger_refused() => SideBySide.RunAsync(Ann, Bob, Carl);
+    /// <param name="turnLeft">The turn time left when the stranger comes: 4 s is under the least that lets one in.</param>
+    [Theory]
+    [InlineData(4.0)]
+    [InlineData(60.0)]
+    public Task A_dropped_player_is_taken_back_and_a_late_stranger_refused(double turnLeft) =>
+        SideBySide.RunAsync(new Dictionary<string, object?> { [TURN_LEFT] = turnLeft }, Ann, Bob, Carl);
 
     private static IEnumerable<object?> Ann(Dictionary<string, object?> board)
     {
@@ -31,7 +35,7 @@ public class ReturnTests
         Assert.Equal(board["Bob id"], play.OpponentPlayFabPlayerId);
         yield return game.Until(() => play.OpponentConnection == PlayState.OpponentConnectionState.Disconnected);
 
-        timer.StartTimerWithTurnStartTime(network.Time - (timer.m_moveTime - TOO_LITTLE_TURN_SECONDS));
+        timer.StartTimerWithTurnStartTime(network.Time - (timer.m_moveTime - (double)board[TURN_LEFT]!));
         board["Carl may come"] = true;
         yield return game.Until(() => board.ContainsKey("Carl refused"));
         Assert.Equal(PlayState.OpponentConnectionState.Disconnected, play.OpponentConnection);

@@ -7,7 +7,7 @@ public static class RoomCell
     public const string ACTION_BUTTON = "WatchButton";
 
     private const float NUMBER_SIZE = 104;
-    private const float BUTTON_WIDTH = 330;
+    private const float BUTTON_WIDTH = 280;
     private const float OBSERVER_BADGE_WIDTH = 130;
     private const float OBSERVER_ICON_SIZE = 44;
     private const float TEXT_SPACING = 2;
@@ -28,6 +28,9 @@ public static class RoomCell
 
         var watch = Buttons.Primary(ACTION_BUTTON, "btnObserving", "eye", BUTTON_WIDTH);
         watch.Add(new UIButtonView { m_disabledColor = Theme.InkFaint });
+
+        // The names give way when the row is short, never the button.
+        watch.Require<LayoutElement>().MinWidth = BUTTON_WIDTH;
         var observers = ObserverView();
 
         var cell = new SceneObject(TEMPLATE_NAME, RectTransform.Sized(0, UIRoomScrollController.CELL_HEIGHT))
@@ -67,7 +70,7 @@ public static class RoomCell
                             Components =
                             [
                                 new Column { Spacing = TEXT_SPACING },
-                                new LayoutElement { FlexibleWidth = 1 },
+                                new LayoutElement { PreferredWidth = 0, FlexibleWidth = 1 },
                             ],
                             Children =
                             [
