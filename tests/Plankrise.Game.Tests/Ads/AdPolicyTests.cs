@@ -7,6 +7,11 @@ public class AdPolicyTests
 {
     private const string COUNT_KEY = "intrsttl_ad_impression_count";
 
+    private const string PREMIUM_RECORD_REPLY = """
+        { "success": true, "token": "t1",
+          "data": "{\"id\":\"p1\",\"device_id\":\"p1\",\"name\":\"Marta\",\"expires_vip\":\"2100-01-01T00:00:00\"}" }
+        """;
+
     private static AdsController Ads => AdsController.Instance!;
 
     /// <summary>The counts at which <paramref name="calls"/> calls in a row asked the mediation for an interstitial.</summary>
@@ -49,6 +54,17 @@ public class AdPolicyTests
             Assert.Equal(19, Ads.InterstitialImpressionCallCount);
         });
     }
+
+    [Fact]
+    public void A_premium_player_is_spared_only_every_third_call_which_is_more_ads_than_a_free_player_gets() =>
+        Isolated.Run(() =>
+        {
+            using var backend = new ScriptedBackend(200, PREMIUM_RECORD_REPLY);
+            GameServerAPI.Instance.Authenticate(facked: false);
+            backend.RunUntil(() => UIPlayerProfileController.IsPremiumNow);
+
+            Assert.Equal([1, 2, 4, 5], AskedAt(6));
+        });
 
     [Fact]
     public void The_store_chooses_the_settings_project()

@@ -132,7 +132,8 @@ public sealed class UIOptionsView : Behaviour
             SetConsentRowShown(ConsentFormLoaded);
     }
 
-    private void SetConsentRowShown(bool shown) => m_googleConsentButton?.Transform.Parent?.SceneObject.SetActive(shown);
+    private void SetConsentRowShown(bool shown) =>
+        m_googleConsentButton?.Transform.Parent?.SceneObject.SetActive(shown);
 
     private static void Bind(SceneObject buttonObject, Action onClick) =>
         buttonObject.Require<Button>().Clicked += onClick;
