@@ -66,6 +66,29 @@ public class AdPolicyTests
             Assert.Equal([1, 2, 4, 5], AskedAt(6));
         });
 
+    [Theory]
+    [InlineData(StoreDefiner.Store.WindowsStore, 0)]
+    [InlineData(StoreDefiner.Store.CrazyGames, 1)]
+    public void Leaving_a_match_asks_for_an_interstitial_but_on_the_portal_a_local_match_asks_as_it_starts(
+        StoreDefiner.Store store,
+        int askedOnTheWayIn
+    ) =>
+        Isolated.Run(() =>
+        {
+            using var game = TestGame.Launch();
+            StoreDefiner.Instance.m_isDetermineAutomatically = false;
+            StoreDefiner.Instance.m_store = store;
+
+            game.StartMatch(Seat.Person, Seat.Person);
+            Assert.Equal(askedOnTheWayIn, Ads.InterstitialImpressionCallCount);
+            game.Host.Click("PauseButton");
+            game.Host.Click("QuitButton");
+            game.Host.RunUntil(() => StateMachine.Instance.CurrState is { m_stateType: StateType.PresetupGame });
+
+            Assert.Equal(1, Ads.InterstitialImpressionCallCount);
+            Assert.True(AdsController.WasInterstitialImpression);
+        });
+
     [Fact]
     public void The_store_chooses_the_settings_project()
     {
