@@ -27,7 +27,12 @@ internal static class WayOut
             game.Host.Frame();
             yield return null;
         }
-        game.Host.Click("Back");
-        yield return game.Until(() => game.IsInMainMenu);
+        // A watcher comes back to the list of matches, one step further from the menu.
+        for (int steps = 0; !game.IsInMainMenu; steps++)
+        {
+            Assert.True(steps < 2, $"{PlayerData.Instance.PlayerName} cannot go back from the pre-game screen");
+            game.Host.Click("Back");
+            yield return game.For(1);
+        }
     }
 }
