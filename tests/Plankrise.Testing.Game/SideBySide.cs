@@ -47,6 +47,7 @@ public static class SideBySide
     {
         await using var server = await TestServer.StartAsync();
         board[SERVER_ADDRESS] = server.Settings[SERVER_ADDRESS];
+        board[ServerOutage.SWITCH] = (Func<bool, Task>)server.SetRunningAsync;
         var runs = scripts.Select(script => new Run(Start(script, board))).ToList();
         var clock = Stopwatch.StartNew();
         List<Exception> failures = [];
