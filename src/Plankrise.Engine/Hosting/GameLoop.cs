@@ -80,18 +80,32 @@ public sealed class GameLoop : IDisposable
     }
 
     /// <summary>Quits: runs the quit handlers, destroys every object, and only then flushes the preferences.</summary>
-    public void Dispose()
+    public void Dispose() => End(quit: true);
+
+    /// <summary>
+    /// Stops as a killed process would: no quit handler runs and the preferences stay as last flushed. The objects are
+    /// still destroyed, so that the connections they hold drop as a dead process's would.
+    /// </summary>
+    public void Abandon() => End(quit: false);
+
+    private void End(bool quit)
     {
         if (m_hasQuit)
             return;
 
         m_hasQuit = true;
-        App.RaiseQuitting();
-        TellEveryBehaviour(static behaviour => behaviour.OnAppQuit());
+        if (quit)
+        {
+            App.RaiseQuitting();
+            TellEveryBehaviour(static behaviour => behaviour.OnAppQuit());
+        }
         Stage.End();
-        Audio.Publish();
-        App.RaiseClosed();
-        Preferences.Flush();
+        if (quit)
+        {
+            Audio.Publish();
+            App.RaiseClosed();
+            Preferences.Flush();
+        }
 
         BehaviourList.Reset();
         Routines.Reset();

@@ -35,6 +35,12 @@ public sealed partial class NetworkManager : Behaviour, IRoomsCallbacks
     /// <summary>Whoever listens to the client, this manager included while it is enabled.</summary>
     private readonly List<IRoomsCallbacks> m_callbackTargets = [];
 
+    /// <summary>
+    /// Tests: a delay drawn for every message that this game's rooms client receives, to play as over a slow line. Set
+    /// it before the game starts; the client keeps the messages in order.
+    /// </summary>
+    public static Func<TimeSpan>? AddedDelay { get; set; }
+
     /// <summary>The scene's manager, or null without a word when there is none.</summary>
     public static NetworkManager Instance => SceneInstance<NetworkManager>.Find()!;
 
@@ -85,7 +91,9 @@ public sealed partial class NetworkManager : Behaviour, IRoomsCallbacks
     private RoomsClient MakeClient(Uri address)
     {
         m_serverAddress = address;
-        return new(new RoomsClientOptions(address, GameServerAPI.Secret, App.Version), MakeRoomObject)
+        return new(new RoomsClientOptions(address, GameServerAPI.Secret, App.Version) { AddedDelay = AddedDelay },
+            MakeRoomObject
+        )
         {
             SendRate = SEND_RATE,
             SerializationRate = STREAM_RATE,
