@@ -15,6 +15,8 @@ internal static class Games
     /// <summary>A killed game's player takes a moment to start it again.</summary>
     private const double RESTART_SECONDS = 2;
 
+    private const string BRIEF_CLOSE_BUTTON = "CloseButton";
+    private const double BRIEF_WAIT_SECONDS = 1.5;
     private const double MENU_LIMIT_SECONDS = 20;
     private const double MATCH_LIMIT_SECONDS = 200;
     private const double START_LIMIT_SECONDS = 40;
@@ -99,13 +101,16 @@ internal static class Games
         board[$"{role} nick"] = NetworkManager.Instance.NickName;
         board[$"{role} playing {life}"] = true;
 
+        // A first match opens with the brief about the controls, which the player closes before anything else.
+        yield return game.For(BRIEF_WAIT_SECONDS);
+
         for (double deadline = Clock.RealTime + MATCH_LIMIT_SECONDS; !game.HasEnded; )
         {
             if (Clock.RealTime >= deadline)
                 throw new TimeoutException($"{name}: the match did not end.");
 
-            if (IsAsking(PlayState.BRIEF_POPUP_NAME))
-                game.Host.Click("CloseButton");
+            if (IsAsking(PlayState.BRIEF_POPUP_NAME) && VisibleUI.Shows(BRIEF_CLOSE_BUTTON))
+                game.Host.Click(BRIEF_CLOSE_BUTTON);
 
             if (life == 1 && IsKillTurn(game, plan, role))
             {
@@ -198,11 +203,28 @@ internal static class Games
     {
         yield return game.For(AFTER_END_SECONDS);
         game.Host.Click("QuitButton");
-        yield return game.Until(() => IsIn(StateType.PresetupGame), limitSeconds: MENU_LIMIT_SECONDS);
+        yield return UntilIn(game, StateType.PresetupGame, name);
         game.Host.Click("Back");
-        yield return game.Until(() => game.IsInMainMenu, limitSeconds: MENU_LIMIT_SECONDS);
+        yield return UntilIn(game, StateType.MainMenu, name);
         board[$"{name} menu"] = true;
         board[$"{name} errors"] = game.Host.Log.TakeErrors().ToArray();
+    }
+
+    private static IEnumerable<object?> UntilIn(TestGame game, StateType type, string name)
+    {
+        for (double deadline = Clock.RealTime + MENU_LIMIT_SECONDS; !IsIn(type); )
+        {
+            if (Clock.RealTime >= deadline)
+            {
+                string popup = UIPopupManager.Instance.GetLastShowenPopup()?.m_popupName ?? "no popup";
+                throw new TimeoutException(
+                    $"{name} waited in vain for {type}: it is in {StateMachine.Instance.CurrState?.m_stateName}, {popup}, "
+                        + $"fade {UIController.Instance.IsFadingScreenActive}; it reads: {string.Join(" | ", VisibleUI.Texts.Take(12))}"
+                );
+            }
+            game.Host.Frame();
+            yield return null;
+        }
     }
 
     private static TestGame Launch(
@@ -279,5 +301,7 @@ internal static class Games
         && popup.SceneObject.IsActive;
 
     private static bool IsAsking(PopupType type) =>
-        UIPopupManager.Instance.GetLastShowenPopup() is { } popup && popup.PopupID == (int)type && popup.SceneObject.IsActive;
+        UIPopupManager.Instance.GetLastShowenPopup() is { } popup
+        && popup.PopupID == (int)type
+        && popup.SceneObject.IsActive;
 }

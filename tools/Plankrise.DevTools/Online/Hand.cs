@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Plankrise.DevTools.Online;
 
 /// <summary>
@@ -23,7 +25,11 @@ internal static class Hand
     public static IEnumerable<object?> Select(TestGame game, WobbixBrick brick)
     {
         var rig = CameraController.Instance;
-        yield return Hold(game, Key.A, () => Vector3.Angle(TestGame.TowardCamera(brick), -rig.PivotForward) < FACING_TOLERANCE);
+        yield return Hold(
+            game,
+            Key.A,
+            () => Vector3.Angle(TestGame.TowardCamera(brick), -rig.PivotForward) < FACING_TOLERANCE
+        );
         yield return Hold(game, Key.W, () => TestGame.PixelOf(TestGame.NearEnd(brick)).Y < Screen.Height * 0.75f);
         yield return Hold(game, Key.S, () => TestGame.PixelOf(TestGame.NearEnd(brick)).Y > Screen.Height * 0.25f);
         yield return WaitForCamera(game);
@@ -96,12 +102,16 @@ internal static class Hand
     }
 
     /// <summary>Frames while the turn is the player's, until the condition holds; throws past the limit.</summary>
-    public static IEnumerable<object?> Until(TestGame game, Func<bool> condition)
+    public static IEnumerable<object?> Until(
+        TestGame game,
+        Func<bool> condition,
+        [CallerArgumentExpression(nameof(condition))] string description = ""
+    )
     {
         for (double deadline = Clock.RealTime + MOVE_LIMIT_SECONDS; IsMyTurn(game) && !condition(); )
         {
             if (Clock.RealTime >= deadline)
-                throw new TimeoutException("A move of the careful player did not finish.");
+                throw new TimeoutException($"The careful player waited in vain for {description}");
             game.Host.Frame();
             yield return null;
         }
@@ -142,7 +152,7 @@ internal static class Hand
             yield break;
 
         game.Host.Post(new InputEvent(InputKind.KeyDown) { Key = key });
-        yield return Until(game, condition);
+        yield return Until(game, condition, $"{key} to bring the brick into view");
         game.Host.Post(new InputEvent(InputKind.KeyUp) { Key = key });
     }
 }

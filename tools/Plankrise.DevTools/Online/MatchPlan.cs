@@ -37,7 +37,10 @@ internal sealed record MatchPlan(
     {
         var random = new Random(seed);
         int careful = random.Next(1, 3);
-        int[] layers = [.. Enumerable.Range(LOWEST_LAYER, HIGHEST_LAYER - LOWEST_LAYER + 1).OrderBy(_ => random.Next())];
+        int[] layers =
+        [
+            .. Enumerable.Range(LOWEST_LAYER, HIGHEST_LAYER - LOWEST_LAYER + 1).OrderBy(_ => random.Next()),
+        ];
         var moment = (KillMoment)random.Next(4);
         int turn = random.Next(careful);
         string holder = HolderOf(turn);

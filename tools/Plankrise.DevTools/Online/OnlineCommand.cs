@@ -26,7 +26,19 @@ internal static class OnlineCommand
         }
 
         Report.Table(
-            ["seed", "delay ms", "jitter ms", "turns", "kill", "hand-overs", "winner", "observer saw", "desyncs", "end", "seconds"],
+            [
+                "seed",
+                "delay ms",
+                "jitter ms",
+                "turns",
+                "kill",
+                "hand-overs",
+                "winner",
+                "observer saw",
+                "desyncs",
+                "end",
+                "seconds",
+            ],
             results.Select(result =>
                 new object[]
                 {

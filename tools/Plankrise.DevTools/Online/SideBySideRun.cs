@@ -105,5 +105,4 @@ internal static class SideBySideRun
             }
         }
     }
-
 }

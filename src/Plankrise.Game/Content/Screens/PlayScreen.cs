@@ -66,9 +66,13 @@ public static class PlayScreen
         return new GameScreen(screen, [stateObject]);
     }
 
+    /// <summary>Wires the view's buttons of that name, however deep in its rows they sit.</summary>
     private static void Bind(SceneObject view, string buttonName, Action action)
     {
-        if (view.Transform.Find(buttonName)?.SceneObject.Get<Button>() is { } button)
-            button.Clicked += action;
+        foreach (var found in view.SelfAndDescendants(includeInactive: true))
+        {
+            if (found.Name == buttonName && found.Get<Button>() is { } button)
+                button.Clicked += action;
+        }
     }
 }

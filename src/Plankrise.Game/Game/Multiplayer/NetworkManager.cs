@@ -91,7 +91,8 @@ public sealed partial class NetworkManager : Behaviour, IRoomsCallbacks
     private RoomsClient MakeClient(Uri address)
     {
         m_serverAddress = address;
-        return new(new RoomsClientOptions(address, GameServerAPI.Secret, App.Version) { AddedDelay = AddedDelay },
+        return new(
+            new RoomsClientOptions(address, GameServerAPI.Secret, App.Version) { AddedDelay = AddedDelay },
             MakeRoomObject
         )
         {
