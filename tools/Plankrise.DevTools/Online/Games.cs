@@ -15,9 +15,11 @@ internal static class Games
     /// <summary>A killed game's player takes a moment to start it again.</summary>
     private const double RESTART_SECONDS = 2;
 
+    private const string BRIEF_PANEL = "BriefPanel";
     private const string BRIEF_CLOSE_BUTTON = "CloseButton";
-    private const double BRIEF_WAIT_SECONDS = 1.5;
+    private const double BRIEF_WAIT_SECONDS = 2;
     private const double MENU_LIMIT_SECONDS = 20;
+    private const int MOST_STEPS_BACK = 3;
     private const double MATCH_LIMIT_SECONDS = 200;
     private const double START_LIMIT_SECONDS = 40;
 
@@ -109,8 +111,12 @@ internal static class Games
             if (Clock.RealTime >= deadline)
                 throw new TimeoutException($"{name}: the match did not end.");
 
-            if (IsAsking(PlayState.BRIEF_POPUP_NAME) && VisibleUI.Shows(BRIEF_CLOSE_BUTTON))
-                game.Host.Click(BRIEF_CLOSE_BUTTON);
+            if (VisibleUI.Shows(BRIEF_PANEL))
+            {
+                game.Host.Click(VisibleUI.Find(BRIEF_CLOSE_BUTTON).RectTransform.ScreenRect.Center);
+                yield return null;
+                continue;
+            }
 
             if (life == 1 && IsKillTurn(game, plan, role))
             {
@@ -204,7 +210,12 @@ internal static class Games
         yield return game.For(AFTER_END_SECONDS);
         game.Host.Click("QuitButton");
         yield return UntilIn(game, StateType.PresetupGame, name);
-        game.Host.Click("Back");
+        // After watching, the screen opens on the game browser, which the first step back closes.
+        for (int steps = 0; steps < MOST_STEPS_BACK && !IsIn(StateType.MainMenu); steps++)
+        {
+            game.Host.Click("Back");
+            yield return game.For(1);
+        }
         yield return UntilIn(game, StateType.MainMenu, name);
         board[$"{name} menu"] = true;
         board[$"{name} errors"] = game.Host.Log.TakeErrors().ToArray();

@@ -20,7 +20,7 @@ internal static class OnlineCommand
         foreach (int seed in seeds)
         {
             var result = OnlineMatch.PlayAsync(seed).GetAwaiter().GetResult();
-            foreach (string line in result.Stuck.Concat(result.Errors))
+            foreach (string line in result.Stuck.Concat(result.Errors).Concat(result.Desyncs))
                 Console.Error.WriteLine($"Seed {seed}: {line}");
             results.Add(result);
         }
@@ -50,7 +50,7 @@ internal static class OnlineCommand
                     result.HandOvers,
                     result.Winner,
                     result.ObserverSaw,
-                    result.Desyncs,
+                    result.Desyncs.Length,
                     result.Stuck.Length > 0 ? "STUCK"
                     : result.Errors.Length > 0 ? "ERRORS"
                     : result.Disputed ? "DISPUTED"
@@ -65,13 +65,13 @@ internal static class OnlineCommand
             {
                 Matches = results.Count,
                 Finished = results.Count(result => result.Finished),
-                Desyncs = results.Sum(result => result.Desyncs),
+                Desyncs = results.Sum(result => result.Desyncs.Length),
                 DisputedResults = results.Count(result => result.Disputed),
                 Stuck = results.Count(result => result.Stuck.Length > 0),
                 Errors = results.Sum(result => result.Errors.Length),
             }
         );
-        return results.All(result => result is { Finished: true, Disputed: false, Desyncs: 0, Stuck: [], Errors: [] })
+        return results.All(result => result is { Finished: true, Disputed: false, Desyncs: [], Stuck: [], Errors: [] })
             ? 0
             : 1;
     }

@@ -89,7 +89,7 @@ internal static class OnlineMatch
             || (olgaSaw is not null && (annWon is not null || bobWon is not null) && !SameName(olgaSaw, winner));
 
         var handOvers = HandOvers(board);
-        int desyncs = handOvers.Sum(group => Desyncs(group));
+        string[] desyncs = [.. handOvers.SelectMany(Desyncs)];
         return new OnlineResult(
             plan,
             finished,
@@ -114,37 +114,43 @@ internal static class OnlineMatch
         name.Length > 0 && string.Equals(shown, name, StringComparison.OrdinalIgnoreCase);
 
     /// <summary>Every peer's view of each hand-over, by the turn and the actor number of the new holder.</summary>
-    private static List<List<object[]>> HandOvers(Dictionary<string, object?> board) =>
+    private static List<List<(string Peer, object[] View)>> HandOvers(Dictionary<string, object?> board) =>
         [
             .. board
                 .Where(pair => pair.Key.StartsWith("handover ", StringComparison.Ordinal))
-                .Select(pair => (object[])pair.Value!)
-                .GroupBy(seen => ((int)seen[0], (int)seen[1]))
+                .Select(pair => (Peer: pair.Key["handover ".Length..], View: (object[])pair.Value!))
+                .GroupBy(seen => ((int)seen.View[0], (int)seen.View[1]))
                 .Select(group => group.ToList()),
         ];
 
-    /// <summary>The peers whose tower differs from the first peer's at this hand-over.</summary>
-    private static int Desyncs(List<object[]> views)
+    /// <summary>The peers whose tower differs from the first peer's at this hand-over, each with how.</summary>
+    private static IEnumerable<string> Desyncs(List<(string Peer, object[] View)> views)
     {
-        var first = views[0];
-        return views.Skip(1).Count(other => !SameTower(first, other));
+        var (firstPeer, first) = views[0];
+        foreach (var (peer, view) in views.Skip(1))
+        {
+            if (Difference(first, view) is { } difference)
+                yield return $"turn {first[0]}, to actor {first[1]}: {peer} differs from {firstPeer}: {difference}";
+        }
     }
 
-    private static bool SameTower(object[] one, object[] other)
+    private static string? Difference(object[] one, object[] other)
     {
-        if (!((int[])one[3]).SequenceEqual((int[])other[3]) || !((int[])one[4]).SequenceEqual((int[])other[4]))
-            return false;
+        if (!((int[])one[3]).SequenceEqual((int[])other[3]))
+            return "layers " + string.Join(",", (int[])one[3]) + " against " + string.Join(",", (int[])other[3]);
+        if (!((int[])one[4]).SequenceEqual((int[])other[4]))
+            return "top " + string.Join(",", (int[])one[4]) + " against " + string.Join(",", (int[])other[4]);
 
         var (a, b) = ((float[])one[2], (float[])other[2]);
         if (a.Length != b.Length)
-            return false;
+            return $"{a.Length / 7} bricks against {b.Length / 7}";
         for (int i = 0; i < a.Length; i += 7)
         {
             var distance = new Vector3(a[i] - b[i], a[i + 1] - b[i + 1], a[i + 2] - b[i + 2]).Length();
             float dot = a[i + 3] * b[i + 3] + a[i + 4] * b[i + 4] + a[i + 5] * b[i + 5] + a[i + 6] * b[i + 6];
             if (distance > POSITION_TOLERANCE || 1 - Math.Abs(dot) > ROTATION_TOLERANCE)
-                return false;
+                return $"brick {i / 7} is {distance:0.000} away and turned by {1 - Math.Abs(dot):0.000000}";
         }
-        return true;
+        return null;
     }
 }
