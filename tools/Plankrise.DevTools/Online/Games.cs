@@ -271,10 +271,20 @@ internal static class Games
                 Poses(game.Tower),
                 layers,
                 top,
+                AfloatBrick(game.Match),
             };
         };
         return game;
     }
+
+    /// <summary>
+    /// The brick being put up, if any: its holder has taken it out of its layer, the others do so only once it is
+    /// laid, and it floats where the stream last put it.
+    /// </summary>
+    private static int AfloatBrick(GameManager match) =>
+        match.CurrDragState == GameManager.DragState.PutUp && match.SelectedBrick is { } held
+            ? held.Index
+            : match.PutUpBrickIndex;
 
     private static float[] Poses(WobbixTower tower) =>
         [

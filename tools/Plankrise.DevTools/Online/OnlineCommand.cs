@@ -8,21 +8,33 @@ internal static class OnlineCommand
 {
     public static readonly Command Command = new(
         "online",
-        "[--seeds 1-10]",
+        "[--seeds 1-10] [--jobs N]",
         "Plays online matches of two games and an observer by pointer input, with delays, kills and returns.",
         Run
     );
 
+    private const int DEFAULT_JOBS = 3;
+
     private static int Run(Arguments arguments)
     {
         int[] seeds = arguments.Range("--seeds", "1-10");
-        List<OnlineResult> results = [];
-        foreach (int seed in seeds)
+        int jobs = arguments.Number("--jobs", DEFAULT_JOBS);
+        if (jobs < 1)
+            throw new UsageException("--jobs must be at least 1.");
+
+        // Each match keeps its own games to the wall clock on one thread; a few such threads leave each other room.
+        OnlineResult[] results =
+        [
+            .. seeds
+                .AsParallel()
+                .AsOrdered()
+                .WithDegreeOfParallelism(jobs)
+                .Select(seed => OnlineMatch.PlayAsync(seed).GetAwaiter().GetResult()),
+        ];
+        foreach (var result in results)
         {
-            var result = OnlineMatch.PlayAsync(seed).GetAwaiter().GetResult();
             foreach (string line in result.Stuck.Concat(result.Errors).Concat(result.Desyncs))
-                Console.Error.WriteLine($"Seed {seed}: {line}");
-            results.Add(result);
+                Console.Error.WriteLine($"Seed {result.Plan.Seed}: {line}");
         }
 
         Report.Table(
@@ -63,7 +75,7 @@ internal static class OnlineCommand
         Report.Json(
             new
             {
-                Matches = results.Count,
+                Matches = results.Length,
                 Finished = results.Count(result => result.Finished),
                 Desyncs = results.Sum(result => result.Desyncs.Length),
                 DisputedResults = results.Count(result => result.Disputed),

@@ -134,10 +134,13 @@ internal static class OnlineMatch
         }
     }
 
+    /// <summary>What differs between two peers' towers, leaving out a brick that either saw afloat.</summary>
     private static string? Difference(object[] one, object[] other)
     {
-        if (!((int[])one[3]).SequenceEqual((int[])other[3]))
-            return "layers " + string.Join(",", (int[])one[3]) + " against " + string.Join(",", (int[])other[3]);
+        int[] afloat = [(int)one[5], (int)other[5]];
+        int[] Layers(object[] view) => [.. ((int[])view[3]).Select(brick => afloat.Contains(brick) ? -1 : brick)];
+        if (!Layers(one).SequenceEqual(Layers(other)))
+            return "layers " + string.Join(",", Layers(one)) + " against " + string.Join(",", Layers(other));
         if (!((int[])one[4]).SequenceEqual((int[])other[4]))
             return "top " + string.Join(",", (int[])one[4]) + " against " + string.Join(",", (int[])other[4]);
 
@@ -146,6 +149,8 @@ internal static class OnlineMatch
             return $"{a.Length / 7} bricks against {b.Length / 7}";
         for (int i = 0; i < a.Length; i += 7)
         {
+            if (afloat.Contains(i / 7))
+                continue;
             var distance = new Vector3(a[i] - b[i], a[i + 1] - b[i + 1], a[i + 2] - b[i + 2]).Length();
             float dot = a[i + 3] * b[i + 3] + a[i + 4] * b[i + 4] + a[i + 5] * b[i + 5] + a[i + 6] * b[i + 6];
             if (distance > POSITION_TOLERANCE || 1 - Math.Abs(dot) > ROTATION_TOLERANCE)
