@@ -80,33 +80,37 @@ public sealed class GameLoop : IDisposable
     }
 
     /// <summary>Quits: runs the quit handlers, destroys every object, and only then flushes the preferences.</summary>
-    public void Dispose() => End(quit: true);
-
-    /// <summary>
-    /// Stops as a killed process would: no quit handler runs and the preferences stay as last flushed. The objects are
-    /// still destroyed, so that the connections they hold drop as a dead process's would.
-    /// </summary>
-    public void Abandon() => End(quit: false);
-
-    private void End(bool quit)
+    public void Dispose()
     {
         if (m_hasQuit)
             return;
 
         m_hasQuit = true;
-        if (quit)
-        {
-            App.RaiseQuitting();
-            TellEveryBehaviour(static behaviour => behaviour.OnAppQuit());
-        }
+        App.RaiseQuitting();
+        TellEveryBehaviour(static behaviour => behaviour.OnAppQuit());
         Stage.End();
-        if (quit)
-        {
-            Audio.Publish();
-            App.RaiseClosed();
-            Preferences.Flush();
-        }
+        Audio.Publish();
+        App.RaiseClosed();
+        Preferences.Flush();
+        Reset();
+    }
 
+    /// <summary>
+    /// Stops as a killed process stops: no quit handler runs and the preferences are not written. The objects are
+    /// still destroyed, as the end of the process would close whatever connections they hold.
+    /// </summary>
+    public void Kill()
+    {
+        if (m_hasQuit)
+            return;
+
+        m_hasQuit = true;
+        Stage.End();
+        Reset();
+    }
+
+    private static void Reset()
+    {
         BehaviourList.Reset();
         Routines.Reset();
         DelayedCalls.Reset();

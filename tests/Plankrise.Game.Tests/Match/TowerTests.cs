@@ -53,7 +53,9 @@ public class TowerTests
             Assert.Equal(templates, rebuiltTemplates);
             Assert.Equal(positions, rebuiltPositions);
             Assert.Equal(topSet, rebuiltTopSet);
-            Assert.Equal([19, 20, -1], rebuiltSlots[18..21]);
+            // The gap stays in the slot that the pulled brick left.
+            Assert.Equal(slots, rebuiltSlots);
+            Assert.Equal([-1, 19, 20], rebuiltSlots[18..21]);
             Assert.Equal([18, -1, -1], rebuiltSlots[54..]);
 
             game.Match.StartGame(isTowerInitialise: false);

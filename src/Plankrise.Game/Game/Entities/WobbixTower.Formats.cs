@@ -49,9 +49,13 @@ public sealed partial class WobbixTower
         m_layers.Clear();
         foreach (int[] slots in birckIds.Chunk(LAYER_SIZE))
         {
+            // Each brick keeps its slot: a gap left by a pulled brick stays where it was.
             m_layers.Add(new TowerBrickLayer(LAYER_SIZE));
-            foreach (int index in slots.Where(index => index != EMPTY_SLOT))
-                PlaceInUpperLayer(m_bricks[index]);
+            for (int slot = 0; slot < slots.Length; slot++)
+            {
+                if (slots[slot] != EMPTY_SLOT)
+                    PlaceInUpperLayer(m_bricks[slots[slot]], slot);
+            }
         }
         FocusAllBricks();
 

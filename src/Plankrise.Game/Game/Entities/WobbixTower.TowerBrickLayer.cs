@@ -31,10 +31,12 @@ public sealed partial class WobbixTower
                 m_position = m_contained[0].Transform.Position;
         }
 
-        /// <summary>Puts the brick into the first empty slot.</summary>
-        public bool AddBrick(WobbixBrick brick)
+        /// <summary>Puts the brick into the first empty slot, or into that slot when one is named and empty.</summary>
+        public bool AddBrick(WobbixBrick brick, int? slot = null)
         {
-            bool wasAdded = Replace(null, brick);
+            bool wasAdded = slot is { } named
+                ? named >= 0 && named < m_bricks.Length && m_bricks[named] is null && Put(named, brick)
+                : Replace(null, brick);
             if (wasAdded)
             {
                 brick.SetupSourcePositionInLayer();
@@ -56,10 +58,12 @@ public sealed partial class WobbixTower
         private bool Replace(WobbixBrick? current, WobbixBrick? replacement)
         {
             int slot = Array.IndexOf(m_bricks, current);
-            if (slot < 0)
-                return false;
+            return slot >= 0 && Put(slot, replacement);
+        }
 
-            m_bricks[slot] = replacement;
+        private bool Put(int slot, WobbixBrick? brick)
+        {
+            m_bricks[slot] = brick;
             m_contained = [.. m_bricks.OfType<WobbixBrick>()];
             return true;
         }

@@ -134,11 +134,11 @@ public sealed partial class WobbixTower : Behaviour
     public TowerBrickLayer? GetAboveLayer(WobbixBrick brick) =>
         m_layers.ElementAtOrDefault(GetLayerIndex(brick.Layer) + 1);
 
-    private void PlaceInUpperLayer(WobbixBrick brick)
+    private void PlaceInUpperLayer(WobbixBrick brick, int? slot = null)
     {
         brick.TowerLayer = UpperLayer;
         brick.SetupStableOrientation();
-        UpperLayer.AddBrick(brick);
+        UpperLayer.AddBrick(brick, slot);
     }
 
     private void FocusAllBricks()
