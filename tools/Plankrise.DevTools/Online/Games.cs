@@ -128,8 +128,14 @@ internal static class Games
                 game.Host.Frame();
                 yield return null;
             }
-            else if (Hand.IsMyTurn(game) && game.Match.CurrDragState == GameManager.DragState.PutUp)
-                yield return Hand.Lay(game, game.Match.SelectedBrick ?? game.Tower.Bricks[game.Match.PutUpBrickIndex]);
+            else if (
+                Hand.IsMyTurn(game)
+                && game.Match is { CurrDragState: GameManager.DragState.PutUp, SelectedBrick: { } afloat }
+            )
+            {
+                // A game that returns to its turn with a brick being put up finds it afloat and lays it.
+                yield return Hand.Lay(game, afloat);
+            }
             else if (Hand.IsMyTurn(game) && game.Match.SelectedBrick is null)
             {
                 bool keepsAfloat = life == 1 && plan is { Moment: KillMoment.PutUp } && plan.Victim == role;
