@@ -4,7 +4,7 @@ using Plankrise.Content;
 namespace Plankrise.DevTools.Online;
 
 /// <summary>
-/// The games of one online match, as scripts for <see cref="SideBySideRun"/>: Ann and Bob play, Olga watches, and
+/// The games of one online match, as scripts for <see cref="SideBySide"/>: Ann and Bob play, Olga watches, and
 /// each player has a second life that a kill brings on, on the same data folder. Everything is done through the
 /// screens with injected input; what each game saw is left on the board for the judge.
 /// </summary>

@@ -26,14 +26,10 @@ internal static class OnlineMatch
                 board[$"{role} folder"] = folder.Path;
 
             var started = DateTime.UtcNow;
-            var failures = await SideBySideRun.RunAsync(
+            var failures = await SideBySide.PlayAsync(
                 board,
-                s_limit,
-                Games.Ann,
-                Games.Bob,
-                Games.Olga,
-                Games.AnnAgain,
-                Games.BobAgain
+                [Games.Ann, Games.Bob, Games.Olga, Games.AnnAgain, Games.BobAgain],
+                limit: s_limit
             );
             return Judge(plan, board, failures, server.Log.TakeErrors(), DateTime.UtcNow - started);
         }
