@@ -15,6 +15,9 @@ internal sealed class HouseAdBannerView
 
     private HouseAdBannerView(SceneObject root) => m_root = root;
 
+    /// <summary>Destroyed, by its network or with the game.</summary>
+    public bool IsGone => m_root.IsDestroyed;
+
     public bool IsVisible => !m_root.IsDestroyed && m_root.IsActiveSelf;
 
     /// <summary>The banner's rectangle, in canvas units from the bottom left corner of the ad canvas.</summary>

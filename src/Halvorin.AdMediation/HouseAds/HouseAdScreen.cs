@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Halvorin.AdMediation.HouseAds;
 
 /// <summary>
@@ -12,6 +14,7 @@ internal sealed class HouseAdScreen : Behaviour
     // Absorbs the rounding in sums of frame times.
     private const double TOLERANCE = 1e-6;
 
+    private static readonly ConcurrentQueue<Action> s_posted = new();
     private static HouseAdScreen? s_current;
 
     private readonly List<(double Due, long Order, Action Call)> m_timers = [];
@@ -37,8 +40,21 @@ internal sealed class HouseAdScreen : Behaviour
         screen.m_timers.Add((Clock.RealTime + Math.Max(0, seconds), screen.m_timerCount++, call));
     }
 
+    /// <summary>From any thread: runs the call on the main thread at the next frame.</summary>
+    public static void Post(Action call) => s_posted.Enqueue(call);
+
+    /// <summary>Forgets every answer still to come, as a new game must.</summary>
+    public static void Clear()
+    {
+        s_posted.Clear();
+        s_current?.m_timers.Clear();
+    }
+
     protected override void OnUpdate()
     {
+        while (s_posted.TryDequeue(out var posted))
+            Run(posted);
+
         // What the calls themselves schedule waits for the next frame.
         long scheduled = m_timerCount;
         while (TakeDue(scheduled) is { } call)
