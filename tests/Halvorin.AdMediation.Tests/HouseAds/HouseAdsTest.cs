@@ -38,6 +38,7 @@ public abstract class HouseAdsTest : AdMediationTest
         string mediators,
         string yandexInstances = DEFAULT_YANDEX_INSTANCES,
         string appodealInstances = "",
+        Action<YandexMobileAdsAdapter>? setUpYandex = null,
         params AdMediator[] templateMediators
     )
     {
@@ -51,31 +52,23 @@ public abstract class HouseAdsTest : AdMediationTest
             }
             """;
         System = Spawn(networks: [], components: templateMediators);
-        Adapter(
-            new AppodealAdapter
-            {
-                m_networkName = APPODEAL,
-                m_requestedAdsType = (AppodealAdapter.RequestedAdsType)15,
-                m_adSupportParams =
-                [
-                    new(AdType.Interstitial, false),
-                    new(AdType.Incentivized, false),
-                    new(AdType.Banner, false),
-                ],
-            }
-        );
-        Adapter(
-            new YandexMobileAdsAdapter
-            {
-                m_networkName = YANDEX,
-                m_adSupportParams =
-                [
-                    new(AdType.Interstitial, false),
-                    new(AdType.Incentivized, false),
-                    new(AdType.Banner, false),
-                ],
-            }
-        );
+        AdNetworkAdapter.AdParam[] served =
+        [
+            new(AdType.Interstitial, false),
+            new(AdType.Incentivized, false),
+            new(AdType.Banner, false),
+        ];
+        var appodeal = new AppodealAdapter
+        {
+            m_networkName = APPODEAL,
+            m_requestedAdsType = Enum.GetValues<AppodealAdapter.RequestedAdsType>()
+                .Aggregate((all, type) => all | type),
+            m_adSupportParams = served,
+        };
+        var yandex = new YandexMobileAdsAdapter { m_networkName = YANDEX, m_adSupportParams = served };
+        setUpYandex?.Invoke(yandex);
+        Adapter(appodeal);
+        Adapter(yandex);
         AdMediationSystem.OnAdNetworkEvent += (_, network, adType, adEvent, _) =>
             Heard.Add(
                 $"{network.m_networkName} {adType} {adEvent}"
