@@ -2,7 +2,7 @@ using Halvorin.AdMediation.HouseAds;
 
 namespace Halvorin.AdMediation.Tests.HouseAds;
 
-public sealed class MediationTests : HouseAdsTest
+public sealed class MediationOverHouseAdsTests : HouseAdsTest
 {
     [Theory]
     [InlineData(HouseAdAnswer.NoFill)]
