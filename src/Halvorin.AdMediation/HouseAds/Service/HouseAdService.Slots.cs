@@ -17,6 +17,11 @@ public static partial class HouseAdService
     private static readonly Slot[] s_slots = [s_interstitial, s_banner, s_rewardedVideo, s_mrec];
 
     private static bool s_isStarting;
+    private static int s_visibilityChanges;
+
+    /// <summary>Counts a show or hide asked on the main thread.</summary>
+    private static void CountVisibilityChange() => Interlocked.Increment(ref s_visibilityChanges);
+
     private static int s_bannerStyle;
     private static bool s_isMrecWanted;
     private static (int Vertical, int Horizontal) s_mrecSpot = (MREC_BOTTOM, MREC_CENTERED);
@@ -160,13 +165,21 @@ public static partial class HouseAdService
             s_mrecSpot.Vertical == MREC_TOP ? 1 : 0
         );
 
-    /// <summary>Callbacks may call back into the service; what they ask is done on the main thread.</summary>
+    /// <summary>
+    /// Callbacks may call back into the service; what they ask is done on the main thread. A network would have done
+    /// it at once, so a banner shown or hidden by the main thread meanwhile is left as it is.
+    /// </summary>
     private static bool OffMainThread(Action call)
     {
         if (!s_thread.IsCurrent)
             return false;
 
-        HouseAdScreen.Post(call);
+        int seen = Volatile.Read(ref s_visibilityChanges);
+        HouseAdScreen.Post(() =>
+        {
+            if (Volatile.Read(ref s_visibilityChanges) == seen)
+                call();
+        });
         return true;
     }
 

@@ -125,6 +125,8 @@ public static partial class HouseAdService
     {
         if (OffMainThread(() => Show(showStyle)))
             return false;
+        if (showStyle is not (SHOW_INTERSTITIAL or SHOW_REWARDED_VIDEO))
+            CountVisibilityChange();
 
         return showStyle switch
         {
@@ -140,6 +142,7 @@ public static partial class HouseAdService
     {
         if (OffMainThread(() => Hide(adType)) || (adType & BANNER) == 0)
             return;
+        CountVisibilityChange();
 
         s_bannerStyle = 0;
         s_banner.View?.Hide();
@@ -149,6 +152,7 @@ public static partial class HouseAdService
     {
         if (OffMainThread(() => ShowMrecView(vertical, horizontal, placement)))
             return;
+        CountVisibilityChange();
 
         var spot = (vertical, horizontal);
         if (s_mrecSpot != spot)
@@ -164,6 +168,7 @@ public static partial class HouseAdService
     {
         if (OffMainThread(HideMrecView))
             return;
+        CountVisibilityChange();
 
         s_isMrecWanted = false;
         s_mrec.View?.Hide();
