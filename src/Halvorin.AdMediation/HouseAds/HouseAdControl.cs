@@ -12,6 +12,7 @@ public sealed class HouseAdControl
 
     private readonly Dictionary<HouseAdFormat, HouseAdAnswer> m_answers = [];
     private readonly HashSet<HouseAdFormat> m_failedShows = [];
+    private readonly Dictionary<HouseAdFormat, int> m_requests = [];
 
     /// <summary>Real seconds from the start call to its answer.</summary>
     public float StartSeconds { get; set; } = DEFAULT_START_SECONDS;
@@ -24,11 +25,6 @@ public sealed class HouseAdControl
 
     /// <summary>How long a rewarded clip runs before it pays.</summary>
     public float ClipSeconds { get; set; } = DEFAULT_CLIP_SECONDS;
-
-    /// <summary>Every load request made so far, by kind.</summary>
-    public IReadOnlyDictionary<HouseAdFormat, int> Requests => m_requests;
-
-    private readonly Dictionary<HouseAdFormat, int> m_requests = [];
 
     public HouseAdAnswer AnswerFor(HouseAdFormat format) => m_answers.GetValueOrDefault(format, HouseAdAnswer.Fill);
 

@@ -49,7 +49,7 @@ public static class HouseAdKit
         HouseAdScreen.Clear();
     }
 
-    /// <summary>Answers a load after the control's delay, unless it stays silent; returns what it will answer.</summary>
+    /// <summary>Counts the load, and answers it after the control's delay unless the control keeps it silent.</summary>
     internal static void AnswerLoad(HouseAdFormat format, Action loaded, Action<string> failed)
     {
         Control.CountRequest(format);
