@@ -54,17 +54,17 @@ public abstract class AdMediationTest : IDisposable
         m_host = StartGame(now);
     }
 
-    /// <summary>The mediation's object with the given networks and mediators, as a settings project makes it.</summary>
+    /// <summary>The mediation's object with the given networks and components, as a settings project makes it.</summary>
     protected AdMediationSystem Spawn(
         Action<AdMediationSystem>? configure = null,
         ScriptedNetwork[]? networks = null,
-        params AdMediator[] mediators
+        params Component[] components
     )
     {
         _ = Host;
         var system = new AdMediationSystem { m_projectName = PROJECT, m_initializeOnStart = false };
         configure?.Invoke(system);
-        Stage.Spawn(new SceneObject("AdMediationSystem") { Components = [system, .. mediators] });
+        Stage.Spawn(new SceneObject("AdMediationSystem") { Components = [system, .. components] });
         foreach (var network in networks ?? [Network("first"), Network("second")])
             new SceneObject(network.m_networkName) { Components = [network] }.Transform.SetParent(system.Transform);
         return system;

@@ -154,7 +154,7 @@ public sealed class SettingsDocumentTests : AdMediationTest
     {
         var placed = new AdMediator { m_adType = AdType.Banner, m_placementName = "Chat" };
         BuiltIn = """{ "networks": [], "mediators": [] }""";
-        var system = Spawn(mediators: placed);
+        var system = Spawn(components: placed);
         system.Initialize(true, false);
 
         Assert.Same(placed, system.GetMediator(AdType.Banner, "Chat"));

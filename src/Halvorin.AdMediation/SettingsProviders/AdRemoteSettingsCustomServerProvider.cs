@@ -77,7 +77,9 @@ public sealed class AdRemoteSettingsCustomServerProvider : AdRemoteSettingsProvi
                 string.Format(
                     CultureInfo.InvariantCulture,
                     "AdMediationSystem.OnLoadingCompleteSettingsFromServer() Not response from server. Error: {0}",
+                    // A request cut off at the time limit has no error of its own yet.
                     request.Error
+                        ?? $"no reply within {_LOAD_SETTINGS_WAITING_TIME} s"
                 )
             );
             NotifyOnSettingsReceived(LoadingStatus.Failed, null);
