@@ -53,15 +53,20 @@ public sealed class PropertyTests : RoomsTest
             )
         );
         Assert.True(ann.Client.SetLocalPlayerProperties(new Dictionary<string, object?> { ["locName"] = null }));
-        await Until(() => bob.Heard("room hidden,matchmaking,plrs") && bob.Heard("player 1 locName"));
+        // The sender hears of its own changes too, and may hear them after Bob does.
+        await Until(() =>
+            bob.Heard("room hidden,matchmaking,plrs")
+            && bob.Heard("player 1 locName")
+            && ann.Heard("room hidden,matchmaking,plrs")
+            && ann.Heard("player 1 exp,locName")
+        );
 
         Assert.Equal(
             new Dictionary<string, object?> { ["matchmaking"] = false, ["plrs"] = new[] { "ann", "bob" } },
             bob.Client.CurrentRoom.Properties
         );
         Assert.Equal(new Dictionary<string, object?> { ["exp"] = 120 }, bob.Client.PlayerList[0].Properties);
-        // The sender hears of its own changes too, and its table is as it made it.
-        Assert.True(ann.Heard("room hidden,matchmaking,plrs") && ann.Heard("player 1 exp,locName"));
+        // The sender's table is as it made it.
         Assert.Equal(bob.Client.CurrentRoom.Properties, ann.Client.CurrentRoom!.Properties);
 
         await Until(() => lou.RoomLists[^1] is [{ PlayerCount: 2 } entry] && entry.Properties["matchmaking"] is false);

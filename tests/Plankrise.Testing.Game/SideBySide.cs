@@ -47,42 +47,44 @@ public static class SideBySide
     {
         await using var server = await TestServer.StartAsync();
         board[SERVER_ADDRESS] = server.Settings[SERVER_ADDRESS];
-        var runs = scripts.Select(script => new Run(Start(script, board))).ToList();
-        var clock = Stopwatch.StartNew();
-        List<Exception> failures = [];
-        try
-        {
-            for (long round = 1; runs.Any(run => !run.IsDone); round++)
-            {
-                foreach (var run in runs)
-                    run.Step();
-
-                var ahead = TimeSpan.FromSeconds(round * FRAME_SECONDS) - clock.Elapsed;
-                if (ahead > TimeSpan.Zero)
-                    await Task.Delay(ahead);
-            }
-        }
-        catch (Exception exception)
-        {
-            failures.Add(exception);
-        }
-
-        // Disposing of a script disposes of its game, which throws for any error that it logged.
-        foreach (var run in runs)
-        {
-            try
-            {
-                run.Dispose();
-            }
-            catch (Exception exception)
-            {
-                failures.Add(exception);
-            }
-        }
+        board[ServerOutage.SWITCH] = (Func<bool, Task>)server.SetRunningAsync;
+        var failures = await PlayAsync(board, scripts, stopAtFirstFailure: true);
         if (failures.Count == 1)
-            ExceptionDispatchInfo.Throw(failures[0]);
+            ExceptionDispatchInfo.Throw(failures[0].Failure);
         if (failures.Count > 1)
-            throw new AggregateException(failures);
+            throw new AggregateException(failures.Select(failure => failure.Failure));
+    }
+
+    /// <summary>
+    /// Plays the scripts on the server that the board names until each has ended, and returns what each threw, by the
+    /// script's name. A script that throws, or still runs when the limit is up, is ended there; the others play on,
+    /// unless the first failure is to stop them all.
+    /// </summary>
+    public static async Task<List<(string Script, Exception Failure)>> PlayAsync(
+        Dictionary<string, object?> board,
+        IReadOnlyList<Script> scripts,
+        bool stopAtFirstFailure = false,
+        TimeSpan? limit = null
+    )
+    {
+        var runs = scripts.Select(script => new Run(script.Method.Name, Start(script, board))).ToList();
+        var clock = Stopwatch.StartNew();
+        for (long round = 1; runs.Any(run => !run.IsDone); round++)
+        {
+            bool isOverTime = clock.Elapsed > limit;
+            foreach (var run in runs.Where(run => !run.IsDone))
+                run.Step(isOverTime);
+            if (stopAtFirstFailure && runs.Any(run => run.Failures.Count > 0))
+                break;
+
+            var ahead = TimeSpan.FromSeconds(round * FRAME_SECONDS) - clock.Elapsed;
+            if (ahead > TimeSpan.Zero)
+                await Task.Delay(ahead);
+        }
+
+        foreach (var run in runs)
+            run.End();
+        return [.. runs.SelectMany(run => run.Failures.Select(failure => (run.Name, failure)))];
     }
 
     /// <summary>What a game of a script is started with: the board's server, and frames of the driver's length.</summary>
@@ -139,13 +141,49 @@ public static class SideBySide
     }
 
     /// <summary>One script, with the sequences that it yielded still running on top.</summary>
-    private sealed class Run(IEnumerator<object?> steps) : IDisposable
+    private sealed class Run(string name, IEnumerator<object?> steps)
     {
         private readonly Stack<IEnumerator<object?>> m_running = new([steps]);
 
+        public string Name { get; } = name;
+
+        public List<Exception> Failures { get; } = [];
+
         public bool IsDone => m_running.Count == 0;
 
-        public void Step()
+        /// <summary>Runs the script to its next frame; a failure ends it.</summary>
+        public void Step(bool isOverTime)
+        {
+            try
+            {
+                if (isOverTime)
+                    throw new TimeoutException($"{Name} was still running when the time was up.");
+                StepOnce();
+            }
+            catch (Exception failure)
+            {
+                Failures.Add(failure);
+                End();
+            }
+        }
+
+        /// <summary>Disposing of the steps disposes of the game, which throws for any error that it logged.</summary>
+        public void End()
+        {
+            while (m_running.TryPop(out var running))
+            {
+                try
+                {
+                    running.Dispose();
+                }
+                catch (Exception failure)
+                {
+                    Failures.Add(failure);
+                }
+            }
+        }
+
+        private void StepOnce()
         {
             while (m_running.TryPeek(out var top))
             {
@@ -161,12 +199,6 @@ public static class SideBySide
                 }
                 return;
             }
-        }
-
-        public void Dispose()
-        {
-            while (m_running.TryPop(out var steps))
-                steps.Dispose();
         }
     }
 }

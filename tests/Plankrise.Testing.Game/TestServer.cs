@@ -11,13 +11,16 @@ public sealed class TestServer : IAsyncDisposable
 {
     private const string DATABASE_FILE = "server.db";
 
-    private readonly WebApplication m_app;
     private readonly TempFolder m_folder;
+    private readonly string[] m_arguments;
+    private WebApplication m_app;
+    private bool m_isRunning = true;
 
-    private TestServer(WebApplication app, TempFolder folder, RecordingLogger log)
+    private TestServer(WebApplication app, TempFolder folder, RecordingLogger log, string[] arguments)
     {
         m_app = app;
         m_folder = folder;
+        m_arguments = arguments;
         Log = log;
         Address = ServerApp.AddressOf(app);
     }
@@ -41,18 +44,44 @@ public sealed class TestServer : IAsyncDisposable
     {
         var folder = new TempFolder();
         var log = new RecordingLogger();
-        var app = ServerApp.CreateHosted(
-            ["--urls", "http://127.0.0.1:0", "--Database", $"Data Source={folder.PathOf(DATABASE_FILE)}", .. arguments],
-            new RecordingLoggerProvider(log)
-        );
+        var app = Create("http://127.0.0.1:0", folder, log, arguments);
         await app.StartAsync();
-        return new TestServer(app, folder, log);
+        return new TestServer(app, folder, log, arguments);
+    }
+
+    /// <summary>
+    /// Takes the server away, closing every connection to it, or brings it back on the same address and database,
+    /// as a server that restarts would be.
+    /// </summary>
+    public async Task SetRunningAsync(bool running)
+    {
+        if (running == m_isRunning)
+            return;
+
+        m_isRunning = running;
+        if (!running)
+        {
+            await m_app.StopAsync();
+            await m_app.DisposeAsync();
+            return;
+        }
+        m_app = Create(Address.ToString(), m_folder, Log, m_arguments);
+        await m_app.StartAsync();
     }
 
     public async ValueTask DisposeAsync()
     {
-        await m_app.StopAsync();
-        await m_app.DisposeAsync();
+        if (m_isRunning)
+        {
+            await m_app.StopAsync();
+            await m_app.DisposeAsync();
+        }
         m_folder.Dispose();
     }
+
+    private static WebApplication Create(string url, TempFolder folder, RecordingLogger log, string[] arguments) =>
+        ServerApp.CreateHosted(
+            ["--urls", url, "--Database", $"Data Source={folder.PathOf(DATABASE_FILE)}", .. arguments],
+            new RecordingLoggerProvider(log)
+        );
 }

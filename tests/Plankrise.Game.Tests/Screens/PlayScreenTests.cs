@@ -177,6 +177,24 @@ public class PlayScreenTests
             game.Host.WaitFor("Play");
         });
 
+    /// <summary>The online view is shown in place of the local one, as an online match would.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Quit_on_the_game_over_view_goes_back_to_the_pre_game_screen(bool isOnlineView) =>
+        Isolated.Run(() =>
+        {
+            using var game = TestGame.InMatch();
+            Topple(game);
+            if (isOnlineView)
+            {
+                Play.m_localGameOverView.SetActive(false);
+                Play.m_multiplayerGameOverView.SetActive(true);
+            }
+            game.Host.Click("QuitButton");
+            game.Host.RunUntil(() => StateMachine.Instance.CurrState?.m_stateName == "PresetupGame");
+        });
+
     [Fact]
     public void Restart_keeps_the_players_and_the_location_and_builds_a_fresh_tower() =>
         Isolated.Run(() =>

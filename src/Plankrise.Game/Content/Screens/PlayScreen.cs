@@ -66,11 +66,12 @@ public static class PlayScreen
         return new GameScreen(screen, [stateObject]);
     }
 
-    /// <summary>Binds the view's button of that name, wherever in the view it sits.</summary>
+    /// <summary>Binds the view's button of that name, wherever it sits in the view: some views group their buttons.</summary>
     private static void Bind(SceneObject view, string buttonName, Action action)
     {
-        var found = view.SelfAndDescendants(includeInactive: true).FirstOrDefault(child => child.Name == buttonName);
-        if (found?.Get<Button>() is { } button)
+        var button = view.GetAllBelow<Button>(includeInactive: true)
+            .FirstOrDefault(found => found.SceneObject.Name == buttonName);
+        if (button is not null)
             button.Clicked += action;
     }
 }

@@ -85,7 +85,10 @@ public sealed partial class NetworkManager : Behaviour, IRoomsCallbacks
     private RoomsClient MakeClient(Uri address)
     {
         m_serverAddress = address;
-        return new(new RoomsClientOptions(address, GameServerAPI.Secret, App.Version), MakeRoomObject)
+        return new(
+            new RoomsClientOptions(address, GameServerAPI.Secret, App.Version) { AddedDelay = AddedDelaySetting() },
+            MakeRoomObject
+        )
         {
             SendRate = SEND_RATE,
             SerializationRate = STREAM_RATE,

@@ -79,7 +79,7 @@ public sealed partial class PlayState
     {
         if (GameManager.IsApplicationQuit || !IsOnline)
             return;
-        if (m_localPlayerState is PlayerState.Conceded or PlayerState.Quiting)
+        if (m_localPlayerState is PlayerState.Conceded or PlayerState.Quiting or PlayerState.Disconnected)
             return;
 
         if (!IsObserver)
@@ -95,6 +95,9 @@ public sealed partial class PlayState
             DISCONNECT_POPUP_FONT_SIZE
         );
     }
+
+    /// <summary>A lost connection takes the room with it, though the rooms client reports only the connection.</summary>
+    private void OnNetworkDisconnectedFromServer() => OnNetworkLeftRoom();
 
     private void OnDisconnectPopupHidden(UIPopup popup)
     {

@@ -203,6 +203,7 @@ public sealed partial class PlayState : IState
         NetworkManager.OnNetworkEvent += OnNetworkEvent;
         NetworkManager.OnNetworkPlayerDisconnected += OnNetworkPlayerDisconnected;
         NetworkManager.OnNetworkLeftRoom += OnNetworkLeftRoom;
+        NetworkManager.OnNetworkDisconnectedFromServer += OnNetworkDisconnectedFromServer;
         NetworkManager.OnNetworkPlayerConnected += OnNetworkPlayerConnected;
         TimeManager.OnPlayerTurnTimeOut += OnPlayerTurnTimeOut;
         GameManager.OnEnabledPutUpState += OnEnabledPutUpState;
@@ -220,6 +221,7 @@ public sealed partial class PlayState : IState
         NetworkManager.OnNetworkEvent -= OnNetworkEvent;
         NetworkManager.OnNetworkPlayerDisconnected -= OnNetworkPlayerDisconnected;
         NetworkManager.OnNetworkLeftRoom -= OnNetworkLeftRoom;
+        NetworkManager.OnNetworkDisconnectedFromServer -= OnNetworkDisconnectedFromServer;
         NetworkManager.OnNetworkPlayerConnected -= OnNetworkPlayerConnected;
         TimeManager.OnPlayerTurnTimeOut -= OnPlayerTurnTimeOut;
         GameManager.OnEnabledPutUpState -= OnEnabledPutUpState;

@@ -1,8 +1,8 @@
 namespace Plankrise.Game.Tests;
 
 /// <summary>
-/// Two games in one room of the real server end their match in each way a match ends, and agree on who won. Ann holds
-/// the first turn; Bob waits for his.
+/// Two games in one room of the real server end their match in each way a match ends, agree on who won, and leave
+/// the game-over view for the main menu. Ann holds the first turn; Bob waits for his, and in some cases gets it.
 /// </summary>
 public class EndingsTests
 {
@@ -11,14 +11,24 @@ public class EndingsTests
     /// <summary>Short, so that a turn runs out within a test.</summary>
     private const float SHORT_TURN_SECONDS = 3;
 
+    /// <summary>Long enough that the hand-over to Bob ends before his turn does.</summary>
+    private const float SHORT_SECOND_TURN_SECONDS = 5;
+
     [Theory]
     [InlineData("fall", "Bob")]
     [InlineData("concession", "Ann")]
     [InlineData("leaving", "Ann")]
     [InlineData("time-out of the turn holder", "Bob")]
     [InlineData("silent turn holder", "Bob")]
+    [InlineData("time-out of the second turn", "Ann")]
+    [InlineData("silent holder of the second turn", "Ann")]
     public Task Both_sides_agree_on_the_winner(string ending, string winner) =>
         SideBySide.RunAsync(new Dictionary<string, object?> { [ENDING] = ending, ["winner"] = winner }, Ann, Bob);
+
+    private static bool IsFirstTurnShort(string ending) =>
+        ending is "time-out of the turn holder" or "silent turn holder";
+
+    private static bool IsSecondTurnShort(string ending) => ending.EndsWith("second turn", StringComparison.Ordinal);
 
     private static IEnumerable<object?> Ann(Dictionary<string, object?> board)
     {
@@ -26,8 +36,12 @@ public class EndingsTests
         string ending = (string)board[ENDING]!;
         yield return OnlineSeat.Host(game, board);
         yield return game.Until(() => board.ContainsKey("Bob playing"));
-        if (ending is "time-out of the turn holder" or "silent turn holder")
+        if (IsFirstTurnShort(ending))
             TimeManager.Instance.m_moveTime = SHORT_TURN_SECONDS;
+
+        // Heard before the play screen hears it, so that the turn handed on is already the short one.
+        if (IsSecondTurnShort(ending))
+            GameManager.OnPlayerTurnEnd += () => TimeManager.Instance.m_moveTime = SHORT_SECOND_TURN_SECONDS;
         yield return OnlineSeat.EnterPlay(game);
         board["Ann playing"] = true;
 
@@ -40,6 +54,9 @@ public class EndingsTests
                 // Its process stands still: it neither counts down nor answers.
                 while (!board.ContainsKey("Bob result"))
                     yield return null;
+                break;
+            case var _ when IsSecondTurnShort(ending):
+                Assert.True(game.TakeTurn(game.BrickAt(14, 1)));
                 break;
         }
 
@@ -54,6 +71,8 @@ public class EndingsTests
             yield return game.Until(() => play.OpponentConnection == PlayState.OpponentConnectionState.Disconnected);
         }
         board["Ann result"] = play.IsOwnerWin;
+        yield return game.Until(() => board.ContainsKey("Bob result"), limitSeconds: 30);
+        yield return WayOut.FromGameOver(game);
         yield return OnlineSeat.Finish(game, board, "Ann", of: 2);
     }
 
@@ -63,8 +82,17 @@ public class EndingsTests
         string ending = (string)board[ENDING]!;
         board["Bob id"] = GameServerAPI.UserId;
         yield return OnlineSeat.Guest(game, board);
-        if (ending is "time-out of the turn holder" or "silent turn holder")
+        if (IsFirstTurnShort(ending))
             TimeManager.Instance.m_moveTime = SHORT_TURN_SECONDS;
+        if (IsSecondTurnShort(ending))
+        {
+            // Ann's last tower comes just before the start of Bob's turn.
+            NetworkManager.OnNetworkEvent += (code, _, _) =>
+            {
+                if (code == NetworkEventType.MasterPlayerMoveCompleted)
+                    TimeManager.Instance.m_moveTime = SHORT_SECOND_TURN_SECONDS;
+            };
+        }
         yield return OnlineSeat.EnterPlay(game);
         board["Bob playing"] = true;
 
@@ -80,13 +108,21 @@ public class EndingsTests
             case "leaving":
                 play.Quit();
                 break;
+            case "silent holder of the second turn":
+                yield return game.Until(() => NetworkManager.Instance.IsMasterPlayer, limitSeconds: 60);
+                while (!board.ContainsKey("Ann result"))
+                    yield return null;
+                break;
         }
 
-        yield return game.Until(() => game.HasEnded, limitSeconds: 20);
+        yield return game.Until(() => game.HasEnded, limitSeconds: 60);
         Assert.Equal(play.IsOwnerWin, board["winner"] is "Bob");
         board["Bob result"] = play.IsOwnerWin;
         yield return game.Until(() => board.ContainsKey("Ann result"), limitSeconds: 30);
         Assert.NotEqual(board["Ann result"], board["Bob result"]);
+        if (IsSecondTurnShort(ending))
+            Assert.Equal(1, game.Match.TurnCountInLastMatch);
+        yield return ending == "leaving" ? WayOut.ToMainMenu(game) : WayOut.FromGameOver(game);
         yield return OnlineSeat.Finish(game, board, "Bob", of: 2);
     }
 }

@@ -1,0 +1,3 @@
+namespace Halvorin.AdMediation.HouseAds;
+
+public sealed record HouseAppStateChange(bool IsInBackground);

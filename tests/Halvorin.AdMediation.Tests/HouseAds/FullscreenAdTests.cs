@@ -1,0 +1,135 @@
+using Halvorin.AdMediation.HouseAds;
+
+namespace Halvorin.AdMediation.Tests.HouseAds;
+
+public sealed class FullscreenAdTests : HouseAdsTest
+{
+    private const string CLOSE = "HouseAdClose";
+
+    [Theory]
+    [InlineData(APPODEAL)]
+    [InlineData(YANDEX)]
+    public void ARewardedClipWatchedToItsEndPaysBetweenShownAndClosed(string network)
+    {
+        StartRewarded(network);
+
+        AdMediationSystem.Show(AdType.Incentivized, AdMediationSystem.PLACEMENT_DEFAULT_NAME);
+        RunUntilHeard($"{network} Incentivized Showing");
+        Host.Run(HouseAdControl.DEFAULT_CLIP_SECONDS + 0.5);
+        Host.Click(CLOSE);
+        RunUntilHeard($"{network} Incentivized Hiding");
+
+        Assert.Equal(
+            [
+                $"{network} Incentivized Showing",
+                $"{network} Incentivized IncentivizationCompleted",
+                $"{network} Incentivized Hiding",
+            ],
+            TakeHeard()
+                .Where(entry =>
+                    !entry.EndsWith("Selected", StringComparison.Ordinal)
+                    && !entry.EndsWith("Prepared", StringComparison.Ordinal)
+                )
+        );
+        var adapter = System.GetNetwork(network)!;
+        Assert.Equal(1, adapter.LastReward.amount);
+        Assert.False(AdMediationSystem.FullscreenAdShowing);
+    }
+
+    [Theory]
+    [InlineData(APPODEAL)]
+    [InlineData(YANDEX)]
+    public void ARewardedClipClosedEarlyPaysNothingAndTheNextOneLoads(string network)
+    {
+        StartRewarded(network);
+
+        AdMediationSystem.Show(AdType.Incentivized, AdMediationSystem.PLACEMENT_DEFAULT_NAME);
+        RunUntilHeard($"{network} Incentivized Showing");
+        Host.Run(HouseAdControl.DEFAULT_CLIP_SECONDS / 2);
+        Host.Click(CLOSE);
+        RunUntilHeard($"{network} Incentivized Hiding");
+        Host.Run(2);
+
+        Assert.DoesNotContain($"{network} Incentivized IncentivizationCompleted", Heard);
+        Assert.Equal($"{network} Incentivized Prepared", Heard[^1]);
+        Assert.True(System.GetMediator(AdType.Incentivized, "Default")!.IsReadyToShow);
+    }
+
+    [Fact]
+    public void TheFirstNetworksCallbacksComeOffTheMainThreadAndReachTheMediatorOnIt()
+    {
+        int mainThread = Environment.CurrentManagedThreadId;
+        List<bool> onMain = [];
+        HouseAdService.RewardedVideo.Loaded += _ => onMain.Add(Environment.CurrentManagedThreadId == mainThread);
+        StartRewarded(APPODEAL);
+
+        Assert.Equal([false], onMain);
+        Assert.Equal([$"{APPODEAL} Incentivized Selected", $"{APPODEAL} Incentivized Prepared"], TakeHeard());
+    }
+
+    [Fact]
+    public void AFullscreenAdTakesThePressesAndKeysMeantForTheGame()
+    {
+        int clicks = 0;
+        var game = Stage.Spawn(
+            new SceneObject("Game", new RectTransform())
+            {
+                Components = [new ScreenCanvas()],
+                Children =
+                [
+                    new SceneObject("Everywhere", RectTransform.Fill())
+                    {
+                        Components = [new Image(), new Button { OnClick = () => clicks++ }],
+                    },
+                ],
+            }
+        );
+        var keys = game.Add(new KeyWatch());
+        StartRewarded(YANDEX);
+        AdMediationSystem.Show(AdType.Incentivized, AdMediationSystem.PLACEMENT_DEFAULT_NAME);
+        Host.Run(0.5);
+
+        Host.Click(Screen.Size / 4);
+        Host.PressKey(Key.Escape);
+        Assert.Equal((0, 0), (clicks, keys.Escapes));
+
+        Host.Click(CLOSE);
+        Host.Run(0.5);
+        Host.Click(Screen.Size / 4);
+        Host.PressKey(Key.Escape);
+        Assert.Equal((1, 1), (clicks, keys.Escapes));
+    }
+
+    [Fact]
+    public void AFailedShowIsReportedAndLeavesNoFullscreenAdAboutToShow()
+    {
+        Start(Entry("interstitial", "sequence", [YANDEX]), templateMediators: [Mediator(AdType.Interstitial)]);
+        RunUntilHeard($"{YANDEX} Interstitial Prepared");
+        HouseAdKit.Control.FailShows(HouseAdFormat.Interstitial);
+
+        AdMediationSystem.Show(AdType.Interstitial, AdMediationSystem.PLACEMENT_DEFAULT_NAME);
+        Assert.True(AdNetworkAdapter.SharedFullscreenAdWillShow);
+        RunUntilHeard($"{YANDEX} Interstitial PreparationFailed");
+
+        Assert.False(AdNetworkAdapter.SharedFullscreenAdWillShow);
+        Assert.False(VisibleUI.Shows(CLOSE));
+    }
+
+    private void StartRewarded(string network)
+    {
+        Start(Entry("incentivized", "sequence", [network]), templateMediators: [Mediator(AdType.Incentivized)]);
+        RunUntilHeard($"{network} Incentivized Prepared");
+    }
+
+    /// <summary>Counts the presses of Escape that reach the game.</summary>
+    private sealed class KeyWatch : Behaviour
+    {
+        public int Escapes { get; private set; }
+
+        protected override void OnUpdate()
+        {
+            if (Input.WasPressed(Key.Escape))
+                Escapes++;
+        }
+    }
+}
