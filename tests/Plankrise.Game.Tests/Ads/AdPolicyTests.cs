@@ -1,4 +1,5 @@
 using Halvorin.AdMediation;
+using Halvorin.AdMediation.HouseAds;
 
 namespace Plankrise.Game.Tests;
 
@@ -76,11 +77,15 @@ public class AdPolicyTests
         Isolated.Run(() =>
         {
             using var game = TestGame.Launch();
+            HouseAdService.Control.AnswerAll(HouseAdAnswer.Fill);
+            HouseAdKit.Control.AnswerAll(HouseAdAnswer.Fill);
             StoreDefiner.Instance.m_isDetermineAutomatically = false;
             StoreDefiner.Instance.m_store = store;
 
             game.StartMatch(Seat.Person, Seat.Person);
             Assert.Equal(askedOnTheWayIn, Ads.InterstitialImpressionCallCount);
+            if (askedOnTheWayIn > 0)
+                game.Host.Click("HouseAdClose");
             game.Host.Click("PauseButton");
             game.Host.Click("QuitButton");
             game.Host.RunUntil(() => StateMachine.Instance.CurrState is { m_stateType: StateType.PresetupGame });
