@@ -81,6 +81,8 @@ public class ExampleAdController : BaseAdController
 
     public void ResetGoogleConsentInformation() => Mediation?.GetNetwork<AdMobAdapter>()?.ResetConsentInformation();
 
+    public void ShowYandexDebugPanel() => Mediation?.GetNetwork<YandexMobileAdsAdapter>()?.ShowDebugPanel();
+
     public void PrepareSurvey() =>
         m_pollfishNetwork?.Prepare(AdType.Incentivized, AdMediationSystem.PLACEMENT_DEFAULT_NAME);
 

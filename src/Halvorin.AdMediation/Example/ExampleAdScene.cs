@@ -59,6 +59,7 @@ public static class ExampleAdScene
             ),
             Button("ConsentForm", "Consent form", controller.ShowGoogleConsentForm),
             Button("ResetConsent", "Reset consent", controller.ResetGoogleConsentInformation),
+            Button("YandexDebugPanel", "Debug panel", controller.ShowYandexDebugPanel),
             Button("PrepareSurvey", "Prepare survey", controller.PrepareSurvey),
             Button("ShowSurvey", "Show survey", controller.ShowSurvey),
             Button("HideSurvey", "Hide survey", controller.HideSurvey),
