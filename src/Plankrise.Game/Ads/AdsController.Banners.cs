@@ -104,6 +104,14 @@ public sealed partial class AdsController
         if (AdDisabled)
             return;
 
+        // The cover starts to lift just before the switch, when the state is still the one being left; the state
+        // being entered is the one the uncovering is for.
+        if (
+            UIController.Instance.IsFadingScreenActive
+            && nextState.m_stateType is StateType.MainMenu or StateType.MultiplayerPrepare or StateType.PresetupGame
+        )
+            HideBottomBanner();
+
         bool entersPreparation = nextState.m_stateType == StateType.MultiplayerPrepare;
         if (entersPreparation)
             OnPreparationEntered();

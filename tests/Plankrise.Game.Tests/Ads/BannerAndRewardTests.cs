@@ -52,6 +52,19 @@ public class BannerAndRewardTests
             game.Host.Click("ResumeButton");
             Assert.Equal("Default", Banners());
 
+            // Leaving the match takes its banner along; the pause's banner went as the pause ended.
+            game.Host.Click("PauseButton");
+            game.Host.Click("QuitButton");
+            game.Host.RunUntil(() =>
+                StateMachine.Instance.CurrState is { m_stateType: StateType.PresetupGame }
+                && !UIController.Instance.IsFadingScreenActive
+            );
+            Assert.Equal("", Banners());
+            game.Host.Click("HouseAdClose");
+
+            game.Host.Click("Play");
+            game.Host.RunUntil(() => game.Match.IsPlaying && !UIController.Instance.IsFadingScreenActive);
+            Assert.Equal("Default", Banners());
             PlayerData.Instance.SetTemporaryAdDisabled(true, UISurveyItem.NoAdsRewardType.NoAds3h);
             Assert.Equal("", Banners());
             game.Host.Click("PauseButton");
