@@ -17,6 +17,40 @@ public class BannerAndRewardTests
             )
         );
 
+    /// <summary>Once the banners have come, no control and no text in sight lies under one.</summary>
+    private static void AssertNothingUnderBanners(TestGame game)
+    {
+        List<Rect> banners = [];
+        game.Host.RunUntil(() =>
+            (
+                banners = [
+                    .. Stage
+                        .FindAll<RectTransform>()
+                        .Where(rect => rect.SceneObject.Name == "HouseAdBanner")
+                        .Select(rect => rect.ScreenRect),
+                ]
+            ).Count > 0
+        );
+        bool IsUnder(RectTransform rect) =>
+            rect.SceneObject.GetAbove<Canvas>() is not { SceneObject.Name: "HouseAds" }
+            && banners.Any(banner => Overlap(banner, rect.ScreenRect));
+        List<string> covered =
+        [
+            .. Stage
+                .FindAll<Control>()
+                .Where(control => control.IsUsable && control.RectTransform is { } rect && IsUnder(rect))
+                .Select(control => control.SceneObject.Name),
+            .. Stage
+                .FindAll<Text>()
+                .Where(text => text.IsRunning && text.Value.Length > 0 && IsUnder(text.RectTransform))
+                .Select(text => text.Value),
+        ];
+        Assert.Empty(covered);
+    }
+
+    private static bool Overlap(Rect a, Rect b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+
     private static TestGame SignedInWithAds()
     {
         var game = TestGame.Launch();
@@ -37,11 +71,13 @@ public class BannerAndRewardTests
 
             game.Host.Click(MainMenuState.INFO_BUTTON);
             Assert.Equal("Screen", Banners());
+            AssertNothingUnderBanners(game);
             game.Host.Click(MainMenuState.INFO_BACK_BUTTON);
             Assert.Equal("", Banners());
 
             game.StartMatch(Seat.Person, Seat.Person);
             Assert.Equal("Default", Banners());
+            AssertNothingUnderBanners(game);
             UIPopupManager.Instance.ShowPopup(PlayState.BRIEF_POPUP_NAME, UIPopupManager.HandleButtonClickHidePopup);
             Assert.Equal("", Banners());
             UIPopupManager.Instance.HideLastPopup(instantAction: true);
@@ -49,6 +85,7 @@ public class BannerAndRewardTests
 
             game.Host.Click("PauseButton");
             Assert.Equal("Default Screen", Banners());
+            AssertNothingUnderBanners(game);
             game.Host.Click("ResumeButton");
             Assert.Equal("Default", Banners());
 

@@ -14,7 +14,6 @@ public static class GameOverOverlay
     private const float NAME_RAISE = 110;
     private const float NAME_HEIGHT = 120;
     private const float BUTTON_WIDTH = 460;
-    private const float BUTTONS_RAISE = 150;
     private const float IDLE_SECONDS = 2.8f;
 
     // How the titles come in.
@@ -67,7 +66,13 @@ public static class GameOverOverlay
         var name = NameLine();
         var local = new SceneObject(
             "LocalGameOverView",
-            RectTransform.At(Anchor.Bottom, 0, BUTTONS_RAISE, 2 * BUTTON_WIDTH + Theme.SpaceM, Theme.ButtonHeight)
+            RectTransform.At(
+                Anchor.Bottom,
+                0,
+                Theme.BannerClearance,
+                2 * BUTTON_WIDTH + Theme.SpaceM,
+                Theme.ButtonHeight
+            )
         )
         {
             Components = [new UILocalGameOverView(), new Row { Spacing = Theme.SpaceM }],

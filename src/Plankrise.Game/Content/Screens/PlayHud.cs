@@ -188,7 +188,7 @@ public static class PlayHud
         };
         return new SceneObject(
             "ObserverBadge",
-            RectTransform.At(Anchor.BottomRight, -Theme.SpaceL, Theme.SpaceXL, OBSERVER_WIDTH, OBSERVER_HEIGHT)
+            RectTransform.At(Anchor.BottomRight, -Theme.SpaceL, Theme.BannerClearance, OBSERVER_WIDTH, OBSERVER_HEIGHT)
         )
         {
             Components = [new UIObserverPanel { m_core = core }],
@@ -228,7 +228,7 @@ public static class PlayHud
         label.Require<Text>().MinFontSize = Theme.CaptionSize;
         return new SceneObject(
             PlayState.STABILIZATION_NAME,
-            RectTransform.At(Anchor.Bottom, 0, Theme.SpaceXL, STABILIZATION_WIDTH, STABILIZATION_HEIGHT)
+            RectTransform.At(Anchor.Bottom, 0, Theme.BannerClearance, STABILIZATION_WIDTH, STABILIZATION_HEIGHT)
         )
         {
             Components =

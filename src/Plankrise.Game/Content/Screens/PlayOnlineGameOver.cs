@@ -9,7 +9,6 @@ namespace Plankrise.Content;
 public static class PlayOnlineGameOver
 {
     private const float BUTTON_WIDTH = 460;
-    private const float BUTTONS_RAISE = 150;
     private const float REWARDS_RAISE = 330;
     private const float REWARD_VALUE_WIDTH = 150;
     private const float REWARDS_HEIGHT = 120;
@@ -58,7 +57,7 @@ public static class PlayOnlineGameOver
         };
         var buttons = new SceneObject(
             "Buttons",
-            RectTransform.At(Anchor.Bottom, 0, BUTTONS_RAISE, BUTTON_WIDTH, Theme.ButtonHeight)
+            RectTransform.At(Anchor.Bottom, 0, Theme.BannerClearance, BUTTON_WIDTH, Theme.ButtonHeight)
         )
         {
             Components = [new Row { Spacing = Theme.SpaceM }],

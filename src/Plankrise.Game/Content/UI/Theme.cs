@@ -29,6 +29,9 @@ public static class Theme
     public const float SpaceL = 44;
     public const float SpaceXL = 72;
 
+    /// <summary>How high above the bottom edge a screen's lowest pieces sit, clear of a banner strip along it.</summary>
+    public const float BannerClearance = 150;
+
     // Sizes of the pieces.
     public const float ButtonHeight = 152;
     public const float ButtonMinWidth = 420;
