@@ -79,6 +79,18 @@ public sealed class InputFieldTests : UITest
         Assert.Equal("mmmmm mmmmm mmmmm [mmmmm]", Marked());
     }
 
+    [Theory]
+    [InlineData("שלום", 0.95f, 0)]
+    [InlineData("שלום", 0.05f, 4)]
+    [InlineData("ab שלום", 0.97f, 3)]
+    public void AClickFindsItsPlaceInAWordThatReadsRightToLeft(string text, float across, int caret)
+    {
+        Host.TypeInto("Name", text);
+        var start = PixelAfter("", line: 0);
+        Host.Click(start with { X = start.X + (PixelAfter(text, line: 0).X - start.X) * across });
+        Assert.Equal(caret, m_field.Selection.Caret);
+    }
+
     [Fact]
     public void ALongTextScrollsToKeepTheCaretInSight()
     {

@@ -11,6 +11,9 @@ internal sealed class ShapedText
     private const ushort MISSING_GLYPH = 0;
     private const char ZERO_WIDTH_SPACE = '\u200B';
 
+    private readonly List<TextItem> m_items = [];
+
+    /// <summary>In reading order, so that a block read right to left runs backwards on the line.</summary>
     public List<Glyph> Glyphs { get; } = [];
 
     public void Shape(ReadOnlySpan<TextRun> runs, FontWeight weight)
@@ -20,7 +23,7 @@ internal sealed class ShapedText
         for (int run = 0; run < runs.Length; run++)
         {
             if (runs[run].Text.Length > 0)
-                Append(runs[run].Text, Typeface.Of(runs[run].Weight ?? weight), run, start);
+                Append(runs[run].Text, runs[run].Weight ?? weight, run, start);
             start += runs[run].Text.Length;
         }
     }
@@ -68,6 +71,48 @@ internal sealed class ShapedText
         return Line(line.Start, end);
     }
 
+    /// <summary>
+    /// Where each glyph of a line starts, from the line's left end, with every block that reads right to left turned
+    /// around. Returns where an ellipsis of a width goes after the line: at the far end of such a block, if the line
+    /// ends in one.
+    /// </summary>
+    public float Place(TextLine line, List<float> pens, float ellipsis = 0)
+    {
+        int inkEnd = line.End;
+        while (inkEnd > line.Start && Glyphs[inkEnd - 1].IsBlank)
+            inkEnd--;
+
+        float pen = 0;
+        float? ellipsisPen = null;
+        for (int i = line.Start; i < inkEnd; )
+        {
+            if (!Glyphs[i].IsRightToLeft)
+            {
+                pens[i] = pen;
+                pen += Glyphs[i++].Advance;
+                continue;
+            }
+
+            int end = i;
+            while (end < inkEnd && Glyphs[end].IsRightToLeft)
+                end++;
+            if (end == inkEnd && ellipsis > 0)
+                (ellipsisPen, pen) = (pen, pen + ellipsis);
+            float width = Advance(i, end);
+            for (float right = pen + width; i < end; i++)
+                pens[i] = right -= Glyphs[i].Advance;
+            pen += width;
+        }
+
+        float inkWidth = pen;
+        for (int i = inkEnd; i < line.End; i++)
+        {
+            pens[i] = pen;
+            pen += Glyphs[i].Advance;
+        }
+        return ellipsisPen ?? inkWidth;
+    }
+
     public float Advance(int start, int end)
     {
         float width = 0;
@@ -86,26 +131,36 @@ internal sealed class ShapedText
         return new TextLine(start, end, Advance(start, inkEnd));
     }
 
-    private void Append(string text, Typeface typeface, int run, int start)
+    private void Append(string text, FontWeight weight, int run, int start)
     {
-        var buffer = typeface.Shape(string.Create(text.Length, text, MakePrintable));
+        string printable = string.Create(text.Length, text, MakePrintable);
+        Itemizer.Split(printable, weight, m_items);
+        foreach (var item in m_items)
+            Append(text, printable.AsSpan(item.Start, item.Length), item, run, start);
+    }
+
+    private void Append(string text, ReadOnlySpan<char> printable, TextItem item, int run, int start)
+    {
+        var face = item.Face;
+        var buffer = face.Shape(printable, item.IsRightToLeft);
         var infos = buffer.GetGlyphInfoSpan();
         var positions = buffer.GetGlyphPositionSpan();
         int onLetter = 0;
-        for (int i = 0; i < infos.Length; i++)
+        for (int n = 0; n < infos.Length; n++)
         {
-            int index = (int)infos[i].Cluster;
+            int i = item.IsRightToLeft ? infos.Length - 1 - n : n;
+            int previous = item.IsRightToLeft ? i + 1 : i - 1;
+            int index = item.Start + (int)infos[i].Cluster;
             ushort id = (ushort)infos[i].Codepoint;
-            onLetter = i > 0 && infos[i - 1].Cluster == index ? onLetter + 1 : 0;
+            onLetter = n > 0 && infos[previous].Cluster == infos[i].Cluster ? onLetter + 1 : 0;
 
             // However many parts an unknown letter or emoji has, one box stands for it.
             if (onLetter > 0 && (id == MISSING_GLYPH || onLetter >= MOST_GLYPHS_TO_A_LETTER || text[index] == '\n'))
                 continue;
 
-            var offset = new Vector2(positions[i].XOffset, positions[i].YOffset) / typeface.UnitsPerEm;
-            Glyphs.Add(
-                new Glyph(id, run, start + index, text[index], positions[i].XAdvance / typeface.UnitsPerEm, offset)
-            );
+            var offset = new Vector2(positions[i].XOffset, positions[i].YOffset) / face.UnitsPerEm;
+            float advance = positions[i].XAdvance / face.UnitsPerEm;
+            Glyphs.Add(new Glyph(id, run, start + index, text[index], advance, offset, face, item.IsRightToLeft));
         }
     }
 

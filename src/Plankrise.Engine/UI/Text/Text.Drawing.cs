@@ -8,9 +8,11 @@ public sealed partial class Text
     private static readonly SKTextBlobBuilder s_builder = new();
     private static readonly List<ushort> s_ids = [];
     private static readonly List<SKPoint> s_points = [];
+    private static readonly List<Typeface> s_faces = [];
     private static readonly Dictionary<int, SKMaskFilter> s_blurs = [];
+    private static readonly Dictionary<Color, SKColorFilter> s_tints = [];
 
-    private readonly List<(SKTextBlob Blob, Color? Color)> m_blobs = [];
+    private readonly List<(SKTextBlob Blob, Color? Color, bool IsColored)> m_blobs = [];
 
     internal override void Draw(in Brush brush)
     {
@@ -39,19 +41,33 @@ public sealed partial class Text
         {
             var paint = Silhouette(brush, shadow.Color);
             paint.MaskFilter = BlurOf(shadow);
-            foreach (var (blob, _) in m_blobs)
+            foreach (var (blob, _, isColored) in m_blobs)
+            {
+                paint.ColorFilter = isColored ? Tinted(shadow.Color) : null;
                 brush.Canvas.DrawText(blob, corner.X, corner.Y + shadow.Drop, paint);
+            }
         }
 
         if (Outline is { } outline)
         {
             var paint = Silhouette(brush, outline.Color);
-            foreach (var (blob, _) in m_blobs)
+            foreach (var (blob, _, isColored) in m_blobs)
+            {
+                paint.ColorFilter = isColored ? Tinted(outline.Color) : null;
                 brush.Canvas.DrawText(blob, corner.X, corner.Y, paint);
+            }
         }
 
-        foreach (var (blob, own) in m_blobs)
+        foreach (var (blob, own, _) in m_blobs)
             brush.Canvas.DrawText(blob, corner.X, corner.Y, brush.Fill(own is { } color ? Faded(color) : Color));
+    }
+
+    /// <summary>Turns a coloured glyph into the shape of one colour, as a shadow or an outline is.</summary>
+    private static SKColorFilter Tinted(Color color)
+    {
+        if (!s_tints.TryGetValue(color, out var filter))
+            s_tints[color] = filter = SKColorFilter.CreateBlendMode((color with { A = 1 }).ToSkia(), SKBlendMode.SrcIn);
+        return filter;
     }
 
     /// <summary>A paint that covers the letters together with their outline.</summary>
@@ -69,23 +85,35 @@ public sealed partial class Text
 
     private void BuildBlobs()
     {
+        var glyphs = Shaped.Glyphs;
         for (int run = 0; run < m_runs.Length; run++)
         {
-            for (int line = 0; line < m_lines.Count; line++)
+            // One blob for each font that the run needed, ours first.
+            s_faces.Add(Typeface.Of(m_runs[run].Weight ?? Weight));
+            foreach (var glyph in glyphs)
             {
-                float pen = 0;
-                for (int i = m_lines[line].Start; i < m_lines[line].End; pen += Shaped.Glyphs[i++].Advance)
-                {
-                    if (Shaped.Glyphs[i].Run == run)
-                        AddGlyph(Shaped.Glyphs[i], line, pen);
-                }
+                if (glyph.Run == run && !s_faces.Contains(glyph.Face))
+                    s_faces.Add(glyph.Face);
             }
-            FinishBlob(m_runs[run]);
+
+            foreach (var face in s_faces)
+            {
+                for (int line = 0; line < m_lines.Count; line++)
+                {
+                    for (int i = m_lines[line].Start; i < m_lines[line].End; i++)
+                    {
+                        if (glyphs[i].Run == run && glyphs[i].Face == face)
+                            AddGlyph(glyphs[i], line, m_pens[i]);
+                    }
+                }
+                FinishBlob(m_runs[run], face);
+            }
+            s_faces.Clear();
         }
 
-        foreach (int line in m_shortenedLines)
-            AddGlyph(m_ellipsis, line, m_lines[line].Width - m_ellipsis.Advance);
-        FinishBlob(ELLIPSIS);
+        for (int i = 0; i < m_shortenedLines.Count; i++)
+            AddGlyph(m_ellipsis, m_shortenedLines[i], m_ellipsisPens[i]);
+        FinishBlob(ELLIPSIS, m_ellipsis.Face);
     }
 
     private void AddGlyph(Glyph glyph, int line, float pen)
@@ -96,22 +124,22 @@ public sealed partial class Text
         s_points.Add(new SKPoint(point.X, point.Y));
     }
 
-    private void FinishBlob(TextRun style)
+    private void FinishBlob(TextRun style, Typeface face)
     {
         if (s_ids.Count == 0)
             return;
 
-        var font = Typeface.Of(style.Weight ?? Weight).At(m_size, style.IsItalic);
+        var font = face.At(m_size, style.IsItalic && !face.IsColored);
         s_builder.AddPositionedRun(CollectionsMarshal.AsSpan(s_ids), font, CollectionsMarshal.AsSpan(s_points));
         if (s_builder.Build() is { } blob)
-            m_blobs.Add((blob, style.Color));
+            m_blobs.Add((blob, style.Color, face.IsColored));
         s_ids.Clear();
         s_points.Clear();
     }
 
     private void DropBlobs()
     {
-        foreach (var (blob, _) in m_blobs)
+        foreach (var (blob, _, _) in m_blobs)
             blob.Dispose();
         m_blobs.Clear();
     }

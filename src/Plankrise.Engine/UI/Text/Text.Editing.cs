@@ -56,13 +56,29 @@ public sealed partial class Text
         bool endsInSpace =
             lineNumber < m_lines.Count - 1 && line.End > line.Start && Shaped.Glyphs[line.End - 1].IsBlank;
         int end = endsInSpace ? line.End - 1 : line.End;
-        int glyph = line.Start;
-        for (float pen = OriginOf(lineNumber).X; glyph < end; pen += Shaped.Glyphs[glyph++].Advance * m_size)
+
+        // The nearest of the places between letters; those of a block read right to left run backwards.
+        int nearest = end;
+        float distance = Math.Abs(x - CaretX(lineNumber, end));
+        for (int glyph = end - 1; glyph >= line.Start; glyph--)
         {
-            if (Shaped.StartsLetter(glyph) && x < pen + Shaped.Glyphs[glyph].Advance * m_size / 2)
-                break;
+            float from = Math.Abs(x - CaretX(lineNumber, glyph));
+            if (Shaped.StartsLetter(glyph) && from < distance)
+                (nearest, distance) = (glyph, from);
         }
-        return IndexOf(glyph);
+        return IndexOf(nearest);
+    }
+
+    /// <summary>Where the caret stands on a line before a glyph, or after the line's last.</summary>
+    private float CaretX(int line, int glyph)
+    {
+        var (start, end) = (m_lines[line].Start, m_lines[line].End);
+        var glyphs = Shaped.Glyphs;
+        float pen =
+            glyph < end ? m_pens[glyph] + (glyphs[glyph].IsRightToLeft ? glyphs[glyph].Advance : 0)
+            : glyph > start ? m_pens[glyph - 1] + (glyphs[glyph - 1].IsRightToLeft ? 0 : glyphs[glyph - 1].Advance)
+            : 0;
+        return OriginOf(line).X + pen * m_size;
     }
 
     private int IndexOf(int glyph) => glyph < Shaped.Glyphs.Count ? Shaped.Glyphs[glyph].Index : m_value.Length;
@@ -81,7 +97,7 @@ public sealed partial class Text
         int glyph = m_lines[line].Start;
         while (glyph < m_lines[line].End && IndexOf(glyph) < index)
             glyph++;
-        return OriginOf(line) + new Vector2(Shaped.Advance(m_lines[line].Start, glyph) * m_size, 0);
+        return new Vector2(CaretX(line, glyph), OriginOf(line).Y);
     }
 
     /// <summary>Scrolls no further than it takes to show the caret, and leaves no gap after the text's end.</summary>
@@ -110,8 +126,8 @@ public sealed partial class Text
         var highlight = brush.Fill(selectionColor with { A = selectionColor.A * Color.A });
         for (int line = LineOf(selection.Start); line <= LineOf(selection.End); line++)
         {
-            var from = CornerOf(selection.Start, line);
-            canvas.DrawRect(from.X, from.Y, CornerOf(selection.End, line).X - from.X, LineStep, highlight);
+            var (from, to) = (CornerOf(selection.Start, line), CornerOf(selection.End, line));
+            canvas.DrawRect(Math.Min(from.X, to.X), from.Y, Math.Abs(to.X - from.X), LineStep, highlight);
         }
 
         DrawLetters(brush, SKPoint.Empty);

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Plankrise.Engine;
 
 public sealed partial class Text
@@ -9,6 +11,10 @@ public sealed partial class Text
 
     private readonly List<TextLine> m_lines = [];
     private readonly List<int> m_shortenedLines = [];
+
+    // Where each glyph starts on its line, in ems, and where the ellipsis goes on each shortened line.
+    private readonly List<float> m_pens = [];
+    private readonly List<float> m_ellipsisPens = [];
     private bool m_isArranged;
     private Vector2 m_room;
     private float m_size;
@@ -49,8 +55,22 @@ public sealed partial class Text
         DropBlobs();
         if (!TrySize(FontSize) && !(MinFontSize is { } smallest && Shrink(smallest)) && Selection is null)
             Truncate();
+        Place();
         m_isArranged = true;
         return this;
+    }
+
+    private void Place()
+    {
+        CollectionsMarshal.SetCount(m_pens, Shaped.Glyphs.Count);
+        m_ellipsisPens.Clear();
+        for (int line = 0; line < m_lines.Count; line++)
+        {
+            bool isShortened = m_shortenedLines.Contains(line);
+            float ellipsis = Shaped.Place(m_lines[line], m_pens, isShortened ? m_ellipsis.Advance : 0);
+            if (isShortened)
+                m_ellipsisPens.Add(ellipsis);
+        }
     }
 
     private bool TrySize(float size)

@@ -17,8 +17,9 @@ internal sealed class Typeface
 
     private readonly Font m_shaper;
     private readonly SKFont m_font;
+    private readonly Script? m_script;
 
-    private Typeface(string fileName)
+    private Typeface(string fileName, Script? script = null, bool isColored = false)
     {
         string path = Assets.PathOf($"fonts/{fileName}.ttf");
         var typeface = SKTypeface.FromFile(path) ?? throw new FileNotFoundException("A font is missing.", path);
@@ -33,13 +34,29 @@ internal sealed class Typeface
         using var face = new Face(blob, 0);
         m_shaper = new Font(face);
         UnitsPerEm = face.UnitsPerEm;
+        m_script = script;
+        IsColored = isColored;
     }
 
     public static Typeface LineIcons => field ??= new Typeface("Phosphor-Bold");
 
     public static Typeface SolidIcons => field ??= new Typeface("Phosphor-Fill");
 
+    /// <summary>
+    /// Where the letters of a weight's own font end, these are tried in turn. They come in one heavy weight, which
+    /// stands beside the lightest of ours better than their regular one.
+    /// </summary>
+    public static Typeface[] Fallbacks =>
+        field ??= [
+            new Typeface("NotoSansArabic-Bold", Script.Arabic),
+            new Typeface("NotoSansHebrew-Bold", Script.Hebrew),
+            new Typeface("NotoColorEmoji", Script.Common, isColored: true),
+        ];
+
     public float UnitsPerEm { get; }
+
+    /// <summary>Draws its glyphs in their own colours, so a paint gives them only its alpha.</summary>
+    public bool IsColored { get; }
 
     public static Typeface Of(FontWeight weight) =>
         s_weights[(int)weight] ??= new Typeface(
@@ -59,21 +76,23 @@ internal sealed class Typeface
         return m_font;
     }
 
-    /// <summary>The glyphs of a text, in a buffer that holds them until the next call.</summary>
-    public Buffer Shape(ReadOnlySpan<char> text) => Shape(text, s_noLigatures);
+    public bool Has(int codepoint) => m_shaper.TryGetNominalGlyph((uint)codepoint, out _);
+
+    /// <summary>The glyphs of a text, in a buffer that holds them until the next call. Right to left, they come in the order in which they are seen.</summary>
+    public Buffer Shape(ReadOnlySpan<char> text, bool isRightToLeft = false) =>
+        // An emoji of several characters is a ligature, and the caret never stands inside it anyway.
+        Shape(text, IsColored ? [] : s_noLigatures, isRightToLeft);
 
     /// <summary>The single glyph that a word turns into, if there is one.</summary>
     public ushort? FindLigature(string word) =>
-        Shape(word, []).GetGlyphInfoSpan() is [var only] ? (ushort)only.Codepoint : null;
+        Shape(word, [], isRightToLeft: false).GetGlyphInfoSpan() is [var only] ? (ushort)only.Codepoint : null;
 
-    private Buffer Shape(ReadOnlySpan<char> text, Feature[] features)
+    private Buffer Shape(ReadOnlySpan<char> text, Feature[] features, bool isRightToLeft)
     {
         s_buffer.ClearContents();
         s_buffer.AddUtf16(text);
-
-        // The fonts have no letters that are read from the right, and so no text may turn a line around.
-        s_buffer.Direction = Direction.LeftToRight;
-        s_buffer.Script = text.ContainsAnyInRange('\u0400', '\u04FF') ? Script.Cyrillic : Script.Latin;
+        s_buffer.Direction = isRightToLeft ? Direction.RightToLeft : Direction.LeftToRight;
+        s_buffer.Script = m_script ?? (text.ContainsAnyInRange('\u0400', '\u04FF') ? Script.Cyrillic : Script.Latin);
         s_buffer.Language = s_language;
         m_shaper.Shape(s_buffer, features);
         return s_buffer;
