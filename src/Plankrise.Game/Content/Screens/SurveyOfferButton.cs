@@ -22,7 +22,9 @@ public static class SurveyOfferButton
         rect.AnchoredPosition = new Vector2(0, y);
         var content = button.Transform.Find("Body/Content")!.SceneObject;
         var title = content.Transform.Find("Label")!.SceneObject;
-        title.Require<Text>().FontSize = TITLE_SIZE;
+        var titleText = title.Require<Text>();
+        titleText.FontSize = TITLE_SIZE;
+        titleText.Alignment = Anchor.Left;
 
         var amount = Text("Amount", FontWeight.Black, Theme.Ink);
         var noAds = Text("NoAds", FontWeight.Bold, Theme.InkSoft);
@@ -68,7 +70,7 @@ public static class SurveyOfferButton
                 new Image
                 {
                     Sprite = Icons.Solid("diamond"),
-                    Gradient = (Theme.Gem, Theme.GemDeep),
+                    Color = Theme.GemDeep,
                     IsRaycastTarget = false,
                 },
                 new LayoutElement { PreferredWidth = GEM_SIZE, PreferredHeight = GEM_SIZE },
