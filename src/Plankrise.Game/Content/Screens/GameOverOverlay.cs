@@ -2,7 +2,7 @@ namespace Plankrise.Content;
 
 /// <summary>
 /// The element "GameOver": the result title, a bouncing gold one with confetti for a win and a heavy, sagging one for
-/// a loss, the name line under it, and the game-over views with the ways on.
+/// a loss, the name line under it, and the game-over views with the ways on and the survey offer.
 /// </summary>
 public static class GameOverOverlay
 {
@@ -14,6 +14,9 @@ public static class GameOverOverlay
     private const float NAME_RAISE = 110;
     private const float NAME_HEIGHT = 120;
     private const float BUTTON_WIDTH = 460;
+
+    /// <summary>The survey offer stands over the ways on, apart from the view's other parts.</summary>
+    private const float SURVEY_RAISE = Theme.BannerClearance + Theme.ButtonHeight + Theme.SpaceL;
     private const float IDLE_SECONDS = 2.8f;
 
     // How the titles come in.
@@ -64,29 +67,47 @@ public static class GameOverOverlay
         );
         var loss = Title("LossTitle", LossColor, LossEdge, LossShow, Dust());
         var name = NameLine();
-        var local = new SceneObject(
-            "LocalGameOverView",
-            RectTransform.At(
-                Anchor.Bottom,
-                0,
-                Theme.BannerClearance,
-                2 * BUTTON_WIDTH + Theme.SpaceM,
-                Theme.ButtonHeight
-            )
-        )
+        var localSurvey = SurveyOfferButton.Create(2 * BUTTON_WIDTH + Theme.SpaceM, SURVEY_RAISE);
+        var local = new SceneObject("LocalGameOverView", RectTransform.Fill())
         {
-            Components = [new UILocalGameOverView(), new Row { Spacing = Theme.SpaceM }],
+            Components = [new UILocalGameOverView()],
             Children =
             [
-                Buttons.Primary("RestartButton", "playRestart", "arrow-counter-clockwise", BUTTON_WIDTH),
-                Buttons.Secondary("QuitButton", "playQuit", "sign-out", BUTTON_WIDTH),
+                localSurvey.SceneObject,
+                new SceneObject(
+                    "Buttons",
+                    RectTransform.At(
+                        Anchor.Bottom,
+                        0,
+                        Theme.BannerClearance,
+                        2 * BUTTON_WIDTH + Theme.SpaceM,
+                        Theme.ButtonHeight
+                    )
+                )
+                {
+                    Components = [new Row { Spacing = Theme.SpaceM }],
+                    Children =
+                    [
+                        Buttons.Primary("RestartButton", "playRestart", "arrow-counter-clockwise", BUTTON_WIDTH),
+                        Buttons.Secondary("QuitButton", "playQuit", "sign-out", BUTTON_WIDTH),
+                    ],
+                },
             ],
         };
 
         var online = PlayOnlineGameOver.Create();
         var root = new SceneObject("GameOver Layer", RectTransform.Fill())
         {
-            Components = [new Canvas { SortingOrder = PlayHud.OVERLAY_SORTING_ORDER }],
+            Components =
+            [
+                new Canvas { SortingOrder = PlayHud.OVERLAY_SORTING_ORDER },
+                // On the layer, which stays active through the match, so that it hears the match begin.
+                new UIExtraNoAdsController
+                {
+                    m_localModeSurveyButton = localSurvey,
+                    m_onlineModeSurveyButton = online.GetAllBelow<UISurveyButton>(includeInactive: true).Single(),
+                },
+            ],
             Children =
             [
                 new SceneObject("GameOverShade", RectTransform.Fill())

@@ -4,7 +4,7 @@ namespace Plankrise.Content;
 
 /// <summary>
 /// The game-over view of an online match: the experience and gem badges, which pop in and count up to what the
-/// backend granted, and the way back to the pre-game screen.
+/// backend granted, the survey offer over them, and the way back to the pre-game screen.
 /// </summary>
 public static class PlayOnlineGameOver
 {
@@ -14,6 +14,9 @@ public static class PlayOnlineGameOver
     private const float REWARDS_HEIGHT = 120;
     private const float REWARD_SECONDS = 1.2f;
     private const float REWARD_SCALE = 1.6f;
+
+    /// <summary>The survey offer stands over the reward badges, apart from them.</summary>
+    private const float SURVEY_RAISE = REWARDS_RAISE + REWARDS_HEIGHT + Theme.SpaceL;
 
     /// <summary>Of a reward's clip, the share in which the badge pops in; the count goes on after it.</summary>
     private const float POP_SHARE = 0.3f;
@@ -67,7 +70,7 @@ public static class PlayOnlineGameOver
         {
             IsActiveSelf = false,
             Components = [view],
-            Children = [rewards, buttons],
+            Children = [rewards, buttons, SurveyOfferButton.Create(2 * BUTTON_WIDTH, SURVEY_RAISE).SceneObject],
         };
     }
 

@@ -8,9 +8,13 @@ public sealed class UIOfferPopupImpressionController : Singleton<UIOfferPopupImp
     private const float OFFER_DELAY_SECONDS = 0.3f;
 
     private readonly List<UIOfferPopupImpressionProvider> m_popupImpressionProviders = [];
+    private readonly UISurveyPopupImpressionProvider m_surveyPopupImpressionProvider = new();
 
     /// <summary>In their order of precedence.</summary>
     public IReadOnlyList<UIOfferPopupImpressionProvider> Providers => m_popupImpressionProviders;
+
+    /// <summary>The survey offer, which the game-over views and the gem store ask for its rewards.</summary>
+    public UISurveyPopupImpressionProvider SurveyPopupImpressionProvider => m_surveyPopupImpressionProvider;
 
     /// <summary>Takes the remote settings of the screens.</summary>
     public void OnTitleDataUISettingsLoaded(string jsonUISettingsData)

@@ -66,6 +66,10 @@ public class ObserverAndRewardTests
         Assert.Equal($"+{view.MoneyReward}", view.m_moneyCountText.Value);
         Assert.True(view.m_expAnimator.SceneObject.IsActive && view.m_moneyAnimator.SceneObject.IsActive);
 
+        // No survey network is in the game, so the view has no offer to make, and no gap where one would be.
+        Assert.False(VisibleUI.Shows(Plankrise.Content.SurveyOfferButton.NAME));
+        Assert.Empty(LayoutCheck.FindFaults());
+
         // The view's own way out leads back to the pre-game screen.
         game.Host.Click("QuitButton");
         yield return game.Until(() => StateMachine.Instance.CurrState?.m_stateName == "PresetupGame");

@@ -10,4 +10,15 @@ public sealed class UISurveyItem : Behaviour
         NoAds3d = 3,
         NoAds7d = 4,
     }
+
+    /// <summary>The text key of an ad-free period; empty for none or an unknown value.</summary>
+    public static string GetNoAdsMessageLocalizeKey(NoAdsRewardType type) =>
+        type switch
+        {
+            NoAdsRewardType.NoAds3h => "NoAds3h",
+            NoAdsRewardType.NoAds24h => "NoAds24h",
+            NoAdsRewardType.NoAds3d => "NoAds3d",
+            NoAdsRewardType.NoAds7d => "NoAds7d",
+            _ => "",
+        };
 }
