@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Halvorin.AdMediation.HouseAds;
 using Microsoft.Extensions.Logging;
 using Plankrise.Content;
 
@@ -41,6 +42,9 @@ internal static class TourCommand
         using var data = new TempFolder();
         var preferences = new JsonObject { [LANGUAGE_PREFERENCE] = language };
         File.WriteAllText(data.PathOf(Preferences.FILE_NAME), preferences.ToJsonString());
+        // The house-ad networks have nothing to give, so that no ad covers the screens that the tour pictures.
+        HouseAdService.Control.AnswerAll(HouseAdAnswer.NoFill);
+        HouseAdKit.Control.AnswerAll(HouseAdAnswer.NoFill);
         using var studio = new Studio(
             PlankriseContent.Create(),
             new HeadlessOptions { Screen = screen, DataFolder = data.Path }
