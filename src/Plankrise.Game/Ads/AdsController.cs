@@ -3,6 +3,14 @@ using WebAds;
 /// <summary>The game's ad policy: which ads show, where and when.</summary>
 public sealed class AdsController : Behaviour
 {
+    private static AdsController? s_instance;
+
+    private Action<bool, string>? callbackRewardVideoComplete;
+
+    /// <summary>The controller of the scene, found once; none without one, and no warning.</summary>
+    public static AdsController? Instance =>
+        s_instance is { IsDestroyed: false } ? s_instance : s_instance = Stage.Find<AdsController>();
+
     /// <summary>
     /// The web portal's ad service, which a web build sets as it starts; none on the desktop, where every portal
     /// call is skipped.
@@ -14,4 +22,7 @@ public sealed class AdsController : Behaviour
     /// and never cleared.
     /// </summary>
     public static bool WasInterstitialImpression { get; set; }
+
+    /// <summary>Shows a rewarded video; the callback hears whether it was watched to its end, and from which network.</summary>
+    public void ShowRewardVideo(Action<bool, string> callbackComplete) => callbackRewardVideoComplete = callbackComplete;
 }
