@@ -24,5 +24,6 @@ public sealed class AdsController : Behaviour
     public static bool WasInterstitialImpression { get; set; }
 
     /// <summary>Shows a rewarded video; the callback hears whether it was watched to its end, and from which network.</summary>
-    public void ShowRewardVideo(Action<bool, string> callbackComplete) => callbackRewardVideoComplete = callbackComplete;
+    public void ShowRewardVideo(Action<bool, string> callbackComplete) =>
+        callbackRewardVideoComplete = callbackComplete;
 }

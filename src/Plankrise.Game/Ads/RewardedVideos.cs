@@ -8,10 +8,8 @@ public static class RewardedVideos
         AdsController.WebAdvertisingNetwork is not null
         || (
             AdMediationSystem.TryGet(out var mediation)
-            && mediation.GetMediator(AdType.Incentivized, AdMediationSystem.PLACEMENT_DEFAULT_NAME) is
-            {
-                IsReadyToShow: true
-            }
+            && mediation.GetMediator(AdType.Incentivized, AdMediationSystem.PLACEMENT_DEFAULT_NAME)
+                is { IsReadyToShow: true }
         );
 
     /// <summary>Through the ad policy; false, and nothing shown, when the scene has none.</summary>

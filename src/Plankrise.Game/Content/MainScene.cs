@@ -19,6 +19,7 @@ public static class MainScene
         // Made once: the states point into the views.
         var backdrop = Backdrop.Create();
         var screens = Screens(backdrop.Require<UIElement>());
+        var (gemStore, gemStoreController) = GemStorePopup.Create();
         return
         [
             new SceneObject("Services")
@@ -43,7 +44,9 @@ public static class MainScene
             },
             AudioRig.Create(),
             MatchRig.Create(),
-            UIRoot.Create([backdrop, .. screens.Select(screen => screen.View)]),
+            UIRoot.Create([backdrop, .. screens.Select(screen => screen.View), gemStore]),
+            // After the master canvas, whose popup manager it asks for its popup as it wakes.
+            gemStoreController,
             new SceneObject("States")
             {
                 Components = [new StateMachine { m_startStateName = AuthenticationScreen.STATE_NAME }],

@@ -68,7 +68,17 @@ internal static class TourStops
                 game.Host.WaitFor("Play");
             }
         ),
-        new("game-browser", game => game.Host.Click(OnlineView.BROWSER_BUTTON)),
+        new("gem-store", game => game.Host.Click(OnlineView.ADD_GEMS_BUTTON)),
+        new("gem-store-limit", ShowVideoLimit),
+        new(
+            "game-browser",
+            game =>
+            {
+                game.Host.PressKey(Key.Escape);
+                game.Host.RunUntil(() => UIPopupManager.Instance.ShownPopupCount == 0);
+                game.Host.Click(OnlineView.BROWSER_BUTTON);
+            }
+        ),
         new(
             "create-room",
             game =>
@@ -269,5 +279,23 @@ internal static class TourStops
             .ChangePlayerStats(ONLINE_GEMS, ONLINE_EXP, balance: -1, totalExp: -1);
         game.Host.Run(REWARD_SECONDS);
         TimeManager.Instance.Pause();
+    }
+
+    /// <summary>
+    /// The store with its social actions, which a server with their links would offer, and its videos used up: ten
+    /// watched back to back lock it for the whole window.
+    /// </summary>
+    private static void ShowVideoLimit(TestGame game)
+    {
+        var store = UIGemStoreController.Instance;
+        foreach (var action in store.m_rewardedActionButtons)
+        {
+            action.m_defaultActionEnabled = true;
+            action.Initialize();
+        }
+        store.UpdateVisibilityActionButtons();
+        for (int video = 0; video < store.m_rewardParameters.m_maxRewardCount; video++)
+            store.CountRewardedVideo(Halvorin.AdMediation.AdEvent.Showing);
+        store.CountRewardedVideo(Halvorin.AdMediation.AdEvent.Hiding);
     }
 }

@@ -110,7 +110,7 @@ public sealed partial class PresetupGameState : IState
                 GameManager.Instance.StartMultiplayerPreparingMatch(false);
                 break;
             case ADD_GEMS_BUTTON_NAME:
-                // The gem store comes with the social window; until then the counter only shows the gems.
+                UIGemStoreController.ShowGemStore();
                 break;
             case GAME_BROWSER_BUTTON_NAME:
                 SetInternalState(State.GameBrowser, instant: false);

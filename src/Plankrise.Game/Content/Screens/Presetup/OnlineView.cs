@@ -9,6 +9,9 @@ public static class OnlineView
     public const string NAME = "OnlineView";
     public const string NAME_FIELD = "PlayerName";
     public const string BROWSER_BUTTON = "GameBrowser";
+    public const string ADD_GEMS_BUTTON = "AddGems";
+
+    private const float ADD_GEMS_SIZE = 100;
 
     private const float TITLE_HEIGHT = 110;
     private const float CARD_TOP = 116;
@@ -46,8 +49,18 @@ public static class OnlineView
         var levelUp = Swell(star);
         star.Add(levelUp);
 
+        var addGems = Buttons.Round(ADD_GEMS_BUTTON, "plus", Buttons.Tone.Primary, ADD_GEMS_SIZE, isSolid: true);
+        Place(
+            addGems,
+            Anchor.TopRight,
+            new Vector2(-Theme.SpaceL, -Theme.SpaceM - (Theme.FieldHeight - ADD_GEMS_SIZE) / 2)
+        );
         var gems = Badges.Gems();
-        Place(gems, Anchor.TopRight, new Vector2(-Theme.SpaceL, -Theme.SpaceM - GEMS_DROP));
+        Place(
+            gems,
+            Anchor.TopRight,
+            new Vector2(-Theme.SpaceL - ADD_GEMS_SIZE - Theme.SpaceS, -Theme.SpaceM - GEMS_DROP)
+        );
         var shake = Shake(gems);
         gems.Add(shake);
         var gemView = new UIGemView { m_gemCountText = Value(gems), m_shakeAnimator = shake };
@@ -70,6 +83,7 @@ public static class OnlineView
             field,
             level,
             gems,
+            addGems,
             browser
         );
         fill.Transform.Parent!.SceneObject.Add(card.m_levelBar);

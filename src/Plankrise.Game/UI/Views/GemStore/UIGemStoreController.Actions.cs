@@ -111,10 +111,7 @@ public sealed partial class UIGemStoreController
         if (m_rewardedActionItems is { IsActiveSelf: true } && m_offerwallButton is { IsActiveSelf: true })
         {
             if (m_surveyButton is { } survey)
-                survey.RootRect.AnchoredPosition = survey.RootRect.AnchoredPosition with
-                {
-                    Y = SURVEY_Y_WITH_ALL,
-                };
+                survey.RootRect.AnchoredPosition = survey.RootRect.AnchoredPosition with { Y = SURVEY_Y_WITH_ALL };
         }
         if (SizeHandler is { } handler)
             handler.SizeDelta = handler.SizeDelta with { Y = WindowHeight };

@@ -28,7 +28,9 @@ public sealed partial class UIGemStoreController
     {
         int minutes = (int)MathF.Floor(seconds / 60);
         int rest = (int)MathF.Floor(seconds % 60);
-        return minutes.ToString("00", CultureInfo.InvariantCulture) + ":" + rest.ToString("00", CultureInfo.InvariantCulture);
+        return minutes.ToString("00", CultureInfo.InvariantCulture)
+            + ":"
+            + rest.ToString("00", CultureInfo.InvariantCulture);
     }
 
     protected override void OnAppPause(bool paused)
