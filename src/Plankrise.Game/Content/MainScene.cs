@@ -20,6 +20,7 @@ public static class MainScene
         var backdrop = Backdrop.Create();
         var screens = Screens(backdrop.Require<UIElement>());
         var (gemStore, gemStoreController) = GemStorePopup.Create();
+        var (emojiLayer, emojiPacks) = EmojiLayer.Create();
         return
         [
             new SceneObject("Services")
@@ -30,6 +31,7 @@ public static class MainScene
                     new SaveSystem(),
                     new StoreDefiner { m_isDetermineAutomatically = true },
                     new GameUrls(),
+                    new PoolManager(),
                     new UIOfferPopupImpressionController(),
                     new PlayerData(),
                     new GameServerAPI(),
@@ -44,9 +46,16 @@ public static class MainScene
             },
             AudioRig.Create(),
             MatchRig.Create(),
-            UIRoot.Create([backdrop, .. screens.Select(screen => screen.View), gemStore]),
-            // After the master canvas, whose popup manager it asks for its popup as it wakes.
+            UIRoot.Create([
+                backdrop,
+                .. screens.Select(screen => screen.View),
+                emojiLayer,
+                gemStore,
+                EmojiStorePopup.Create(),
+            ]),
+            // After the master canvas, whose popup manager and pack buttons they look for as they wake.
             gemStoreController,
+            emojiPacks,
             new SceneObject("States")
             {
                 Components = [new StateMachine { m_startStateName = AuthenticationScreen.STATE_NAME }],

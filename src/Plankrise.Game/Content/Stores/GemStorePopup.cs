@@ -136,7 +136,13 @@ public static class GemStorePopup
         var watch = Buttons.Primary(REWARDED_BUTTON, "storeWatch", "play", WATCH_WIDTH);
         var timer = new SceneObject(
             UIGemStoreController.TIMER_NAME,
-            RectTransform.At(Anchor.Bottom, 0, -TIMER_HEIGHT - Theme.SpaceXS, TIMER_WIDTH, TIMER_HEIGHT)
+            RectTransform.At(
+                Anchor.BottomRight,
+                -(Theme.SpaceL + (WATCH_WIDTH - TIMER_WIDTH) / 2),
+                Theme.SpaceM,
+                TIMER_WIDTH,
+                TIMER_HEIGHT
+            )
         )
         {
             Components =
@@ -174,7 +180,6 @@ public static class GemStorePopup
                 ),
             ],
         };
-        timer.Transform.SetParent(watch.Transform, keepWorldPose: false);
         watch.Add(
             new UIButtonView
             {
@@ -189,7 +194,7 @@ public static class GemStorePopup
             }
         );
         watch.RectTransform.AnchorMin = watch.RectTransform.AnchorMax = watch.RectTransform.Pivot = Anchor.Right;
-        watch.RectTransform.AnchoredPosition = new Vector2(-Theme.SpaceL, Theme.SpaceM);
+        watch.RectTransform.AnchoredPosition = new Vector2(-Theme.SpaceL, Theme.SpaceL);
 
         var texts = new SceneObject(
             "Texts",
@@ -227,7 +232,8 @@ public static class GemStorePopup
             RectTransform.At(Anchor.Top, 0, -VIDEO_TOP, CARD_WIDTH - 2 * Theme.SpaceL, VIDEO_HEIGHT),
             icon,
             texts,
-            watch
+            watch,
+            timer
         );
         return (row, watch.Require<Button>());
     }

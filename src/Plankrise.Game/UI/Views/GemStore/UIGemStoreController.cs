@@ -48,7 +48,8 @@ public sealed partial class UIGemStoreController : Singleton<UIGemStoreControlle
 
     protected override void OnWake()
     {
-        var timer = m_rewardedButton.Transform.Find(TIMER_NAME);
+        // Beside the button or in it: beside, it does not dim with the disabled button.
+        var timer = m_rewardedButton.Transform.Find(TIMER_NAME) ?? m_rewardedButton.Transform.Parent?.Find(TIMER_NAME);
         m_timerText = timer?.SceneObject.GetBelow<Text>(includeInactive: true);
         timer?.SceneObject.SetActive(false);
 
