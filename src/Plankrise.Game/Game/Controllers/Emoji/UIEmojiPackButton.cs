@@ -43,7 +43,10 @@ public sealed class UIEmojiPackButton : Behaviour
             m_priceView?.SetActive(false);
         }
         else
+        {
+            RewardVideoIcon?.SetActive(false);
             m_priceView?.SetActive(!state);
+        }
         m_purchasedView?.SetActive(state);
         m_purchased = state;
     }
