@@ -25,6 +25,9 @@ public class EmojiStoreTests
             Assert.Equal([true, false, false, false], Emoji.Packs.Select(pack => pack.Purchased));
             game.Host.Click(OnlineView.MORE_EMOJI_BUTTON);
             game.Host.Run(1);
+            Assert.Equal(["Smiles", "Yours"], VisibleUI.TextsIn("emoji_smiles"));
+            Assert.Equal(["Animals", "150"], VisibleUI.TextsIn("emoji_animals"));
+            Assert.Equal(["Weather", "Watch"], VisibleUI.TextsIn("emoji_weather"));
 
             // One gem short: refused here.
             SetGems(database, 149);
@@ -38,6 +41,7 @@ public class EmojiStoreTests
             game.Host.Click("emoji_animals");
             Assert.Equal((true, 0), (Emoji.GetPack("emoji_animals")!.Purchased, Profile.MoneyCout));
             Assert.Equal(1, SaveSystem.Get("emojipack_emoji_animals", 0));
+            Assert.Equal(["Animals", "Yours"], VisibleUI.TextsIn("emoji_animals"));
             Network.RunUntil(game, () => Emoji.PendingPurchaseCount == 0);
             Assert.Equal(0L, ServerGems(database));
 

@@ -82,7 +82,7 @@ public static class OnlineView
             Place(
                 button,
                 Anchor.BottomRight,
-                new Vector2(-Theme.SpaceL - BROWSER_BUTTON_WIDTH - Theme.SpaceL, Theme.SpaceS)
+                new Vector2(-Theme.SpaceL - BROWSER_BUTTON_WIDTH - Theme.SpaceS, Theme.SpaceS)
             );
             button.Require<Button>().Clicked += () => EmojiManager.Instance.ShowEmojiStore();
         }

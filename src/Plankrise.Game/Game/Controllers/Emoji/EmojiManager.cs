@@ -15,7 +15,7 @@ public sealed partial class EmojiManager : Singleton<EmojiManager>
     private EmojiPack[] m_emojiPacks = [];
     private UIEmojiWindow? m_emojiWindow;
     private Pool? m_emojiPool;
-    private UIEmojiPackButton[] m_packButtons = [];
+    private readonly List<UIEmojiPackButton> m_packButtons = [];
 
     /// <summary>Raised when a pack could not be bought for want of gems.</summary>
     public static event Action OnPurchasedEmojiFailedByLackGems = delegate { };
@@ -32,7 +32,18 @@ public sealed partial class EmojiManager : Singleton<EmojiManager>
     public EmojiPack? GetPack(string itemId) => Array.FindLast(m_emojiPacks, pack => pack.m_itemId == itemId);
 
     public UIEmojiPackButton? GetPackButton(string itemId) =>
-        Array.Find(m_packButtons, button => button.m_emojiPack.m_itemId == itemId);
+        m_packButtons.Find(button => button.m_emojiPack.m_itemId == itemId);
+
+    /// <summary>
+    /// Called by each pack button as it wakes, before the manager does: by the manager's wake the store's popup is
+    /// already hidden, and its buttons cannot be found.
+    /// </summary>
+    public void AddPackButton(UIEmojiPackButton button)
+    {
+        m_packButtons.Add(button);
+        if (m_emojiPacks.Length > 0)
+            button.SetPurchasedState(button.m_emojiPack.Purchased);
+    }
 
     public void ShowEmojiStore() => UIPopupManager.Instance.ShowPopup(STORE_POPUP_NAME, null, false, false);
 
@@ -78,7 +89,6 @@ public sealed partial class EmojiManager : Singleton<EmojiManager>
         m_emojiPacks = Resources.LoadAll<EmojiPack>(m_emojiPacksPath);
         m_emojiWindow = UIEmojiWindow.Instance;
         m_emojiPool = PoolManager.Instance.GetPool(POOL_NAME);
-        m_packButtons = [.. Stage.FindAll<UIEmojiPackButton>()];
 
         foreach (var pack in m_emojiPacks)
         {

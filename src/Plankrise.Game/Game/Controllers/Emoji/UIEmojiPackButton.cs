@@ -54,6 +54,7 @@ public sealed class UIEmojiPackButton : Behaviour
     protected override void OnWake()
     {
         Price = m_price;
+        EmojiManager.Instance.AddPackButton(this);
         Button.Clicked += () => EmojiManager.Instance.HandleEmojiPackButtonClick(this);
     }
 }
