@@ -267,6 +267,10 @@ public partial class AdMediator : Behaviour
         if (increaseCallCounter)
             m_deferredFetchCallCount++;
         StopDeferredFetch();
+
+        // The adapters hand over their last events as the game closes, when no routine can start any more.
+        if (!SceneObject.IsActive)
+            return;
         m_deferredFetch = StartRoutine(ProcDeferredFetch(delay), DEFERRED_FETCH_ROUTINE);
     }
 

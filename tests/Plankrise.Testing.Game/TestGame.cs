@@ -1,3 +1,4 @@
+using Halvorin.AdMediation.HouseAds;
 using Plankrise.Content;
 
 namespace Plankrise.Testing;
@@ -5,7 +6,13 @@ namespace Plankrise.Testing;
 /// <summary>The real game on a headless host. Make one inside <see cref="Isolated"/>, as the game's state is static.</summary>
 public sealed partial class TestGame : IDisposable
 {
-    private TestGame(HeadlessOptions? options) => Host = new HeadlessHost(PlankriseContent.Create(), options);
+    private TestGame(HeadlessOptions? options)
+    {
+        // The house-ad networks have nothing to give unless a test asks for ads, so that none covers the game.
+        HouseAdService.Control.AnswerAll(HouseAdAnswer.NoFill);
+        HouseAdKit.Control.AnswerAll(HouseAdAnswer.NoFill);
+        Host = new HeadlessHost(PlankriseContent.Create(), options);
+    }
 
     private TestGame(HeadlessHost host) => Host = host;
 

@@ -44,6 +44,8 @@ public static class MainScene
                     new SkinManager(),
                 ],
             },
+            // After the store and the profile, which it reads as it loads the mediation of the store's project.
+            new SceneObject("Ads") { Components = [new AdsController()] },
             AudioRig.Create(),
             MatchRig.Create(),
             UIRoot.Create([

@@ -27,6 +27,7 @@ public static class PlankriseContent
                 TurnNotification.Resource,
                 .. RoomObjects.Resources,
                 .. EmojiPacks.Resources,
+                .. AdMediationProjects.Resources,
             ],
         };
 }

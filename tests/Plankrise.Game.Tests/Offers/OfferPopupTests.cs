@@ -32,6 +32,8 @@ public sealed class OfferPopupTests
         Isolated.Run(() =>
         {
             using var game = TestGame.Launch(options);
+            // An ad-free player, so that no interstitial comes first and holds the offer back for the run.
+            PlayerData.Instance.SetTemporaryAdDisabled(true, UISurveyItem.NoAdsRewardType.NoAds24h);
             var rate = Assert.Single(Offers);
             rate.IncreaseValue(UIRateAppPopupImpressionProvider.MATCHES_TO_OFFER - 1);
 

@@ -1,3 +1,5 @@
+using Halvorin.AdMediation;
+
 /// <summary>
 /// The first screen: it has the privacy policy accepted once, signs the device in, and then hands over to the main
 /// menu whatever the login's outcome.
@@ -85,8 +87,17 @@ public sealed class AuthenticationState : IState
             App.OpenLink(m_privacyPolicyUrl);
     }
 
-    // No ad network that gathers consent is part of the game, so the login starts at once.
-    private void ProcAuthenticate() => GameServerAPI.Instance.Authenticate(m_isFakedAuthentication);
+    // A network that gathers consent has its say before the login; the login waits for its one answer.
+    private void ProcAuthenticate()
+    {
+        if (AdMediationSystem.TryGet(out var mediation) && mediation.GetNetwork<AdMobAdapter>() is { } adMob)
+            adMob.ConsentProvider.GatherConsent(
+                _ => GameServerAPI.Instance.Authenticate(m_isFakedAuthentication),
+                autoFormLoading: false
+            );
+        else
+            GameServerAPI.Instance.Authenticate(m_isFakedAuthentication);
+    }
 
     private void OnAuthenticationCompleted() => NextStateWithDelay(NEXT_STATE_DELAY);
 

@@ -1,6 +1,9 @@
+using Halvorin.AdMediation;
+
 /// <summary>
 /// The options panel's switches and links: sound, music, the more-games page, and the ad-consent and service-login
-/// buttons, which stay hidden while the game has neither an ad network that asks consent nor a service to sign in with.
+/// buttons. The consent row shows only when a network that asks consent has its form loaded; no service to sign in
+/// with exists, so the login buttons stay hidden.
 /// </summary>
 public sealed class UIOptionsView : Behaviour
 {
@@ -20,9 +23,11 @@ public sealed class UIOptionsView : Behaviour
     public UIButtonView? m_googleConsentButton;
 
     private RectTransform? m_mainPanel;
+    private AdMobAdapter? m_adMob;
 
-    /// <summary>Never: there is no ad network whose consent form could be loaded.</summary>
-    public bool ConsentFormLoaded => false;
+    /// <summary>A network that asks consent has its form ready to show.</summary>
+    public bool ConsentFormLoaded =>
+        m_adMob is { } adMob && adMob.ConsentProvider.ConsentFormState == AdMobConsentProvider.FormState.Loaded;
 
     public void OnSoundButtonClick()
     {
@@ -62,14 +67,31 @@ public sealed class UIOptionsView : Behaviour
         m_soundButton.ToggleValue = !AudioController.Instance.IsSFXMuted;
         m_musicButton.ToggleValue = !AudioController.Instance.IsMusicMuted;
 
-        // No ad network asks for consent, so its row never shows.
-        m_googleConsentButton?.Transform.Parent?.SceneObject.SetActive(false);
+        m_adMob = AdMediationSystem.TryGet(out var mediation) ? mediation.GetNetwork<AdMobAdapter>() : null;
+        if (m_adMob is { } adMob)
+        {
+            adMob.ConsentProvider.OnConsentFormShown += OnConsentFormShown;
+            adMob.ConsentProvider.OnConsentFormLoaded += OnAdMobConsentFormLoaded;
+        }
+        SetConsentRowShown(false);
         if (GameUrls.Instance.GamesLink.Length == 0)
             m_moreGamesButton?.SetActive(false);
     }
 
+    protected override void OnDisable() => StateMachine.OnChangedState -= OnChangedState;
+
+    protected override void OnDestroy()
+    {
+        if (m_adMob is { } adMob)
+        {
+            adMob.ConsentProvider.OnConsentFormShown -= OnConsentFormShown;
+            adMob.ConsentProvider.OnConsentFormLoaded -= OnAdMobConsentFormLoaded;
+        }
+    }
+
     protected override void OnEnable()
     {
+        StateMachine.OnChangedState += OnChangedState;
         m_loginFacebookButton?.SceneObject.SetActive(false);
         bool hasLogin =
             m_loginGoogleButton is { SceneObject.IsActiveSelf: true }
@@ -80,6 +102,38 @@ public sealed class UIOptionsView : Behaviour
                 Y = hasLogin ? BOTTOM_OFFSET_WITH_LOGIN : BOTTOM_OFFSET_WITHOUT_LOGIN,
             };
     }
+
+    private void OnChangedState(IState? previousState, IState nextState)
+    {
+        if (nextState.m_stateType != StateType.Options || m_adMob is not { } adMob)
+            return;
+
+        UpdateConsentRow();
+        var provider = adMob.ConsentProvider;
+        if (
+            provider.ConsentFormState == AdMobConsentProvider.FormState.Undefined
+            && provider.ClientConsentStatus != AdMobConsentProvider.ConsentStatus.NotRequired
+        )
+            provider.LoadForm(null);
+    }
+
+    private void OnAdMobConsentFormLoaded() => UpdateConsentRow();
+
+    private void OnConsentFormShown() => SetConsentRowShown(false);
+
+    // Only a consent that was given or is still wanted can be changed.
+    private void UpdateConsentRow()
+    {
+        if (
+            m_adMob?.ConsentProvider.ClientConsentStatus
+            is AdMobConsentProvider.ConsentStatus.Obtained
+                or AdMobConsentProvider.ConsentStatus.Required
+        )
+            SetConsentRowShown(ConsentFormLoaded);
+    }
+
+    private void SetConsentRowShown(bool shown) =>
+        m_googleConsentButton?.Transform.Parent?.SceneObject.SetActive(shown);
 
     private static void Bind(SceneObject buttonObject, Action onClick) =>
         buttonObject.Require<Button>().Clicked += onClick;
