@@ -104,8 +104,7 @@ public sealed partial class UIGemStoreController : Singleton<UIGemStoreControlle
         else
             CheckAvailabilityRewardVideo();
 
-        // No offerwall network is part of this game.
-        const bool offerwall = false;
+        bool offerwall = AdsController.Instance?.IsOfferwallAvailable ?? false;
         if (m_offerwallButton is { } button && button.IsActiveSelf != offerwall)
         {
             button.SetActive(offerwall);
