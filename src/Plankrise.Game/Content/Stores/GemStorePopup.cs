@@ -220,7 +220,7 @@ public static class GemStorePopup
                         rect: RectTransform.Sized()
                     )
                 ),
-                StoreParts.GemAmount("Gain", "+" + ItemCatalogue.VIDEO_REWARD),
+                StoreParts.GemAmount("Gain", ItemCatalogue.VIDEO_REWARD),
             ],
         };
         var icon = StoreParts.IconDisc("Icon", "monitor-play", (Theme.Primary, Theme.PrimaryDeep), VIDEO_ICON);
@@ -247,7 +247,12 @@ public static class GemStorePopup
 
     private static UIRewardedActionButton ActionButton((string Key, string Icon, Color Top, Color Bottom) action)
     {
-        var gain = StoreParts.GemAmount("Gain", "+40", Theme.SmallSize, Theme.OnColour);
+        var gain = StoreParts.GemAmount(
+            "Gain",
+            ItemCatalogue.Find(action.Key)?.Reward ?? 0,
+            Theme.SmallSize,
+            Theme.OnColour
+        );
         var button = new UIRewardedActionButton
         {
             m_saveKeyPostfix = action.Key,

@@ -40,11 +40,23 @@ public static class StoreParts
             ],
         };
 
-    /// <summary>A gem and a number, in a row that fits its width; the number is the "Value" text.</summary>
-    public static SceneObject GemAmount(string name, string value, float size = Theme.BodySize, Color? colour = null)
+    /// <summary>
+    /// A gain of gems: a gem, a plus and a number, in a row that fits its width; the number is the "Value" text, for
+    /// code to fill.
+    /// </summary>
+    public static SceneObject GemAmount(string name, int value, float size = Theme.BodySize, Color? colour = null)
     {
-        var text = Labels.Plain("Value", size, FontWeight.Black, colour ?? Theme.GemDeep, RectTransform.Sized(), value);
+        var text = Labels.Plain(
+            "Value",
+            size,
+            FontWeight.Black,
+            colour ?? Theme.GemDeep,
+            RectTransform.Sized(),
+            value.ToString(System.Globalization.CultureInfo.InvariantCulture)
+        );
         text.Add(new ContentFitter { FitsWidth = true });
+        var plus = Labels.Plain("Plus", size, FontWeight.Black, colour ?? Theme.GemDeep, RectTransform.Sized(), "+");
+        plus.Add(new ContentFitter { FitsWidth = true });
         return new SceneObject(name, RectTransform.Sized(0, size * 1.3f))
         {
             Components =
@@ -75,6 +87,7 @@ public static class StoreParts
                         },
                     ],
                 },
+                plus,
                 text,
             ],
         };
