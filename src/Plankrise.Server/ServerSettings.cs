@@ -1,4 +1,5 @@
 using System.Globalization;
+using Plankrise.Protocol.Catalogue;
 
 namespace Plankrise.Server;
 
@@ -38,12 +39,21 @@ public sealed class ServerSettings
     /// <summary>The most connections that the chat holds at once; one more is closed with the user-limit reason.</summary>
     public int ChatMaxUsers { get; private init; } = DEFAULT_CHAT_MAX_USERS;
 
+    /// <summary>The social actions whose links are configured: only these pay, and their skins cost no gems.</summary>
+    public IReadOnlySet<string> ConfiguredActions { get; private init; } = new HashSet<string>();
+
     /// <exception cref="InvalidOperationException">A setting is missing. The message names it, never a value.</exception>
     public static ServerSettings From(IConfiguration configuration) =>
         new(Require(configuration, DATABASE), Require(configuration, APP_KEY), Require(configuration, TOKEN_KEY))
         {
             RoomsMaxUsers = Count(configuration, ROOMS_MAX_USERS, DEFAULT_ROOMS_MAX_USERS),
             ChatMaxUsers = Count(configuration, CHAT_MAX_USERS, DEFAULT_CHAT_MAX_USERS),
+            ConfiguredActions = configuration
+                .GetSection(ItemCatalogue.ACTION_LINKS_SECTION)
+                .GetChildren()
+                .Where(link => link.Value is { Length: > 0 })
+                .Select(link => link.Key)
+                .ToHashSet(StringComparer.Ordinal),
         };
 
     private static string Require(IConfiguration configuration, string key) =>

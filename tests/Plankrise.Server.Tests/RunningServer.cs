@@ -21,11 +21,12 @@ internal sealed class RunningServer : IAsyncDisposable
     /// <summary>The server's own services, for what a test sets up behind the routes' back.</summary>
     public IServiceProvider Services => m_app.Services;
 
-    public static async Task<RunningServer> StartAsync(string database)
+    /// <param name="settings">Further arguments, as "--Key", "value" pairs.</param>
+    public static async Task<RunningServer> StartAsync(string database, params string[] settings)
     {
         var log = new RecordingLogger();
         var app = ServerApp.CreateHosted(
-            ["--urls", "http://127.0.0.1:0", "--Database", database],
+            ["--urls", "http://127.0.0.1:0", "--Database", database, .. settings],
             new RecordingLoggerProvider(log)
         );
         await app.StartAsync();

@@ -6,6 +6,7 @@ using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.Logging;
 using Plankrise.Protocol;
+using Plankrise.Protocol.Catalogue;
 using Plankrise.Server;
 
 namespace Plankrise.Desktop;
@@ -29,6 +30,9 @@ internal sealed class ServerHost : IDisposable
     [
         ("Backend:AppKey", ServerSettings.APP_KEY),
         ("Backend:TokenKey", ServerSettings.TOKEN_KEY),
+        .. ItemCatalogue
+            .Items.Where(item => item.Kind == ItemKind.Action)
+            .Select(item => (ItemCatalogue.ActionLinkSetting(item.Id), ItemCatalogue.ActionLinkSetting(item.Id))),
     ];
 
     private static readonly TimeSpan s_healthWait = TimeSpan.FromSeconds(2);

@@ -19,6 +19,8 @@ public static class MainScene
         // Made once: the states point into the views.
         var backdrop = Backdrop.Create();
         var screens = Screens(backdrop.Require<UIElement>());
+        var (gemStore, gemStoreController) = GemStorePopup.Create();
+        var (emojiLayer, emojiPacks) = EmojiLayer.Create();
         return
         [
             new SceneObject("Services")
@@ -29,6 +31,7 @@ public static class MainScene
                     new SaveSystem(),
                     new StoreDefiner { m_isDetermineAutomatically = true },
                     new GameUrls(),
+                    new PoolManager(),
                     new UIOfferPopupImpressionController(),
                     new PlayerData(),
                     new GameServerAPI(),
@@ -45,7 +48,16 @@ public static class MainScene
             new SceneObject("Ads") { Components = [new AdsController()] },
             AudioRig.Create(),
             MatchRig.Create(),
-            UIRoot.Create([backdrop, .. screens.Select(screen => screen.View)]),
+            UIRoot.Create([
+                backdrop,
+                .. screens.Select(screen => screen.View),
+                emojiLayer,
+                gemStore,
+                EmojiStorePopup.Create(),
+            ]),
+            // After the master canvas, whose popup manager and pack buttons they look for as they wake.
+            gemStoreController,
+            emojiPacks,
             new SceneObject("States")
             {
                 Components = [new StateMachine { m_startStateName = AuthenticationScreen.STATE_NAME }],

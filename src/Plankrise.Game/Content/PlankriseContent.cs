@@ -26,6 +26,7 @@ public static class PlankriseContent
                 BriefPopup.Resource,
                 TurnNotification.Resource,
                 .. RoomObjects.Resources,
+                .. EmojiPacks.Resources,
                 .. AdMediationProjects.Resources,
             ],
         };

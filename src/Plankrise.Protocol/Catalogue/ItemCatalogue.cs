@@ -21,6 +21,12 @@ public static class ItemCatalogue
     /// <summary>What a skin that the catalogue does not know costs: new content stays for sale until it is priced.</summary>
     public const int UNPRICED_SKIN_GEMS = 600;
 
+    /// <summary>
+    /// The settings section of the social actions' links, one key for each action ("vk", "telegram", "facebook"). An
+    /// action whose link is not configured is not offered, and the server pays nothing for it.
+    /// </summary>
+    public const string ACTION_LINKS_SECTION = "Links:Actions";
+
     private const int ACTION_REWARD = 40;
 
     /// <summary>
@@ -35,8 +41,8 @@ public static class ItemCatalogue
         new("block_ice", ItemKind.Skin, IsOpen: true),
         new("block_candy", ItemKind.Skin, Gems: 300),
         new("block_banana", ItemKind.Skin, Videos: 3),
-        new("block_neon", ItemKind.Skin, Gems: 500),
-        new("block_gold", ItemKind.Skin, Gems: 1000),
+        new("block_neon", ItemKind.Skin, Gems: 500, Action: "vk"),
+        new("block_gold", ItemKind.Skin, Gems: 700),
         new("loc_pavilion", ItemKind.Skin, IsOpen: true),
         new("loc_cabin", ItemKind.Skin, IsOpen: true),
         new("loc_beach", ItemKind.Skin, IsOpen: true),
@@ -49,13 +55,16 @@ public static class ItemCatalogue
         new("telegram", ItemKind.Action, Reward: ACTION_REWARD),
         new("facebook", ItemKind.Action, Reward: ACTION_REWARD),
         new("premium_7d", ItemKind.Premium, Gems: 400, Days: 7),
-        new("premium_30d", ItemKind.Premium, Gems: 1200, Days: 30),
+        new("premium_30d", ItemKind.Premium, Gems: 800, Days: 30),
     ];
 
     private static readonly Dictionary<string, CatalogueItem> s_byId = Items.ToDictionary(
         item => item.Id,
         StringComparer.Ordinal
     );
+
+    /// <summary>The settings key of a social action's link.</summary>
+    public static string ActionLinkSetting(string action) => ACTION_LINKS_SECTION + ":" + action;
 
     /// <summary>The item with that id, or null.</summary>
     public static CatalogueItem? Find(string id) => s_byId.GetValueOrDefault(id);

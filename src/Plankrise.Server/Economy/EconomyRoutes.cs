@@ -6,7 +6,7 @@ using Plankrise.Server.Data;
 namespace Plankrise.Server.Economy;
 
 /// <summary>The routes that change gems: rewards for videos and social actions, items and premium bought.</summary>
-public sealed class EconomyRoutes(Database database)
+public sealed class EconomyRoutes(Database database, ServerSettings settings)
 {
     private const string BALANCE = "balance";
 
@@ -18,6 +18,9 @@ public sealed class EconomyRoutes(Database database)
             return await RewardVideoAsync(call);
         if (type is null || ItemCatalogue.Find(type) is not { Kind: ItemKind.Action } action)
             return ApiReply.Malformed;
+        // The game offers no action without its link, so none is paid for.
+        if (!settings.ConfiguredActions.Contains(action.Id))
+            return ApiReply.Refuse(ServerErrorCode.UnknownError);
 
         await using var work = await DbWork.BeginAsync(database, call.Cancel);
         if (!await TryAddItemAsync(work, call, action.Id))
@@ -26,7 +29,7 @@ public sealed class EconomyRoutes(Database database)
         return await CommitWithBalanceAsync(work, call);
     }
 
-    /// <summary>A skin or emoji pack: charged once at its price, or free where videos earn it.</summary>
+    /// <summary>A skin or emoji pack: charged once at its price, or free where videos or a configured action earn it.</summary>
     public async Task<ApiReply> GrantAsync(ApiCall call)
     {
         var item = call.Get("itemId") is { } id ? ItemCatalogue.Find(id) : null;
@@ -37,7 +40,7 @@ public sealed class EconomyRoutes(Database database)
         // The item is claimed before it is charged: a parallel grant of the same item finds it claimed and pays nothing.
         if (!await TryAddItemAsync(work, call, item.Id))
             return ApiReply.Refuse(ServerErrorCode.UnknownError);
-        long price = item.IsForVideos ? 0 : item.Gems;
+        long price = item.IsFreeWith(settings.ConfiguredActions) ? 0 : item.Gems;
         if (!await Wallet.TryChargeAsync(work, call.UserId, price))
             return ApiReply.Refuse(ServerErrorCode.NotEnoughCurrency);
         return await CommitWithBalanceAsync(work, call);

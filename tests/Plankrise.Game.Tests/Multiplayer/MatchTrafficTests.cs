@@ -27,7 +27,7 @@ public class MatchTrafficTests
 
         network.SendEvent(NetworkEventType.PlayerSendEmoji, new object());
         Assert.Single(game.Host.Log.TakeWarnings());
-        network.SendEvent(NetworkEventType.PlayerSendEmoji, new object?[] { "pack", "smile", 1 });
+        network.SendEvent(NetworkEventType.PlayerSendEmoji, new object?[] { "emoji_smiles", "grin", 1 });
         network.SendEvent(
             NetworkEventType.MoveTimeOutMasterPlayerResponse,
             null,
@@ -69,7 +69,7 @@ public class MatchTrafficTests
         yield return game.Until(() => events.Count == 3);
         Assert.Equal(
             [
-                "PlayerSendEmoji pack,smile,1 from 1",
+                "PlayerSendEmoji emoji_smiles,grin,1 from 1",
                 "MoveTimeOutMasterPlayerResponse  from 1",
                 "NextPlayer last from 1",
             ],

@@ -16,7 +16,13 @@ public class SignInOnlineTests
     [Fact]
     public async Task A_player_signs_in_at_the_first_start_and_keeps_gems_name_and_items_across_restarts()
     {
-        await using var server = await TestServer.StartAsync();
+        // The server pays only for the actions whose links it has.
+        await using var server = await TestServer.StartAsync(
+            "--" + Plankrise.Protocol.Catalogue.ItemCatalogue.ActionLinkSetting("vk"),
+            "https://vk.example/plankrise",
+            "--" + Plankrise.Protocol.Catalogue.ItemCatalogue.ActionLinkSetting("telegram"),
+            "https://t.example/plankrise"
+        );
         using var folder = new TempFolder();
         var online = new HeadlessOptions { DataFolder = folder.Path, Settings = server.Settings };
 

@@ -37,10 +37,10 @@ internal sealed class Backend : IAsyncDisposable
 
     public HttpClient Client => Server.Client;
 
-    public static async Task<Backend> StartAsync(string kind)
+    public static async Task<Backend> StartAsync(string kind, params string[] settings)
     {
         var database = await Databases.CreateAsync(kind);
-        return new Backend(database, await RunningServer.StartAsync(database.ConnectionString));
+        return new Backend(database, await RunningServer.StartAsync(database.ConnectionString, settings));
     }
 
     public TestPlayer NewPlayer(string? name = null)

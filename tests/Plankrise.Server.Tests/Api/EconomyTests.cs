@@ -7,6 +7,8 @@ namespace Plankrise.Server.Tests.Api;
 /// <summary>Gems change only on the server, once per item or action, and never below zero.</summary>
 public sealed class EconomyTests
 {
+    private const string VK_LINK = "https://vk.example/plankrise";
+
     [Theory, MemberData(nameof(Databases.Kinds), MemberType = typeof(Databases))]
     public async Task AnItemIsChargedOnceAtItsPriceAndListedAtTheNextLogin(string kind)
     {
@@ -43,7 +45,7 @@ public sealed class EconomyTests
         );
 
         Assert.Single(replies, reply => reply.Success);
-        Assert.Equal(4000, await backend.GemsAsync(player));
+        Assert.Equal(5000 - ItemCatalogue.Find("block_gold")!.Gems, await backend.GemsAsync(player));
     }
 
     [Theory, MemberData(nameof(Databases.Kinds), MemberType = typeof(Databases))]
@@ -76,7 +78,7 @@ public sealed class EconomyTests
     [Theory, MemberData(nameof(Databases.Kinds), MemberType = typeof(Databases))]
     public async Task VideosPayWithinTheLimitAndSocialActionsPayOnce(string kind)
     {
-        await using var backend = await Backend.StartAsync(kind);
+        await using var backend = await Backend.StartAsync(kind, "--" + ItemCatalogue.ActionLinkSetting("vk"), VK_LINK);
         var player = await backend.PlayerAsync();
 
         var videos = await Task.WhenAll(
@@ -100,9 +102,16 @@ public sealed class EconomyTests
             Enumerable.Range(0, 5).Select(_ => player.PostAsync("users/reward", [("type", "vk")]))
         );
         Assert.Single(vk, reply => reply.Success);
-        Assert.Equal(afterVideos + ItemCatalogue.VIDEO_REWARD + 40, await backend.GemsAsync(player));
+        // No link, no action: the game does not offer it.
+        Assert.False((await player.PostAsync("users/reward", [("type", "telegram")])).Success);
+        long afterActions = afterVideos + ItemCatalogue.VIDEO_REWARD + 40;
+        Assert.Equal(afterActions, await backend.GemsAsync(player));
+
+        // With the action's link configured, its skin is had for the action and costs no gems.
+        var neon = await player.PostAsync("users/grant", [("itemId", "block_neon")]);
+        Assert.Equal(afterActions, neon.Number("balance"));
         var login = await player.LoginAsync();
-        Assert.Equal("""{"items":["vk"]}""", login.Data.GetProperty("data").GetString());
+        Assert.Equal("""{"items":["block_neon","vk"]}""", login.Data.GetProperty("data").GetString());
     }
 
     [Theory, MemberData(nameof(Databases.Kinds), MemberType = typeof(Databases))]

@@ -68,7 +68,26 @@ internal static class TourStops
                 game.Host.WaitFor("Play");
             }
         ),
-        new("game-browser", game => game.Host.Click(OnlineView.BROWSER_BUTTON)),
+        new("emoji-store", game => game.Host.Click(OnlineView.MORE_EMOJI_BUTTON)),
+        new(
+            "gem-store",
+            game =>
+            {
+                game.Host.PressKey(Key.Escape);
+                game.Host.RunUntil(() => UIPopupManager.Instance.ShownPopupCount == 0);
+                game.Host.Click(OnlineView.ADD_GEMS_BUTTON);
+            }
+        ),
+        new("gem-store-limit", ShowVideoLimit),
+        new(
+            "game-browser",
+            game =>
+            {
+                game.Host.PressKey(Key.Escape);
+                game.Host.RunUntil(() => UIPopupManager.Instance.ShownPopupCount == 0);
+                game.Host.Click(OnlineView.BROWSER_BUTTON);
+            }
+        ),
         new(
             "create-room",
             game =>
@@ -155,7 +174,15 @@ internal static class TourStops
         new("brief", game => game.Host.WaitFor("BriefPanel")),
         new("hud", game => game.Host.Click("CloseButton")),
         // End of the play screen's first block.
-        new("brick-selected", game => game.Select(game.BrickAt(PULLED_LAYER, PULLED_SLOT))),
+        new("emoji-window", ThrowEmojis),
+        new(
+            "brick-selected",
+            game =>
+            {
+                HideEmojis();
+                game.Select(game.BrickAt(PULLED_LAYER, PULLED_SLOT));
+            }
+        ),
         new("brick-pulled", game => game.PullOut(game.BrickAt(PULLED_LAYER, PULLED_SLOT))),
         // Play screen: the laid brick settling, the computer's turn, pause, and the two ends of a match.
         new("stabilization", LayAndSettle),
@@ -269,5 +296,55 @@ internal static class TourStops
             .ChangePlayerStats(ONLINE_GEMS, ONLINE_EXP, balance: -1, totalExp: -1);
         game.Host.Run(REWARD_SECONDS);
         TimeManager.Instance.Pause();
+    }
+
+    /// <summary>
+    /// The store with its social actions, which a server with their links would offer, and its videos used up: ten
+    /// watched back to back lock it for the whole window.
+    /// </summary>
+    private static void ShowVideoLimit(TestGame game)
+    {
+        var store = UIGemStoreController.Instance;
+        foreach (var action in store.m_rewardedActionButtons)
+        {
+            action.m_defaultActionEnabled = true;
+            action.Initialize();
+        }
+        store.UpdateVisibilityActionButtons();
+        for (int video = 0; video < store.m_rewardParameters.m_maxRewardCount; video++)
+            store.CountRewardedVideo(Halvorin.AdMediation.AdEvent.Showing);
+        store.CountRewardedVideo(Halvorin.AdMediation.AdEvent.Hiding);
+    }
+
+    /// <summary>
+    /// The emoji strip of an online match, slid in, with an emoji thrown from either side. A match against the
+    /// computer stands in for one online, which the tour has no server for.
+    /// </summary>
+    private static void ThrowEmojis(TestGame game)
+    {
+        var window = UIEmojiWindow.Instance!;
+        var emoji = EmojiManager.Instance;
+        window.Displayed = true;
+        foreach (var pack in emoji.Packs)
+            window.FillItems(pack);
+        window.Show();
+        var smiles = emoji.Packs[0];
+        emoji.CreateEmoji(EmojiManager.Side.Left, smiles.GetSprite("grin"), smiles.m_defaultSize);
+        emoji.CreateEmoji(EmojiManager.Side.Right, smiles.GetSprite("cool"), smiles.m_defaultSize);
+        // Caught as they rise and held there, for the tour waits until nothing moves.
+        game.Host.Run(0.9);
+        foreach (var view in Stage.FindAll<UIEmojiView>())
+        {
+            view.StopTweens();
+            view.SceneObject.GetBelow<Image>()?.StopTweens();
+        }
+    }
+
+    private static void HideEmojis()
+    {
+        var window = UIEmojiWindow.Instance!;
+        window.Hide();
+        window.RemoveAllItems();
+        window.Displayed = false;
     }
 }

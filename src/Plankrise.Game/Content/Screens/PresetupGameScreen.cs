@@ -51,7 +51,7 @@ public static class PresetupGameScreen
         var back = Buttons.Round("Back", "arrow-left");
         back.RectTransform.AnchorMin = back.RectTransform.AnchorMax = back.RectTransform.Pivot = Anchor.TopLeft;
         back.RectTransform.AnchoredPosition = new Vector2(Theme.SpaceL, -Theme.SpaceM);
-        var (onlineView, _, _, browserButton) = OnlineView.Create(COLUMN_WIDTH);
+        var (onlineView, _, _, browserButton, emojiButton, moreEmojiButton) = OnlineView.Create(COLUMN_WIDTH);
         var (browserScreen, browser) = GameBrowser.Create();
         var createRoomScreen = CreateRoomPanel.Create();
         var presetupScreen = new SceneObject(PRESETUP_SUB_SCREEN, RectTransform.Fill())
@@ -96,6 +96,8 @@ public static class PresetupGameScreen
                 locationCard.Transform.Find("LocationCarousel") as RectTransform
                 ?? throw new InvalidOperationException("The location card has no carousel."),
             m_browserMatchesButton = browserButton,
+            m_addEmojiButton = emojiButton,
+            m_oblongAddEmojiButton = moreEmojiButton,
             m_refreshMatchesButton = browser.Refresh,
             m_uiBrowserState = browser.Status,
             m_uiBrowserMessage = browser.Message,

@@ -38,6 +38,9 @@ public sealed partial class PlayState
     /// <summary>Toggles the pause while the match runs. Without an emoji or a social window there is none to close first.</summary>
     public override void HandleButtonEscape()
     {
+        // The emoji strip closes itself on the key.
+        if (UIEmojiWindow.Instance is { IsOpened: true })
+            return;
         if (Game.CurrPlayState != GameManager.PlayState.End)
             TogglePause();
     }

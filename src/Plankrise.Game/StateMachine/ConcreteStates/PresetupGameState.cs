@@ -110,7 +110,7 @@ public sealed partial class PresetupGameState : IState
                 GameManager.Instance.StartMultiplayerPreparingMatch(false);
                 break;
             case ADD_GEMS_BUTTON_NAME:
-                // The gem store comes with the social window; until then the counter only shows the gems.
+                UIGemStoreController.ShowGemStore();
                 break;
             case GAME_BROWSER_BUTTON_NAME:
                 SetInternalState(State.GameBrowser, instant: false);
@@ -175,9 +175,9 @@ public sealed partial class PresetupGameState : IState
         foreach (var onlineObject in m_onlineModeUIObjects)
             onlineObject.SetActive(online);
 
-        // No emoji pack is on sale yet, so the short form of the button, for one who owns them all, never shows.
-        m_addEmojiButton?.SetActive(false);
-        m_oblongAddEmojiButton?.SetActive(false);
+        bool ownsAllPacks = EmojiManager.TryGet(out var emoji) && emoji.IsAllPackagesPurchased;
+        m_addEmojiButton?.SetActive(online && ownsAllPacks);
+        m_oblongAddEmojiButton?.SetActive(online && !ownsAllPacks);
 
         Toggle(m_onlineView, online);
         Toggle(m_pvcView, Mode == GameManager.GameMode.VersusComp);

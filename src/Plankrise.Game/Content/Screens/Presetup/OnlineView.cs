@@ -9,6 +9,12 @@ public static class OnlineView
     public const string NAME = "OnlineView";
     public const string NAME_FIELD = "PlayerName";
     public const string BROWSER_BUTTON = "GameBrowser";
+    public const string ADD_GEMS_BUTTON = "AddGems";
+    public const string EMOJI_BUTTON = "AddEmoji";
+    public const string MORE_EMOJI_BUTTON = "AddEmojiPacks";
+    private const float PLUS_MARK_SIZE = 52;
+
+    private const float ADD_GEMS_SIZE = 100;
 
     private const float TITLE_HEIGHT = 110;
     private const float CARD_TOP = 116;
@@ -16,7 +22,7 @@ public static class OnlineView
 
     // The gems stand level with the middle of the name's field.
     private const float GEMS_DROP = (Theme.FieldHeight - Theme.BadgeHeight) / 2;
-    private const float FIELD_WIDTH = 560;
+    private const float FIELD_WIDTH = 480;
     private const float BROWSER_BUTTON_WIDTH = 380;
     private const int LONGEST_NAME = 20;
 
@@ -29,9 +35,14 @@ public static class OnlineView
     private const float LEVEL_UP_SECONDS = 0.45f;
     private const float LEVEL_UP_SWELL = 0.35f;
 
-    public static (SceneObject View, UIPlayerInfoView Card, UIGemView Gems, SceneObject BrowserButton) Create(
-        float width
-    )
+    public static (
+        SceneObject View,
+        UIPlayerInfoView Card,
+        UIGemView Gems,
+        SceneObject BrowserButton,
+        SceneObject Emoji,
+        SceneObject MoreEmoji
+    ) Create(float width)
     {
         var field = Fields.Input(NAME_FIELD, "presetupNamePlaceholder", FIELD_WIDTH);
         field.Require<InputField>().CharacterLimit = LONGEST_NAME;
@@ -46,12 +57,36 @@ public static class OnlineView
         var levelUp = Swell(star);
         star.Add(levelUp);
 
+        var addGems = Buttons.Round(ADD_GEMS_BUTTON, "plus", Buttons.Tone.Primary, ADD_GEMS_SIZE);
+        Place(
+            addGems,
+            Anchor.TopRight,
+            new Vector2(-Theme.SpaceL, -Theme.SpaceM - (Theme.FieldHeight - ADD_GEMS_SIZE) / 2)
+        );
         var gems = Badges.Gems();
-        Place(gems, Anchor.TopRight, new Vector2(-Theme.SpaceL, -Theme.SpaceM - GEMS_DROP));
+        Place(
+            gems,
+            Anchor.TopRight,
+            new Vector2(-Theme.SpaceL - ADD_GEMS_SIZE - Theme.SpaceS, -Theme.SpaceM - GEMS_DROP)
+        );
         var shake = Shake(gems);
         gems.Add(shake);
         var gemView = new UIGemView { m_gemCountText = Value(gems), m_shakeAnimator = shake };
         gems.Add(gemView);
+
+        // Between the level and the matches: the plain form for one who owns every pack, the marked one otherwise.
+        var emoji = Buttons.Round(EMOJI_BUTTON, "smiley", isSolid: true);
+        var moreEmoji = Buttons.Round(MORE_EMOJI_BUTTON, "smiley", isSolid: true);
+        foreach (var button in new[] { emoji, moreEmoji })
+        {
+            Place(
+                button,
+                Anchor.BottomRight,
+                new Vector2(-Theme.SpaceL - BROWSER_BUTTON_WIDTH - Theme.SpaceS, Theme.SpaceS)
+            );
+            button.Require<Button>().Clicked += () => EmojiManager.Instance.ShowEmojiStore();
+        }
+        PlusMark(moreEmoji);
 
         var browser = Buttons.Secondary(BROWSER_BUTTON, "presetupMatches", "eye", BROWSER_BUTTON_WIDTH);
         Place(browser, Anchor.BottomRight, new Vector2(-Theme.SpaceL, Theme.SpaceS));
@@ -70,6 +105,9 @@ public static class OnlineView
             field,
             level,
             gems,
+            addGems,
+            emoji,
+            moreEmoji,
             browser
         );
         fill.Transform.Parent!.SceneObject.Add(card.m_levelBar);
@@ -89,7 +127,44 @@ public static class OnlineView
                 panel,
             ],
         };
-        return (view, card, gemView, browser);
+        return (view, card, gemView, browser, emoji, moreEmoji);
+    }
+
+    /// <summary>A small orange plus at the button's corner: there are packs still to have.</summary>
+    private static void PlusMark(SceneObject button)
+    {
+        var mark = new SceneObject(
+            "Plus",
+            RectTransform.At(Anchor.TopRight, Theme.SpaceXS, Theme.SpaceXS, PLUS_MARK_SIZE, PLUS_MARK_SIZE)
+        )
+        {
+            Components =
+            [
+                new Image
+                {
+                    CornerRadius = Image.ROUND,
+                    Gradient = (Theme.Primary, Theme.PrimaryDeep),
+                    Border = new Outline(Color.White, Theme.BorderWidth),
+                    IsRaycastTarget = false,
+                },
+            ],
+            Children =
+            [
+                new SceneObject("Glyph", RectTransform.Sized(PLUS_MARK_SIZE * 0.6f, PLUS_MARK_SIZE * 0.6f))
+                {
+                    Components =
+                    [
+                        new Image
+                        {
+                            Sprite = Icons.Line("plus"),
+                            Color = Theme.OnColour,
+                            IsRaycastTarget = false,
+                        },
+                    ],
+                },
+            ],
+        };
+        mark.Transform.SetParent(button.Transform, keepWorldPose: false);
     }
 
     private static void Place(SceneObject part, Vector2 corner, Vector2 offset)

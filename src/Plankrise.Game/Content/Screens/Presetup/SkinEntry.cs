@@ -53,6 +53,15 @@ public static class SkinEntry
         var progress = Labels.Plain("Progress", Theme.SmallSize, FontWeight.Black, Theme.Ink, RectTransform.Sized());
         var ring = Ring();
         var lockView = Lock();
+        var actionLabel = Labels.Label(
+            "Value",
+            "skinForAction",
+            Theme.SmallSize,
+            FontWeight.Black,
+            Theme.Ink,
+            rect: RectTransform.Sized()
+        );
+        var actionBadge = Badge("ActionBadge", "hand-heart", (Theme.Teal, Theme.TealDeep), actionLabel);
         var button = new UISkinItemButton
         {
             m_skinType = type,
@@ -60,10 +69,13 @@ public static class SkinEntry
             m_itemId = itemId,
             m_isDefaultOpened = offer.IsOpen,
             m_isGrantedForWatchingVideo = offer.Videos > 0,
+            m_isGrantedByAction = offer.IsForAction,
+            m_actionUrl = offer.ActionUrl,
+            m_actionBadge = actionBadge,
             m_requireVideoImpressionsCount = offer.Videos,
             m_progressText = offer.Videos > 0 ? progress.Require<Text>() : null,
             m_cost = offer.Gems,
-            m_costText = cost.Require<Text>(),
+            m_costText = offer.IsForAction ? null : cost.Require<Text>(),
             m_selectedImage = ring.Require<Image>(),
             m_lockedColor = LockedTint,
             m_lockView = lockView,
@@ -117,6 +129,7 @@ public static class SkinEntry
                                 ),
                                 Badge("Price", "diamond", (Theme.Gem, Theme.GemDeep), cost),
                                 Badge("RewardVideoIcon", "monitor-play", (Theme.Primary, Theme.PrimaryDeep), progress),
+                                actionBadge,
                                 ring,
                             ],
                         },

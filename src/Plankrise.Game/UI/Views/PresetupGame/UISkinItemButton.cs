@@ -22,6 +22,9 @@ public sealed class UISkinItemButton : Behaviour
     /// <summary>Shown while the skin is locked, over the picture.</summary>
     public SceneObject? m_lockView;
 
+    /// <summary>Shown while an action skin is locked, in the place of a price.</summary>
+    public SceneObject? m_actionBadge;
+
     /// <summary>Take the locked tint while the skin is locked.</summary>
     public Graphic[] m_tintedGraphics = [];
 
@@ -76,6 +79,7 @@ public sealed class UISkinItemButton : Behaviour
                 RewardVideoIcon?.SetActive(false);
                 priceBadge?.SetActive(value);
             }
+            m_actionBadge?.SetActive(value && m_isGrantedByAction);
             m_lockView?.SetActive(value);
             foreach (var graphic in m_tintedGraphics)
                 graphic.Color = value ? m_lockedColor : Color.White;
@@ -132,6 +136,55 @@ public sealed class UISkinItemButton : Behaviour
                 GrantedProgress,
                 m_requireVideoImpressionsCount
             );
+    }
+
+    /// <summary>
+    /// Unlocks the skin here and now; a gem skin pays for it first, and stays locked when the gems do not suffice.
+    /// The backend is asked by the caller, which undoes this when it refuses.
+    /// </summary>
+    public bool BuySkin()
+    {
+        if (!m_isGrantedForWatchingVideo && !m_isGrantedByAction && !PlayerData.Instance.PerformPayment(m_cost))
+        {
+            NotifyBuySkinHandled(false);
+            return false;
+        }
+
+        IsLocked = false;
+        SkinManager.Instance.SetupSkinAsPurchased(m_itemId, true);
+        WasSkinPurchased();
+        NotifyBuySkinHandled(true);
+        return true;
+    }
+
+    /// <summary>Undoes <see cref="BuySkin"/>, giving the price back when asked to.</summary>
+    public void LockSkin(bool isRefundMoney)
+    {
+        if (isRefundMoney)
+            PlayerData.Instance.MoneyCout += m_cost;
+        IsLocked = true;
+        SkinManager.Instance.SetupSkinUnpurchased(m_itemId, true);
+    }
+
+    /// <summary>Counts watched videos towards the skin, kept across starts; true once they reach the requirement.</summary>
+    public bool IncreaseProgress(int amount)
+    {
+        if (m_progressText is null)
+            return true;
+
+        int reached = GrantedProgress + amount;
+        GrantedProgress = Math.Min(reached, m_requireVideoImpressionsCount);
+        SaveSystem.Set(m_itemId + _PROGRESS_POSTFIX_KEY, GrantedProgress);
+        SaveSystem.Instance.Save();
+        UpdateProgressView();
+        return reached >= m_requireVideoImpressionsCount;
+    }
+
+    /// <summary>Opens the action's link, for a skin that an action unlocks.</summary>
+    public void PerformAction()
+    {
+        if (m_isGrantedByAction)
+            App.OpenLink(m_actionUrl);
     }
 
     public void NotifyBuySkinHandled(bool purchaseSuccess) => OnBuySkinHandled(purchaseSuccess);
