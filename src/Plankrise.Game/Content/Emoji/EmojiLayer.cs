@@ -51,7 +51,7 @@ public static class EmojiLayer
             AnchorMin = Anchor.BottomRight,
             AnchorMax = Anchor.BottomRight,
             Pivot = Anchor.BottomLeft,
-            AnchoredPosition = new Vector2(2, Theme.SpaceL),
+            AnchoredPosition = new Vector2(2, Theme.BannerClearance),
             SizeDelta = new Vector2(WIDEST_STRIP, STRIP_HEIGHT),
         };
         var strip = new SceneObject(WINDOW_NAME, stripRect)
@@ -77,7 +77,7 @@ public static class EmojiLayer
                 Anchor.BottomRight;
         toggle.RectTransform.AnchoredPosition = new Vector2(
             -Theme.SpaceL,
-            Theme.SpaceL + (STRIP_HEIGHT - Theme.IconButtonSize) / 2
+            Theme.BannerClearance + (STRIP_HEIGHT - Theme.IconButtonSize) / 2
         );
 
         var root = new SceneObject("Emoji", RectTransform.Fill()) { Components = [canvas], Children = [strip, toggle] };

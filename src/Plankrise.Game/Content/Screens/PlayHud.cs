@@ -188,7 +188,7 @@ public static class PlayHud
         };
         return new SceneObject(
             "ObserverBadge",
-            RectTransform.At(Anchor.BottomRight, -Theme.SpaceL, Theme.BannerClearance, OBSERVER_WIDTH, OBSERVER_HEIGHT)
+            RectTransform.At(Anchor.BottomLeft, Theme.SpaceL, Theme.BannerClearance, OBSERVER_WIDTH, OBSERVER_HEIGHT)
         )
         {
             Components = [new UIObserverPanel { m_core = core }],
