@@ -1,5 +1,5 @@
 /// <summary>The friend tab of the social window. For now it only tells how a load of the friend list ended.</summary>
-public sealed partial class UIFriendTabController : Behaviour
+public sealed partial class UIFriendTabController : UISocialTab
 {
     /// <summary>Raised when a load of the friend list ends, with how it ended.</summary>
     public static event Action<LoadingFriendState> OnFriendListLoaded = delegate { };
