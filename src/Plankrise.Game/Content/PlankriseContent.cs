@@ -22,6 +22,8 @@ public static class PlankriseContent
                 UpdateAvailablePopup.Resource,
                 RateAppPopup.Resource,
                 ChatBanPopup.Resource,
+                .. SocialPopups.Resources,
+                .. PlayerCardPopups.Resources,
                 .. BrickSkins.All.SelectMany(BrickTemplates.Of),
                 BriefPopup.Resource,
                 TurnNotification.Resource,

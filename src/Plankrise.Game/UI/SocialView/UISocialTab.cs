@@ -68,6 +68,12 @@ public partial class UISocialTab : GameObjectBase
 
     public virtual void WasHide() { }
 
+    /// <summary>The friend whose conversation the tab shows; none for a tab that shows no one conversation.</summary>
+    public virtual string? ConversationPartnerId => null;
+
+    /// <summary>A tab that shows one friend's conversation takes that friend here before it is shown.</summary>
+    public virtual void SetConversation(string playerId, string playerName) { }
+
     public virtual void SetView(ViewType viewType, bool instant)
     {
         var previous = m_currView;

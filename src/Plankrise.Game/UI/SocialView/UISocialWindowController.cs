@@ -30,6 +30,10 @@ public sealed partial class UISocialWindowController : Behaviour
     public Text? m_emulatedInputLastPlayerText;
     public UIChangeIndicator? m_changeIndicator;
 
+    /// <summary>The window's own button, which opens and closes it.</summary>
+    public Button? m_toggleButton;
+    public Button? m_closeButton;
+
     private UISocialTab? m_currTab;
     private Animator? m_animator;
     private RectTransform? m_parentTransform;
@@ -243,7 +247,13 @@ public sealed partial class UISocialWindowController : Behaviour
         {
             if (tab != m_defaultTab)
                 tab.Hide(0, 0);
+            if (tab.m_linkedButton is { } button)
+                button.Clicked += () => SetTab(tab);
         }
+        if (m_toggleButton is { } toggle)
+            toggle.Clicked += Toggle;
+        if (m_closeButton is { } close)
+            close.Clicked += () => Hide(false);
     }
 
     protected override void OnDestroy()
