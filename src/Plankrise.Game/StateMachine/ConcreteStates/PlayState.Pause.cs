@@ -38,6 +38,10 @@ public sealed partial class PlayState
     /// <summary>Toggles the pause while the match runs. Without an emoji or a social window there is none to close first.</summary>
     public override void HandleButtonEscape()
     {
+        // The social window closes itself on this key.
+        if (UISocialWindowController.IsWindowOpened)
+            return;
+
         if (Game.CurrPlayState != GameManager.PlayState.End)
             TogglePause();
     }

@@ -129,6 +129,10 @@ public sealed partial class PresetupGameState : IState
     /// <summary>Walks back through the sub-screens to the menu. Without a social window there is none to close first.</summary>
     public override void HandleButtonEscape()
     {
+        // The social window closes itself on this key.
+        if (UISocialWindowController.IsWindowOpened)
+            return;
+
         switch ((State)Math.Max(0, CurrSubScreenIndex))
         {
             case State.CreateRoom:
