@@ -68,7 +68,27 @@ internal static class TourStops
                 game.Host.WaitFor("Play");
             }
         ),
-        new("game-browser", game => game.Host.Click(OnlineView.BROWSER_BUTTON)),
+        // The social window over it: with no server, the friends tab can only say that it could not load them.
+        new(
+            "social-friends",
+            game =>
+            {
+                game.Host.Click(SocialWindow.OPEN_BUTTON);
+                game.Host.RunUntil(() =>
+                    UISocialWindowController.Instance is { IsWindowClosed: false, IsOpened: true }
+                );
+                game.Host.Run(2);
+            }
+        ),
+        new(
+            "game-browser",
+            game =>
+            {
+                game.Host.PressKey(Key.Escape);
+                game.Host.RunUntil(() => UISocialWindowController.Instance is { IsWindowClosed: true });
+                game.Host.Click(OnlineView.BROWSER_BUTTON);
+            }
+        ),
         new(
             "create-room",
             game =>
