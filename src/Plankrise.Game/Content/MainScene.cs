@@ -43,7 +43,7 @@ public static class MainScene
             },
             AudioRig.Create(),
             MatchRig.Create(),
-            UIRoot.Create([backdrop, .. screens.Select(screen => screen.View)]),
+            UIRoot.Create([backdrop, .. screens.Select(screen => screen.View), SocialWindow.Create()]),
             new SceneObject("States")
             {
                 Components = [new StateMachine { m_startStateName = AuthenticationScreen.STATE_NAME }],

@@ -100,7 +100,11 @@ public sealed class UIFriendChatTabController : UIChatTabController
             ClearInputAfterSend();
     }
 
-    public void BackPreviousTab() => SocialWindowController?.SetTab(FRIENDS_TAB_NAME);
+    public void BackPreviousTab()
+    {
+        if (SocialWindowController?.FindTab(FRIENDS_TAB_NAME) is { } friends)
+            SocialWindowController.SetTab(friends);
+    }
 
     public void ShowFriendProfile() => ChatProfileCard.Show(m_friendName, m_playerId, forceHideAddFriendButton: true);
 
@@ -196,6 +200,6 @@ public sealed class UIFriendChatTabController : UIChatTabController
         ClearCellData();
         m_scroller.Clear();
         if (SocialWindowController is { } window && window.CurrTab == this)
-            window.SetTab(FRIENDS_TAB_NAME);
+            BackPreviousTab();
     }
 }

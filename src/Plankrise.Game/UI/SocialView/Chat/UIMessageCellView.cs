@@ -19,6 +19,10 @@ public sealed partial class UIMessageCellView : CellView
     public Color m_backgroundMineColor = Color.White;
     public UIParticles? m_uiBackgrundEffect;
 
+    /// <summary>The bubble, narrower than the cell by the indent, on the side of whoever wrote it.</summary>
+    public RectTransform? m_bubble;
+    public float m_bubbleIndent;
+
     private string m_playFabId = "";
     private CellData m_cellData;
     private double? m_particles;
@@ -43,6 +47,11 @@ public sealed partial class UIMessageCellView : CellView
         {
             field = value;
             m_backgound.Color = value ? m_backgroundMineColor : m_backgoundDefaultColor;
+            if (m_bubble is { } bubble)
+            {
+                bubble.OffsetMin = bubble.OffsetMin with { X = value ? m_bubbleIndent : 0 };
+                bubble.OffsetMax = bubble.OffsetMax with { X = value ? 0 : -m_bubbleIndent };
+            }
         }
     }
 
