@@ -12,7 +12,7 @@ public static class SocialWindow
     public const string GLOBAL_TAB_BUTTON = "GlobalChatTabButton";
 
     private const float WIDTH = 1000;
-    private const float TAB_BAR_HEIGHT = 150;
+    private const float TAB_BAR_HEIGHT = 200;
     private const float TAB_BUTTON_WIDTH = 420;
     private const float TOGGLE_SIZE = 150;
     private const int SORTING_ORDER = 5;
@@ -52,7 +52,15 @@ public static class SocialWindow
                     }
                 )
                 {
-                    Components = [new Row { Spacing = Theme.SpaceS, Padding = Insets.Symmetric(Theme.SpaceM, 0) }],
+                    Components =
+                    [
+                        new Row
+                        {
+                            Spacing = Theme.SpaceS,
+                            Padding = Insets.Symmetric(Theme.SpaceM, 0),
+                            Alignment = Anchor.Left,
+                        },
+                    ],
                     Children = [globalButton],
                 },
                 new SceneObject("Tabs", RectTransform.Fill(new Insets(0, TAB_BAR_HEIGHT, 0, 0)))
