@@ -68,7 +68,17 @@ internal static class TourStops
                 game.Host.WaitFor("Play");
             }
         ),
-        new("game-browser", game => game.Host.Click(OnlineView.BROWSER_BUTTON)),
+        // The social window's chats: the global one, which without a server can only say so, and a conversation.
+        new("chat-global-offline", game => OpenSocialWindow(game)),
+        new("chat-private", ShowConversation),
+        new(
+            "game-browser",
+            game =>
+            {
+                UISocialWindowController.Instance!.Hide(immediately: true);
+                game.Host.Click(OnlineView.BROWSER_BUTTON);
+            }
+        ),
         new(
             "create-room",
             game =>
@@ -179,6 +189,40 @@ internal static class TourStops
         game.Match.StartMultiplayerPreparingMatch(isReturnToGame: false);
         game.Host.WaitFor(MultiplayerPrepareScreen.CANCEL_BUTTON);
         game.Host.RunUntil(() => UIPopupManager.Instance.ShownPopupCount > 0);
+    }
+
+    private static void OpenSocialWindow(TestGame game)
+    {
+        game.Host.Click(SocialWindow.TOGGLE_BUTTON);
+        game.Host.RunUntil(() =>
+            UISocialWindowController.Instance is { CurrWindowState: UISocialWindowController.WindowState.Opened }
+        );
+    }
+
+    /// <summary>A friend's conversation as the chat would deliver it: the friend's lines and the player's own.</summary>
+    private static void ShowConversation(TestGame game)
+    {
+        var window = UISocialWindowController.Instance!;
+        var tab = (UIFriendChatTabController)window.FindTab(UIFriendChatTabController.TAB_NAME)!;
+        const string FRIEND = "tour-friend";
+        tab.PlayerId = FRIEND;
+        tab.FriendName = "Аня <b>the Builder</b>";
+        window.SetTab(tab);
+        game.Host.Run(1);
+        var sent = Clock.UtcNow.AddMinutes(-5);
+        (string Sender, string Text)[] lines =
+        [
+            (FRIEND, "Hi! Up for a duel on the beach?"),
+            (GameServerAPI.UserId, "Sure, give me a minute 🙂"),
+            (
+                FRIEND,
+                "<color=red>Markup</color> stays as it is written, and a long line wraps over as many lines as it needs."
+            ),
+            (GameServerAPI.UserId, "Привет! Сыграем ещё раз после этого?"),
+        ];
+        foreach (var (sender, text) in lines)
+            NetworkChatController.OnGetPrivateTextMessage(sender, "Аня", text, sent = sent.AddMinutes(1), false);
+        game.Host.Run(1);
     }
 
     /// <summary>Lets the logo finish its bounce, which the tour does not wait for by itself.</summary>
