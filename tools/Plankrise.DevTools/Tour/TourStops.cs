@@ -80,6 +80,16 @@ internal static class TourStops
                 game.Host.Run(2);
             }
         ),
+        // Its chats: the global one, which without a server can only say so, and a conversation with a friend.
+        new(
+            "chat-global-offline",
+            game =>
+            {
+                game.Host.Click(SocialWindow.GLOBAL_TAB_BUTTON);
+                game.Host.Run(1);
+            }
+        ),
+        new("chat-private", ShowConversation),
         new(
             "game-browser",
             game =>
@@ -199,6 +209,31 @@ internal static class TourStops
         game.Match.StartMultiplayerPreparingMatch(isReturnToGame: false);
         game.Host.WaitFor(MultiplayerPrepareScreen.CANCEL_BUTTON);
         game.Host.RunUntil(() => UIPopupManager.Instance.ShownPopupCount > 0);
+    }
+
+    /// <summary>A friend's conversation as the chat would deliver it: the friend's lines and the player's own.</summary>
+    private static void ShowConversation(TestGame game)
+    {
+        var window = UISocialWindowController.Instance!;
+        var tab = (UIFriendChatTabController)window.FindTab(UIFriendChatTabController.TAB_NAME)!;
+        const string FRIEND = "tour-friend";
+        tab.SetConversation(FRIEND, "Аня <b>the Builder</b>");
+        window.SetTab(tab);
+        game.Host.Run(1);
+        var sent = Clock.UtcNow.AddMinutes(-5);
+        (string Sender, string Text)[] lines =
+        [
+            (FRIEND, "Hi! Up for a duel on the beach?"),
+            (GameServerAPI.UserId, "Sure, give me a minute 🙂"),
+            (
+                FRIEND,
+                "<color=red>Markup</color> stays as it is written, and a long line wraps over as many lines as it needs."
+            ),
+            (GameServerAPI.UserId, "Привет! Сыграем ещё раз после этого?"),
+        ];
+        foreach (var (sender, text) in lines)
+            NetworkChatController.OnGetPrivateTextMessage(sender, "Аня", text, sent = sent.AddMinutes(1), false);
+        game.Host.Run(1);
     }
 
     /// <summary>Lets the logo finish its bounce, which the tour does not wait for by itself.</summary>

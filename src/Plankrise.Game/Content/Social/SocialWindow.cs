@@ -11,6 +11,7 @@ public static class SocialWindow
     public const string OPEN_BUTTON = "SocialButton";
     public const string CLOSE_BUTTON = "CloseSocial";
     public const string PANEL_NAME = "SocialPanel";
+    public const string GLOBAL_TAB_BUTTON = "GlobalChatTabButton";
 
     // Above the screens, under the popups, which count up from 10.
     private const int SORTING_ORDER = 6;
@@ -20,12 +21,21 @@ public static class SocialWindow
     private const float OPEN_BUTTON_TOP = 300;
     private const float DOT_SIZE = 40;
 
-    /// <summary>A tab of the window and the button that shows it; the first is the tab shown at the first opening.</summary>
-    public sealed record Tab(SceneObject Content, UISocialTab Controller, SceneObject Button);
+    /// <summary>
+    /// A tab of the window and the button that shows it, if it has one of its own in the tab bar; the first is the
+    /// tab shown at the first opening.
+    /// </summary>
+    public sealed record Tab(SceneObject Content, UISocialTab Controller, SceneObject? Button);
 
-    /// <summary>From left to right in the tab bar.</summary>
+    /// <summary>From left to right in the tab bar; a friend's conversation is reached from the friend list.</summary>
     private static Tab[] Tabs(InputField addFriendInput, Text lastPlayedText) =>
-        [FriendsTab.Create(addFriendInput, lastPlayedText)];
+        [
+            FriendsTab.Create(addFriendInput, lastPlayedText),
+            Of(GlobalChatTab.Create(), TabButton(GLOBAL_TAB_BUTTON, "tabGlobalChat", "chats-circle")),
+            Of(FriendChatTab.Create(), button: null),
+        ];
+
+    private static Tab Of(SceneObject tab, SceneObject? button) => new(tab, tab.Require<UISocialTab>(), button);
 
     public static SceneObject Create()
     {
@@ -35,7 +45,7 @@ public static class SocialWindow
         lastPlayed.MayTruncate = true;
         var tabs = Tabs(input.Require<InputField>(), lastPlayed);
         foreach (var tab in tabs)
-            tab.Controller.m_linkedButton = tab.Button.Require<Button>();
+            tab.Controller.m_linkedButton = tab.Button?.Require<Button>();
 
         var openButton = Buttons.Round(OPEN_BUTTON, "users-three", Buttons.Tone.Primary, isSolid: true);
         openButton.RectTransform.AnchorMin = openButton.RectTransform.AnchorMax = Anchor.TopRight;
@@ -87,7 +97,7 @@ public static class SocialWindow
                 )
                 {
                     Components = [new Row { Spacing = Theme.SpaceS }],
-                    Children = [.. tabs.Select(tab => tab.Button)],
+                    Children = [.. tabs.Select(tab => tab.Button).OfType<SceneObject>()],
                 },
                 new SceneObject(
                     "Tabs",
