@@ -22,6 +22,7 @@ public static class PlankriseContent
                 UpdateAvailablePopup.Resource,
                 RateAppPopup.Resource,
                 ChatBanPopup.Resource,
+                LeaderboardRewardPopup.Resource,
                 .. BrickSkins.All.SelectMany(BrickTemplates.Of),
                 BriefPopup.Resource,
                 TurnNotification.Resource,

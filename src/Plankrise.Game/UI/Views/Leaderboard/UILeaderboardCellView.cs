@@ -35,7 +35,8 @@ public sealed class UILeaderboardCellView : CellView
     public Data CellData => m_cellData;
 
     private LocalisedText LocalizedText =>
-        m_localizedText ??= m_valueName.SceneObject.Get<LocalisedText>() ?? m_valueName.SceneObject.Add(new LocalisedText());
+        m_localizedText ??=
+            m_valueName.SceneObject.Get<LocalisedText>() ?? m_valueName.SceneObject.Add(new LocalisedText());
 
     public void SetData(Data data)
     {

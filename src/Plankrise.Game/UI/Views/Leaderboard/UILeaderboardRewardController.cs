@@ -88,12 +88,13 @@ public sealed class UILeaderboardRewardController : Behaviour
         popup.m_gemCountText.Value = gemAmount.ToString(GameManager.CurrentCulture);
         var granted = GrantAdFreePeriod(noAdsRewardType);
         popup.SetNoAdsReward(granted);
-        popup.MessageText?.Runs =
-        [
-            Localisation.Translate("pmRewardStart") + " ",
-            TextRun.Bold(playerPlace.ToString(GameManager.CurrentCulture) + Localisation.Translate("pmRewardSt")),
-            " " + Localisation.Translate("pmRewardEnd"),
-        ];
+        popup
+            .MessageText
+            ?.Runs = [
+                Localisation.Translate("pmRewardStart") + " ",
+                TextRun.Bold(playerPlace.ToString(GameManager.CurrentCulture) + Localisation.Translate("pmRewardSt")),
+                " " + Localisation.Translate("pmRewardEnd"),
+            ];
     }
 
     protected override void OnWake()
@@ -143,7 +144,10 @@ public sealed class UILeaderboardRewardController : Behaviour
             return;
         if (PlayerData.Instance.Info.has_reward)
             ConsumeReward();
-        else if (m_winsLeaderboard.RemainingTimeToNextReset is { } remaining && remaining.TotalSeconds < -STALE_RESET_SECONDS)
+        else if (
+            m_winsLeaderboard.RemainingTimeToNextReset is { } remaining
+            && remaining.TotalSeconds < -STALE_RESET_SECONDS
+        )
             m_winsLeaderboard.ClearNextReset();
     }
 
@@ -166,7 +170,10 @@ public sealed class UILeaderboardRewardController : Behaviour
 
     private void OnWinsTableLoadStart()
     {
-        if (m_winsLeaderboard.RemainingTimeToNextReset is not { } remaining || remaining.TotalSeconds >= -BOARD_CHECK_SECONDS)
+        if (
+            m_winsLeaderboard.RemainingTimeToNextReset is not { } remaining
+            || remaining.TotalSeconds >= -BOARD_CHECK_SECONDS
+        )
             return;
         m_winsLeaderboard.ClearNextReset();
         CheckReward();

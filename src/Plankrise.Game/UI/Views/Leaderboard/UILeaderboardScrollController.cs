@@ -29,7 +29,7 @@ public sealed partial class UILeaderboardScrollController : GameObjectBase, ILis
 
     private const float FADE_SECONDS = 0.3f;
 
-    public required Button m_tabButton;
+    public required UIButtonView m_tabButton;
     public required Text m_messageText;
     public required Button m_relaodButton;
     public Text? m_playerInfoText;
@@ -76,7 +76,8 @@ public sealed partial class UILeaderboardScrollController : GameObjectBase, ILis
         m_tableDataState is DataState.Unloaded or DataState.Expired
         || RemainingTimeToNextReset is { } remaining && remaining.TotalSeconds < -ENDED_SEASON_SECONDS;
 
-    private CanvasGroup CanvasGroup => m_canvasGroup ??= SceneObject.Get<CanvasGroup>() ?? SceneObject.Add(new CanvasGroup());
+    private CanvasGroup CanvasGroup =>
+        m_canvasGroup ??= SceneObject.Get<CanvasGroup>() ?? SceneObject.Add(new CanvasGroup());
 
     private ScrollView ScrollRect => m_scrollRect ??= m_scroller.Scroll;
 
@@ -89,12 +90,7 @@ public sealed partial class UILeaderboardScrollController : GameObjectBase, ILis
         string stored = Preferences.GetString(NextResetSaveKey, "");
         if (
             stored.Length > 0
-            && DateTime.TryParse(
-                stored,
-                CultureInfo.InvariantCulture,
-                DateTimeStyles.RoundtripKind,
-                out var reset
-            )
+            && DateTime.TryParse(stored, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var reset)
         )
             m_nextReset = reset;
     }
@@ -117,7 +113,10 @@ public sealed partial class UILeaderboardScrollController : GameObjectBase, ILis
                     string own = GameServerAPI.UserId;
                     int selfPosition = data.entries.FindIndex(entry => entry.user.user_id == own);
                     SetTableData(data.entries, selfPosition, data.GetNextReset());
-                    if (RemainingTimeToNextReset is { } remaining && remaining.TotalSeconds > EXPIRY_RESET_MARGIN_SECONDS)
+                    if (
+                        RemainingTimeToNextReset is { } remaining
+                        && remaining.TotalSeconds > EXPIRY_RESET_MARGIN_SECONDS
+                    )
                         CallLater(EXPIRY_SECONDS, ResetTableDataState, RESET_CALL_NAME, TimeMode.Real);
                 }
                 else
@@ -284,7 +283,8 @@ public sealed partial class UILeaderboardScrollController : GameObjectBase, ILis
 
     /// <summary>The key, the number and the unit of the line that says when the season ends.</summary>
     public static (string Key, long Number, string Unit) SeasonLine(TimeSpan remaining) =>
-        remaining.TotalHours > 23 ? (_MSG_SEASON_ENDS_LOCKEY, (long)Math.Round(remaining.TotalDays), _SHORTCUT_DAY_LOCKEY)
+        remaining.TotalHours > 23
+            ? (_MSG_SEASON_ENDS_LOCKEY, (long)Math.Round(remaining.TotalDays), _SHORTCUT_DAY_LOCKEY)
         : remaining.TotalMinutes >= 60
             ? (_MSG_SEASON_ENDS_LOCKEY, (long)Math.Round(remaining.TotalHours), _SHORTCUT_HOUR_LOCKEY)
         : (_MSG_SEASON_ENDS_LESS_LOCKEY, 1, _SHORTCUT_HOUR_LOCKEY);
@@ -302,7 +302,8 @@ public sealed partial class UILeaderboardScrollController : GameObjectBase, ILis
         {
             if (entry.value == 0)
                 continue;
-            int value = m_statType == StatType.Level ? PlayerData.CalculateLevelFromExperience(entry.value) : entry.value;
+            int value =
+                m_statType == StatType.Level ? PlayerData.CalculateLevelFromExperience(entry.value) : entry.value;
             rows.Add(
                 new UILeaderboardCellView.Data
                 {

@@ -137,7 +137,8 @@ public sealed class UILeaderboardsViewController : Behaviour
             backend.Authenticate(false);
     }
 
-    private void OnPopupShowStart(UIPopup popup) => StartRoutine(ProcShowSelectedTable(), nameof(ProcShowSelectedTable));
+    private void OnPopupShowStart(UIPopup popup) =>
+        StartRoutine(ProcShowSelectedTable(), nameof(ProcShowSelectedTable));
 
     private IEnumerator<Wait> ProcShowSelectedTable()
     {
