@@ -8,6 +8,7 @@ public static class LeaderboardRewardPopup
     private const float BUTTON_WIDTH = 400;
     private const float TROPHY_SIZE = 220;
     private const float GEMS_HEIGHT = 120;
+    private const float GEMS_WIDTH = 300;
     private const float GEM_ICON_SIZE = 88;
 
     public static Resource Resource => new($"{UIRoot.POPUP_FOLDER}/{NAME}", () => new Template(NAME, Compose));
@@ -16,14 +17,7 @@ public static class LeaderboardRewardPopup
     {
         var card = Popups.Card("Card", "lbRewardTitle", Buttons.Primary("Button", "Ok", "check", BUTTON_WIDTH));
         var gems = Labels.Plain("GemCount", Theme.TitleSize, FontWeight.Black, Theme.GemDeep, RectTransform.Sized());
-        gems.Add(
-            new LayoutElement
-            {
-                PreferredHeight = GEMS_HEIGHT,
-                PreferredWidth = 0,
-                FlexibleWidth = 0,
-            }
-        );
+        gems.Add(new LayoutElement { PreferredHeight = GEMS_HEIGHT, PreferredWidth = GEMS_WIDTH });
         gems.Require<Text>().Alignment = Anchor.Left;
         var noAds = Labels.Plain("NoAdsText", Theme.BodySize, FontWeight.Bold, Theme.TealDeep, RectTransform.Sized());
         var noAdsLine = new SceneObject("NoAds", RectTransform.Sized(0, Theme.BodySize * 1.5f))

@@ -16,6 +16,7 @@ public sealed class UILeaderboardsViewController : Behaviour
 
     private UILeaderboardScrollController? m_selectedTable;
     private bool m_isPopupShow;
+    private bool m_isPopupHiding;
     private Color m_clockColor;
     private Color m_clockHiddenColor;
     private UIPopup? m_popup;
@@ -23,6 +24,8 @@ public sealed class UILeaderboardsViewController : Behaviour
     public UIPopup Popup => m_popup ??= SceneObject.Require<UIPopup>();
 
     public UILeaderboardScrollController SelectedTable => m_selectedTable ?? m_startSelectedTable;
+
+    private bool IsPopupUp => m_isPopupShow || Popup.IsActive && !m_isPopupHiding;
 
     public bool IsClockShown => m_clock.SceneObject.IsActiveSelf && m_clock.Color.A > 0;
 
@@ -60,7 +63,8 @@ public sealed class UILeaderboardsViewController : Behaviour
             table.LoadTableData(() =>
             {
                 HideClock(false);
-                if (m_isPopupShow && table == SelectedTable)
+                // A quick reply may come while the popup is still on its way in.
+                if (IsPopupUp && table == SelectedTable)
                     table.Show(false, null);
             });
             return;
@@ -157,6 +161,7 @@ public sealed class UILeaderboardsViewController : Behaviour
     private void OnPopupHidingStart(UIPopup popup)
     {
         m_isPopupShow = false;
+        m_isPopupHiding = true;
         HideClock(false);
         foreach (var table in m_tableControllers)
             table.DisableScroll();
