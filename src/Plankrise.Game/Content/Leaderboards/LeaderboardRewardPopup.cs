@@ -8,7 +8,7 @@ public static class LeaderboardRewardPopup
     private const float BUTTON_WIDTH = 400;
     private const float TROPHY_SIZE = 220;
     private const float GEMS_HEIGHT = 120;
-    private const float GEMS_WIDTH = 300;
+    private const float GEMS_WIDTH = 200;
     private const float GEM_ICON_SIZE = 88;
 
     public static Resource Resource => new($"{UIRoot.POPUP_FOLDER}/{NAME}", () => new Template(NAME, Compose));

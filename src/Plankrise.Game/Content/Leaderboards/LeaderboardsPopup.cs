@@ -27,6 +27,7 @@ public static class LeaderboardsPopup
     private const float TABLE_TOP = TABS_TOP + TABS_HEIGHT + Theme.SpaceM;
     private const float FOOT_HEIGHT = 180;
     private const float PADDING = 40;
+    private const float LIST_TOP_GAP = 36;
     private const float CLOCK_SIZE = 120;
     private const float SPIN_SECONDS = 1.2f;
     private const float RELOAD_WIDTH = 460;
@@ -205,7 +206,8 @@ public static class LeaderboardsPopup
     )
     {
         var content = new SceneObject("Content", new RectTransform());
-        var list = new RecyclingList { Spacing = 0 };
+        // Room above the first row for its crown.
+        var list = new RecyclingList { Spacing = 0, Padding = new Insets(Top: LIST_TOP_GAP) };
         var viewport = new SceneObject("Rows", RectTransform.Fill(new Insets(Bottom: FOOT_HEIGHT)))
         {
             Components =
@@ -242,7 +244,6 @@ public static class LeaderboardsPopup
         {
             Components =
             [
-                new Image { Color = Theme.Divider, CornerRadius = Theme.CardRadius },
                 new Column
                 {
                     Padding = Insets.Symmetric(Theme.SpaceL, Theme.SpaceS),
