@@ -19,6 +19,7 @@ public static class MainScene
         // Made once: the states point into the views.
         var backdrop = Backdrop.Create();
         var screens = Screens(backdrop.Require<UIElement>());
+        var (leaderboards, winsBoard) = LeaderboardsPopup.Create();
         return
         [
             new SceneObject("Services")
@@ -43,7 +44,11 @@ public static class MainScene
             },
             AudioRig.Create(),
             MatchRig.Create(),
-            UIRoot.Create([backdrop, .. screens.Select(screen => screen.View), SocialWindow.Create()]),
+            UIRoot.Create([backdrop, .. screens.Select(screen => screen.View), SocialWindow.Create()], leaderboards),
+            new SceneObject("Leaderboard Prizes")
+            {
+                Components = [new UILeaderboardRewardController { m_winsLeaderboard = winsBoard }],
+            },
             new SceneObject("States")
             {
                 Components = [new StateMachine { m_startStateName = AuthenticationScreen.STATE_NAME }],

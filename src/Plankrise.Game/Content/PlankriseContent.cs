@@ -24,6 +24,7 @@ public static class PlankriseContent
                 ChatBanPopup.Resource,
                 .. SocialPopups.Resources,
                 .. PlayerCardPopups.Resources,
+                LeaderboardRewardPopup.Resource,
                 .. BrickSkins.All.SelectMany(BrickTemplates.Of),
                 BriefPopup.Resource,
                 TurnNotification.Resource,

@@ -197,7 +197,33 @@ internal static class TourStops
         // End of the play screen's second block.
         // The wait for an online match, which the tour, having no server, sees fail.
         new("prepare-no-server", PrepareOnline),
+        // The leaderboards, which the tour's missing server leaves with their failure and reload button, and the
+        // prize of an ended season as a login that reports one would bring it up.
+        new(
+            "leaderboards-failed",
+            game => ShowOver(game, () => UIPopupManager.Instance.ShowPopup(LeaderboardsPopup.NAME))
+        ),
+        new(
+            "leaderboard-reward",
+            game =>
+                ShowOver(
+                    game,
+                    () =>
+                        Stage
+                            .Find<UILeaderboardRewardController>()!
+                            .ConsumeSeasonalLeaderboardReward(2, 600, UISurveyItem.NoAdsRewardType.None)
+                )
+        ),
     ];
+
+    /// <summary>Closes every popup, then brings one up.</summary>
+    private static void ShowOver(TestGame game, Action show)
+    {
+        UIPopupManager.Instance.HideAllPopup(instant: true);
+        game.Host.Run(0.5);
+        show();
+        game.Host.Run(1.5);
+    }
 
     /// <summary>Leaves the match for the pre-game screen and looks for an online match there.</summary>
     private static void PrepareOnline(TestGame game)
