@@ -34,6 +34,7 @@ public sealed class ChatTabTests
             var tab = (UIGlobalChatTabController)window.FindTab(GlobalChatTab.NAME)!;
             tab.m_messageLimitInSession = 4;
             window.Show(immediately: true);
+            window.SetTab(tab);
             game.Host.Run(0.5);
             Assert.Equal(UISocialTab.ViewType.Content, tab.CurrViewType);
 

@@ -38,7 +38,7 @@ public static class SocialPopups
             Popups.Card(
                 "Card",
                 "popDuelTitle",
-                Buttons.Primary(ACCEPT_BUTTON, "Accept", "sword", BUTTON_WIDTH),
+                Buttons.Primary(ACCEPT_BUTTON, "popAccept", "sword", BUTTON_WIDTH),
                 Buttons.Secondary(REFUSE_BUTTON, "Refuse", "x", BUTTON_WIDTH)
             ),
             isAutoHandlingEscapePress: false

@@ -63,6 +63,7 @@ public static class SocialWindow
         {
             Components =
             [
+                new CanvasGroup(),
                 new Image
                 {
                     Color = Theme.Panel,

@@ -81,6 +81,9 @@ public sealed partial class UISocialWindowController : Behaviour
 
     private RectTransform Panel => m_windowRectTransfrom ??= RectTransform;
 
+    // A closed panel rests beyond the right edge and draws nothing there.
+    private CanvasGroup? PanelGroup => Panel.SceneObject.Get<CanvasGroup>();
+
     public void Show(bool immediately)
     {
         var tabBefore = m_currTab;
@@ -88,6 +91,7 @@ public sealed partial class UISocialWindowController : Behaviour
             SetTab(m_defaultTab);
 
         EndSlide();
+        PanelGroup?.Alpha = 1;
         m_canvas.SortingOrder = m_originSortingOrder + 1;
         if (!IsOpened)
             Trigger(immediately ? "open_immediately" : "open");
@@ -115,6 +119,7 @@ public sealed partial class UISocialWindowController : Behaviour
             () =>
             {
                 m_currWindowState = WindowState.Closed;
+                PanelGroup?.Alpha = 0;
                 RootCanvasGroup.BlocksRays = true;
                 OnWindowClosed();
             }

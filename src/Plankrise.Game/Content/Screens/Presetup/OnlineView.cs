@@ -9,6 +9,7 @@ public static class OnlineView
     public const string NAME = "OnlineView";
     public const string NAME_FIELD = "PlayerName";
     public const string BROWSER_BUTTON = "GameBrowser";
+    public const string PROFILE_BUTTON = "OwnProfile";
 
     private const float TITLE_HEIGHT = 110;
     private const float CARD_TOP = 116;
@@ -37,6 +38,11 @@ public static class OnlineView
         field.Require<InputField>().CharacterLimit = LONGEST_NAME;
         field.RectTransform.AnchorMin = field.RectTransform.AnchorMax = field.RectTransform.Pivot = Anchor.TopLeft;
         field.RectTransform.AnchoredPosition = new Vector2(Theme.SpaceL, -Theme.SpaceM);
+
+        // The player's own card, beside the name that it belongs to.
+        var profile = Buttons.Round(PROFILE_BUTTON, "user-circle", size: Theme.FieldHeight, isSolid: true);
+        Place(profile, Anchor.TopLeft, new Vector2(Theme.SpaceL + FIELD_WIDTH + Theme.SpaceS, -Theme.SpaceM));
+        profile.Add(new UIButtonView());
 
         var level = Badges.Level();
         Place(level, Anchor.BottomLeft, new Vector2(Theme.SpaceL, Theme.SpaceM));
@@ -68,6 +74,7 @@ public static class OnlineView
             "PlayerCard",
             RectTransform.At(Anchor.Top, 0, -CARD_TOP, width, CARD_HEIGHT),
             field,
+            profile,
             level,
             gems,
             browser
