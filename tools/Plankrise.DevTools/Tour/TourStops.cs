@@ -19,6 +19,9 @@ internal static class TourStops
     private const int ONLINE_EXP = 120;
     private const double REWARD_SECONDS = 3;
 
+    // The friend of the tour's conversation, whom no server knows.
+    private const string TOUR_FRIEND = "tour-friend";
+
     public static readonly TourStop[] All =
     [
         // From launch to the main menu, its pages and the options; the block ends on the main menu.
@@ -68,11 +71,34 @@ internal static class TourStops
                 game.Host.WaitFor("Play");
             }
         ),
+        // The player's own card from the picture before the name, as a card that the server sent a moment ago.
+        new(
+            "own-card",
+            game =>
+            {
+                PlayerManager.SetPlayerProfile(
+                    PlayerData.Instance.ActualPlayFabPlayerId,
+                    new PlayerManager.PlayerProfile
+                    {
+                        m_name = PlayerData.Instance.PlayerName,
+                        m_experience = 2400,
+                        m_wins = 7,
+                        m_defeats = 3,
+                        m_signature = "Slow hands, steady tower.",
+                        m_isAddFriendButtonDisplayed = true,
+                    },
+                    setupSavedTime: true
+                );
+                game.Host.Click(OnlineView.PROFILE_BUTTON);
+                game.Host.Run(1.5);
+            }
+        ),
         // The social window over it: with no server, the friends tab can only say that it could not load them.
         new(
             "social-friends",
             game =>
             {
+                UIPopupManager.Instance.HideAllPopup(instant: true);
                 game.Host.Click(SocialWindow.OPEN_BUTTON);
                 game.Host.RunUntil(() =>
                     UISocialWindowController.Instance is { IsWindowClosed: false, IsOpened: true }
@@ -90,10 +116,34 @@ internal static class TourStops
             }
         ),
         new("chat-private", ShowConversation),
+        // The friend's card from the conversation's header; a friend's card offers no add-friend button.
+        new(
+            "friend-card",
+            game =>
+            {
+                PlayerManager.SetPlayerProfile(
+                    TOUR_FRIEND,
+                    new PlayerManager.PlayerProfile
+                    {
+                        m_name = "Аня <b>the Builder</b>",
+                        m_experience = 9100,
+                        m_wins = 31,
+                        m_defeats = 12,
+                        m_signature = "Привет! Играю по вечерам.",
+                        m_isAddFriendButtonDisplayed = true,
+                    },
+                    setupSavedTime: true
+                );
+                game.Host.Click(FriendChatTab.PROFILE_BUTTON);
+                game.Host.Run(1.5);
+            }
+        ),
         new(
             "game-browser",
             game =>
             {
+                UIPopupManager.Instance.HideAllPopup(instant: true);
+                game.Host.Run(0.5);
                 game.Host.PressKey(Key.Escape);
                 game.Host.RunUntil(() => UISocialWindowController.Instance is { IsWindowClosed: true });
                 game.Host.Click(OnlineView.BROWSER_BUTTON);
@@ -242,17 +292,16 @@ internal static class TourStops
     {
         var window = UISocialWindowController.Instance!;
         var tab = (UIFriendChatTabController)window.FindTab(UIFriendChatTabController.TAB_NAME)!;
-        const string FRIEND = "tour-friend";
-        tab.SetConversation(FRIEND, "Аня <b>the Builder</b>");
+        tab.SetConversation(TOUR_FRIEND, "Аня <b>the Builder</b>");
         window.SetTab(tab);
         game.Host.Run(1);
         var sent = Clock.UtcNow.AddMinutes(-5);
         (string Sender, string Text)[] lines =
         [
-            (FRIEND, "Hi! Up for a duel on the beach?"),
+            (TOUR_FRIEND, "Hi! Up for a duel on the beach?"),
             (GameServerAPI.UserId, "Sure, give me a minute 🙂"),
             (
-                FRIEND,
+                TOUR_FRIEND,
                 "<color=red>Markup</color> stays as it is written, and a long line wraps over as many lines as it needs."
             ),
             (GameServerAPI.UserId, "Привет! Сыграем ещё раз после этого?"),

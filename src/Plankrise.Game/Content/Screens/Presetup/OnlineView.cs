@@ -17,7 +17,8 @@ public static class OnlineView
 
     // The gems stand level with the middle of the name's field.
     private const float GEMS_DROP = (Theme.FieldHeight - Theme.BadgeHeight) / 2;
-    private const float FIELD_WIDTH = 560;
+    private const float FIELD_WIDTH = 520;
+    private const float FIELD_LEFT = Theme.SpaceL + Theme.FieldHeight + Theme.SpaceS;
     private const float BROWSER_BUTTON_WIDTH = 380;
     private const int LONGEST_NAME = 20;
 
@@ -37,11 +38,17 @@ public static class OnlineView
         var field = Fields.Input(NAME_FIELD, "presetupNamePlaceholder", FIELD_WIDTH);
         field.Require<InputField>().CharacterLimit = LONGEST_NAME;
         field.RectTransform.AnchorMin = field.RectTransform.AnchorMax = field.RectTransform.Pivot = Anchor.TopLeft;
-        field.RectTransform.AnchoredPosition = new Vector2(Theme.SpaceL, -Theme.SpaceM);
+        field.RectTransform.AnchoredPosition = new Vector2(FIELD_LEFT, -Theme.SpaceM);
 
-        // The player's own card, beside the name that it belongs to.
-        var profile = Buttons.Round(PROFILE_BUTTON, "user-circle", size: Theme.FieldHeight, isSolid: true);
-        Place(profile, Anchor.TopLeft, new Vector2(Theme.SpaceL + FIELD_WIDTH + Theme.SpaceS, -Theme.SpaceM));
+        // The player's own card, opened by the picture before the name.
+        var profile = Buttons.Round(
+            PROFILE_BUTTON,
+            "user-circle",
+            Buttons.Tone.Primary,
+            size: Theme.FieldHeight,
+            isSolid: true
+        );
+        Place(profile, Anchor.TopLeft, new Vector2(Theme.SpaceL, -Theme.SpaceM));
         profile.Add(new UIButtonView());
 
         var level = Badges.Level();
