@@ -27,7 +27,7 @@ public static class SocialPopups
     private static SceneObject DuelMessage() =>
         MenuPopup.Create(
             DUEL_MESSAGE,
-            Popups.Card("Card", "popDuelTitle", Buttons.Primary("Button", "Close", "sword", BUTTON_WIDTH)),
+            Popups.Card("Card", "popDuelTitle", Buttons.Secondary("Button", "Close", "x", BUTTON_WIDTH)),
             isAutoHandlingEscapePress: true,
             isOnlyOneInstance: false
         );

@@ -12,6 +12,7 @@ public static class SocialWindow
     public const string CLOSE_BUTTON = "CloseSocial";
     public const string PANEL_NAME = "SocialPanel";
     public const string GLOBAL_TAB_BUTTON = "GlobalChatTabButton";
+    public const string ADD_FRIEND_INPUT = "AddFriendInput";
 
     // Above the screens, under the popups, which count up from 10.
     private const int SORTING_ORDER = 6;
@@ -39,7 +40,7 @@ public static class SocialWindow
 
     public static SceneObject Create()
     {
-        var input = Fields.Input("AddFriendInput", "socialAddFriendHint", 0);
+        var input = Fields.Input(ADD_FRIEND_INPUT, "socialAddFriendHint", 0);
         var lastPlayed = Labels.Styled(Theme.SmallSize, FontWeight.Bold, Theme.InkSoft);
         lastPlayed.Alignment = Anchor.Left;
         lastPlayed.MayTruncate = true;
