@@ -9,6 +9,7 @@ public static class FriendsTab
     public const string ADD_BUTTON = "AddFriend";
     public const string RELOAD_BUTTON = "ReloadFriends";
     public const string LIST_NAME = "FriendList";
+    public const string TAB_BUTTON = "FriendsTabButton";
 
     private const float ADD_ROW_HEIGHT = Theme.FieldHeight;
     private const float LAST_PLAYED_HEIGHT = 70;
@@ -81,7 +82,7 @@ public static class FriendsTab
             ],
         };
 
-        var button = SocialWindow.TabButton("FriendsTabButton", "socialTabFriends", "users");
+        var button = SocialWindow.TabButton(TAB_BUTTON, "socialTabFriends", "users");
         var dot = SocialWindow.Dot("TabDot", Anchor.TopRight);
         dot.Transform.SetParent(button.Transform, keepWorldPose: false);
         controller.m_changeIndicator = dot.Require<UIChangeIndicator>();

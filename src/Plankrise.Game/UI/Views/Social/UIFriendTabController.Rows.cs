@@ -44,6 +44,13 @@ public sealed partial class UIFriendTabController
 
     private void ReloadFriendData(bool reloadFriendRequests, bool reloadFriends)
     {
+        // Whoever sent news keeps the row's dot through the rebuild, until their conversation is opened.
+        var withNews = m_friendData
+            .Where(data => data.isChangeIndicatorDisplay)
+            .Select(data => data.playFabId)
+            .Concat(m_friendRequestData.Where(data => data.isChangeIndicatorDisplay).Select(data => data.playFabId))
+            .ToHashSet();
+
         if (reloadFriendRequests)
         {
             m_friendRequestData.Clear();
@@ -56,6 +63,7 @@ public sealed partial class UIFriendTabController
                         playerName = request.name,
                         isSelfRequest = !request.is_initiator && !request.confirmed,
                         playFabId = request.user_id,
+                        isChangeIndicatorDisplay = withNews.Contains(request.user_id),
                     }
                 );
             }
@@ -74,6 +82,7 @@ public sealed partial class UIFriendTabController
                         playerStatus = Chat.GetFriendStatus(friend.user_id),
                         actionButtonType = UIFriendCellView.ActionButtonType.Duel,
                         playFabId = friend.user_id,
+                        isChangeIndicatorDisplay = withNews.Contains(friend.user_id),
                     }
                 );
             }
