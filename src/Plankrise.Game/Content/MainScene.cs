@@ -21,6 +21,7 @@ public static class MainScene
         var screens = Screens(backdrop.Require<UIElement>());
         var (gemStore, gemStoreController) = GemStorePopup.Create();
         var (emojiLayer, emojiPacks) = EmojiLayer.Create();
+        var (leaderboards, winsBoard) = LeaderboardsPopup.Create();
         return
         [
             new SceneObject("Services")
@@ -48,16 +49,24 @@ public static class MainScene
             new SceneObject("Ads") { Components = [new AdsController()] },
             AudioRig.Create(),
             MatchRig.Create(),
-            UIRoot.Create([
-                backdrop,
-                .. screens.Select(screen => screen.View),
-                emojiLayer,
-                gemStore,
-                EmojiStorePopup.Create(),
-            ]),
+            UIRoot.Create(
+                [
+                    backdrop,
+                    .. screens.Select(screen => screen.View),
+                    emojiLayer,
+                    gemStore,
+                    EmojiStorePopup.Create(),
+                    SocialWindow.Create(),
+                ],
+                leaderboards
+            ),
             // After the master canvas, whose popup manager and pack buttons they look for as they wake.
             gemStoreController,
             emojiPacks,
+            new SceneObject("Leaderboard Prizes")
+            {
+                Components = [new UILeaderboardRewardController { m_winsLeaderboard = winsBoard }],
+            },
             new SceneObject("States")
             {
                 Components = [new StateMachine { m_startStateName = AuthenticationScreen.STATE_NAME }],

@@ -13,6 +13,8 @@ public sealed partial class NetworkChatController
     /// <summary>Starts the escape of a character that may not stand in a file name: four hex digits follow.</summary>
     private const char ESCAPE = '~';
 
+    private const int SENDER_ID_INDEX = 4;
+
     /// <summary>A history is saved on a fade at most this often, in seconds of game time.</summary>
     private const float FADE_SAVE_INTERVAL = 30;
 
@@ -34,8 +36,11 @@ public sealed partial class NetworkChatController
         GetOrCreatePersistentChannel(PrivateChannelNameOf(friendId));
 
     /// <summary>The client's own buffer of the channel, which every private message that arrives empties.</summary>
-    public List<object?>? GetPrivateChannelMessages(string channelName) =>
-        m_chatClient?.PrivateChannels.GetValueOrDefault(channelName)?.Messages;
+    public List<object?>? GetPrivateChannelMessages(string channelName) => GetPrivateChannel(channelName)?.Messages;
+
+    /// <summary>The client's own buffer of the channel, with the service's sender of each message.</summary>
+    public ChatChannel? GetPrivateChannel(string channelName) =>
+        m_chatClient?.PrivateChannels.GetValueOrDefault(channelName);
 
     public void LoadPrivateMessagesByUserId(string friendId)
     {
@@ -149,7 +154,7 @@ public sealed partial class NetworkChatController
             case MessageType.Event:
                 break;
             case MessageType.Message when IsTextForm(message):
-                channel.m_messages.Add(message);
+                channel.m_messages.Add(WithSender(message, sender));
                 m_unsavedChatMessageCounts.TryAdd(channelName, 1);
                 AnnounceTextMessage(sender, message, isPublic: false);
                 break;
@@ -157,6 +162,17 @@ public sealed partial class NetworkChatController
                 Log.Warning($"A private chat message from {sender} has the wrong shape, and was dropped.");
                 break;
         }
+    }
+
+    /// <summary>
+    /// The message as it is kept: with the service's sender in place of the id that the sender wrote into it, so
+    /// that nobody's line can pass for another's when the history is read back.
+    /// </summary>
+    private static object?[] WithSender(object? message, string sender)
+    {
+        object?[] kept = [.. (object?[])message!];
+        kept[SENDER_ID_INDEX] = sender;
+        return kept;
     }
 
     /// <summary>As the client forms it, also before the client has connected once.</summary>

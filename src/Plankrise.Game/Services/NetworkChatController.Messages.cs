@@ -32,7 +32,7 @@ public sealed partial class NetworkChatController
     /// <summary>True while the last message of one delivered batch is being announced.</summary>
     public bool IsLastMessageOfBundle => m_isLastMessageOfBundle;
 
-    /// <summary>The price of a paid public message; 0, so every message is free.</summary>
+    /// <summary>The price of a paid public message; 0, so every message is free, unless a setting says otherwise.</summary>
     public int PaidMessageCost => m_paidMessageCost;
 
     public static object?[] BuildMessage(

@@ -13,6 +13,7 @@ public sealed partial class NetworkChatController : Singleton<NetworkChatControl
     private const string APP_ID_SETTING = "Chat:AppId";
     private const string DEFAULT_APP_ID = "plankrise";
     private const string SERVER_ADDRESS_SETTING = "Server:Address";
+    private const string PAID_MESSAGE_COST_SETTING = "Chat:PaidMessageCost";
 
     /// <summary>How long the chat stays after the player has gone back from the online pre-game screen.</summary>
     public float m_delayToDisconnectOutsideOnline = 10;
@@ -52,7 +53,15 @@ public sealed partial class NetworkChatController : Singleton<NetworkChatControl
     {
         m_chatClient = CreateClient();
         m_friendLimit = FRIEND_LIMIT;
-        m_paidMessageCost = 0;
+        // Free unless a setting puts a price on a global message.
+        m_paidMessageCost = int.TryParse(
+            App.Settings[PAID_MESSAGE_COST_SETTING],
+            System.Globalization.NumberStyles.None,
+            System.Globalization.CultureInfo.InvariantCulture,
+            out int cost
+        )
+            ? cost
+            : 0;
         m_totalMessageCountPerPeriodLimit = SEND_LIMIT;
         // The service tells games and versions apart by these; they are settings, as the rooms' are.
         m_appId = App.Settings[APP_ID_SETTING] is { Length: > 0 } appId ? appId : DEFAULT_APP_ID;

@@ -26,8 +26,11 @@ internal static class ChatLimits
 
     public const double CALLS_PER_SECOND = 4;
 
-    /// <summary>What may wait for a connection that reads slowly; one more and the connection is dropped.</summary>
-    public const int OUTGOING_QUEUE_LENGTH = 128;
+    /// <summary>
+    /// What may wait for a connection that reads slowly; one more and the connection is dropped. A full friend list
+    /// answers with one status for each friend at once, and must fit with room to spare.
+    /// </summary>
+    public const int OUTGOING_QUEUE_LENGTH = MAX_FRIENDS + 128;
 
     /// <summary>A single send that takes longer than this drops the connection.</summary>
     public static readonly TimeSpan SendTimeout = TimeSpan.FromSeconds(5);

@@ -10,9 +10,6 @@ namespace Plankrise.Game.Tests;
 /// </summary>
 internal static partial class ContentCheck
 {
-    // Asked for by operations that no control of the game calls yet: the leaderboards window comes with its button.
-    private static readonly HashSet<string> s_popupsOfLaterControls = ["Leaderboards"];
-
     private static readonly string s_sourceFolder = Path.Combine(RepositoryRoot(), "src", "Plankrise.Game");
 
     /// <summary>Text keys in use without a text in every language.</summary>
@@ -59,7 +56,6 @@ internal static partial class ContentCheck
             .Select(found => Enum.Parse<PopupType>(found.Name))
             .ToHashSet();
         var names = Literals(ShowPopupCall())
-            .Where(asked => !s_popupsOfLaterControls.Contains(asked.Name))
             .Concat(usedTypes.Select(type => (Name: UIPopupManager.Describe(type, "").Name, Where: type.ToString())));
         var popups = names
             .Where(asked =>

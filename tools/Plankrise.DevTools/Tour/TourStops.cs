@@ -19,6 +19,9 @@ internal static class TourStops
     private const int ONLINE_EXP = 120;
     private const double REWARD_SECONDS = 3;
 
+    // The friend of the tour's conversation, whom no server knows.
+    private const string TOUR_FRIEND = "tour-friend";
+
     public static readonly TourStop[] All =
     [
         // From launch to the main menu, its pages and the options; the block ends on the main menu.
@@ -79,12 +82,84 @@ internal static class TourStops
             }
         ),
         new("gem-store-limit", ShowVideoLimit),
+        // The player's own card from the picture before the name, as a card that the server sent a moment ago.
+        new(
+            "own-card",
+            game =>
+            {
+                UIPopupManager.Instance.HideAllPopup(instant: true);
+                PlayerManager.SetPlayerProfile(
+                    PlayerData.Instance.ActualPlayFabPlayerId,
+                    new PlayerManager.PlayerProfile
+                    {
+                        m_name = PlayerData.Instance.PlayerName,
+                        m_experience = 2400,
+                        m_wins = 7,
+                        m_defeats = 3,
+                        m_signature = "Slow hands, steady tower.",
+                        m_isAddFriendButtonDisplayed = true,
+                    },
+                    setupSavedTime: true
+                );
+                game.Host.Click(OnlineView.PROFILE_BUTTON);
+                game.Host.Run(1.5);
+            }
+        ),
+        // The social window over it: with no server, the friends tab can only say that it could not load them.
+        new(
+            "social-friends",
+            game =>
+            {
+                UIPopupManager.Instance.HideAllPopup(instant: true);
+                game.Host.Click(SocialWindow.OPEN_BUTTON);
+                game.Host.RunUntil(() =>
+                    UISocialWindowController.Instance is { IsWindowClosed: false, IsOpened: true }
+                );
+                game.Host.Run(2);
+            }
+        ),
+        // Its chats: the global one, which without a server can only say so, and a conversation with a friend.
+        new(
+            "chat-global-offline",
+            game =>
+            {
+                game.Host.Click(SocialWindow.GLOBAL_TAB_BUTTON);
+                game.Host.Run(1);
+            }
+        ),
+        new("chat-private", ShowConversation),
+        // The friend's card from the conversation's header; a friend's card offers no add-friend button.
+        new(
+            "friend-card",
+            game =>
+            {
+                PlayerManager.SetPlayerProfile(
+                    TOUR_FRIEND,
+                    new PlayerManager.PlayerProfile
+                    {
+                        m_name = "Аня <b>the Builder</b>",
+                        m_experience = 9100,
+                        m_wins = 31,
+                        m_defeats = 12,
+                        m_signature = "Привет! Играю по вечерам.",
+                        m_isAddFriendButtonDisplayed = true,
+                    },
+                    setupSavedTime: true
+                );
+                game.Host.Click(FriendChatTab.PROFILE_BUTTON);
+                game.Host.Run(1.5);
+            }
+        ),
         new(
             "game-browser",
             game =>
             {
                 game.Host.PressKey(Key.Escape);
                 game.Host.RunUntil(() => UIPopupManager.Instance.ShownPopupCount == 0);
+                UIPopupManager.Instance.HideAllPopup(instant: true);
+                game.Host.Run(0.5);
+                game.Host.PressKey(Key.Escape);
+                game.Host.RunUntil(() => UISocialWindowController.Instance is { IsWindowClosed: true });
                 game.Host.Click(OnlineView.BROWSER_BUTTON);
             }
         ),
@@ -194,7 +269,33 @@ internal static class TourStops
         // End of the play screen's second block.
         // The wait for an online match, which the tour, having no server, sees fail.
         new("prepare-no-server", PrepareOnline),
+        // The leaderboards, which the tour's missing server leaves with their failure and reload button, and the
+        // prize of an ended season as a login that reports one would bring it up.
+        new(
+            "leaderboards-failed",
+            game => ShowOver(game, () => UIPopupManager.Instance.ShowPopup(LeaderboardsPopup.NAME))
+        ),
+        new(
+            "leaderboard-reward",
+            game =>
+                ShowOver(
+                    game,
+                    () =>
+                        Stage
+                            .Find<UILeaderboardRewardController>()!
+                            .ConsumeSeasonalLeaderboardReward(2, 600, UISurveyItem.NoAdsRewardType.None)
+                )
+        ),
     ];
+
+    /// <summary>Closes every popup, then brings one up.</summary>
+    private static void ShowOver(TestGame game, Action show)
+    {
+        UIPopupManager.Instance.HideAllPopup(instant: true);
+        game.Host.Run(0.5);
+        show();
+        game.Host.Run(1.5);
+    }
 
     /// <summary>Leaves the match for the pre-game screen and looks for an online match there.</summary>
     private static void PrepareOnline(TestGame game)
@@ -206,6 +307,30 @@ internal static class TourStops
         game.Match.StartMultiplayerPreparingMatch(isReturnToGame: false);
         game.Host.WaitFor(MultiplayerPrepareScreen.CANCEL_BUTTON);
         game.Host.RunUntil(() => UIPopupManager.Instance.ShownPopupCount > 0);
+    }
+
+    /// <summary>A friend's conversation as the chat would deliver it: the friend's lines and the player's own.</summary>
+    private static void ShowConversation(TestGame game)
+    {
+        var window = UISocialWindowController.Instance!;
+        var tab = (UIFriendChatTabController)window.FindTab(UIFriendChatTabController.TAB_NAME)!;
+        tab.SetConversation(TOUR_FRIEND, "Аня <b>the Builder</b>");
+        window.SetTab(tab);
+        game.Host.Run(1);
+        var sent = Clock.UtcNow.AddMinutes(-5);
+        (string Sender, string Text)[] lines =
+        [
+            (TOUR_FRIEND, "Hi! Up for a duel on the beach?"),
+            (GameServerAPI.UserId, "Sure, give me a minute 🙂"),
+            (
+                TOUR_FRIEND,
+                "<color=red>Markup</color> stays as it is written, and a long line wraps over as many lines as it needs."
+            ),
+            (GameServerAPI.UserId, "Привет! Сыграем ещё раз после этого?"),
+        ];
+        foreach (var (sender, text) in lines)
+            NetworkChatController.OnGetPrivateTextMessage(sender, "Аня", text, sent = sent.AddMinutes(1), false);
+        game.Host.Run(1);
     }
 
     /// <summary>Lets the logo finish its bounce, which the tour does not wait for by itself.</summary>

@@ -34,6 +34,7 @@ public static class MainMenuScreen
         );
 
         var rate = Buttons.Round(MainMenuState.RATE_BUTTON, "star", isSolid: true);
+        var leaderboards = Buttons.Round(MainMenuState.LEADERBOARDS_BUTTON, "trophy", isSolid: true);
         var info = Buttons.Round(MainMenuState.INFO_BUTTON, "info");
         var quit = Buttons.Round(MainMenuState.QUIT_BUTTON, "power", Buttons.Tone.Danger);
         var menu = SubScreen(
@@ -58,7 +59,14 @@ public static class MainMenuScreen
                             new Row { Spacing = Theme.SpaceL },
                             new LayoutElement { PreferredHeight = Theme.IconButtonSize + Theme.SpaceM },
                         ],
-                        Children = [Buttons.Round(MainMenuState.OPTIONS_BUTTON, "gear-six"), info, rate, quit],
+                        Children =
+                        [
+                            Buttons.Round(MainMenuState.OPTIONS_BUTTON, "gear-six"),
+                            leaderboards,
+                            info,
+                            rate,
+                            quit,
+                        ],
                     },
                 ],
             }

@@ -100,7 +100,8 @@ public static class Fields
     /// A one-line text field: "Text" holds what is typed, "Placeholder" the hint translated from the key, and
     /// "FocusRing" shows while the field has the keyboard.
     /// </summary>
-    public static SceneObject Input(string name, string placeholderKey, float width)
+    /// <param name="keepsFocusOnSubmit">Lets the player write on after Enter, as in a chat.</param>
+    public static SceneObject Input(string name, string placeholderKey, float width, bool keepsFocusOnSubmit = false)
     {
         var label = Labels.Styled(Theme.BodySize, FontWeight.Bold, Theme.Ink);
         label.Alignment = Anchor.Left;
@@ -128,6 +129,7 @@ public static class Fields
                     Label = label,
                     Placeholder = placeholder,
                     FocusRing = ring,
+                    KeepsFocusOnSubmit = keepsFocusOnSubmit,
                 },
                 new LayoutElement { PreferredWidth = width, PreferredHeight = Theme.FieldHeight },
             ],

@@ -25,10 +25,11 @@ public static class UIRoot
     private static Color LabelColor => Color.Hex(0xF1E3CF);
 
     /// <param name="screens">From back to front, under the popups.</param>
-    public static SceneObject Create(params SceneObject[] screens)
+    /// <param name="scenePopups">Popups that stay in the scene and keep what they hold between showings.</param>
+    public static SceneObject Create(SceneObject[] screens, params SceneObject[] scenePopups)
     {
         var notifications = new SceneObject("Notifications", RectTransform.Fill());
-        var popups = new SceneObject("Popups", RectTransform.Fill());
+        var popups = new SceneObject("Popups", RectTransform.Fill()) { Children = scenePopups };
         var background = new UIElement
         {
             Name = "PopupBackground",

@@ -6,6 +6,7 @@ public sealed partial class MainMenuState
     public const string INFO_BACK_BUTTON = "InfoBack";
     public const string RATE_BUTTON = "RateButton";
     public const string QUIT_BUTTON = "QuitButton";
+    public const string LEADERBOARDS_BUTTON = "LeaderboardsButton";
 
     private const string OPTIONS_STATE_NAME = "Options";
     private const string INFO_SUB_SCREEN = "Info";
@@ -25,6 +26,9 @@ public sealed partial class MainMenuState
                 break;
             case RATE_BUTTON:
                 RateApp();
+                break;
+            case LEADERBOARDS_BUTTON:
+                ShowLeaderboards();
                 break;
             case QUIT_BUTTON:
                 // The back key's way: never a second quit popup over the first.

@@ -41,6 +41,10 @@ public sealed partial class PlayState
         // The emoji strip closes itself on the key.
         if (UIEmojiWindow.Instance is { IsOpened: true })
             return;
+        // The social window closes itself on this key.
+        if (UISocialWindowController.IsWindowOpened)
+            return;
+
         if (Game.CurrPlayState != GameManager.PlayState.End)
             TogglePause();
     }

@@ -15,6 +15,7 @@ public sealed partial class PresetupGameState : IState
     private const string SETUP_ROOM_BUTTON_NAME = "SetupRoom";
     private const string CREATE_ROOM_BUTTON_NAME = "CreateRoom";
     private const string REFRESH_BUTTON_NAME = "RefreshMatches";
+    private const string OWN_PROFILE_BUTTON_NAME = "OwnProfile";
     private const string MAIN_MENU_STATE_NAME = "MainMenu";
     private const string LOCAL_PREPARE_STATE_NAME = "LocalGamePrepare";
 
@@ -121,7 +122,19 @@ public sealed partial class PresetupGameState : IState
             case REFRESH_BUTTON_NAME:
                 ReloadGameBrowser();
                 break;
+            case OWN_PROFILE_BUTTON_NAME:
+                ShowOwnPlayerProfile();
+                break;
         }
+    }
+
+    /// <summary>The player's own card, with the signature and the add-friend switch to change.</summary>
+    public void ShowOwnPlayerProfile()
+    {
+        if (UIPopupManager.Instance.ShowPopup(UIPlayerInfoPopup.OWN_POPUP_NAME) is not UIPlayerInfoPopup card)
+            return;
+        card.PlayerName = PlayerData.Instance.PlayerName;
+        card.Load(PlayerData.Instance.ActualPlayFabPlayerId, forceHideAddFriendButton: true);
     }
 
     public override void HandleButtonPointerDown(Button button) => HideServerRegionDropdownMenu();
@@ -129,6 +142,10 @@ public sealed partial class PresetupGameState : IState
     /// <summary>Walks back through the sub-screens to the menu. Without a social window there is none to close first.</summary>
     public override void HandleButtonEscape()
     {
+        // The social window closes itself on this key.
+        if (UISocialWindowController.IsWindowOpened)
+            return;
+
         switch ((State)Math.Max(0, CurrSubScreenIndex))
         {
             case State.CreateRoom:

@@ -15,6 +15,7 @@ public static class OnlineView
     private const float PLUS_MARK_SIZE = 52;
 
     private const float ADD_GEMS_SIZE = 100;
+    public const string PROFILE_BUTTON = "OwnProfile";
 
     private const float TITLE_HEIGHT = 110;
     private const float CARD_TOP = 116;
@@ -23,6 +24,7 @@ public static class OnlineView
     // The gems stand level with the middle of the name's field.
     private const float GEMS_DROP = (Theme.FieldHeight - Theme.BadgeHeight) / 2;
     private const float FIELD_WIDTH = 480;
+    private const float FIELD_LEFT = Theme.SpaceL + Theme.FieldHeight + Theme.SpaceS;
     private const float BROWSER_BUTTON_WIDTH = 380;
     private const int LONGEST_NAME = 20;
 
@@ -47,7 +49,18 @@ public static class OnlineView
         var field = Fields.Input(NAME_FIELD, "presetupNamePlaceholder", FIELD_WIDTH);
         field.Require<InputField>().CharacterLimit = LONGEST_NAME;
         field.RectTransform.AnchorMin = field.RectTransform.AnchorMax = field.RectTransform.Pivot = Anchor.TopLeft;
-        field.RectTransform.AnchoredPosition = new Vector2(Theme.SpaceL, -Theme.SpaceM);
+        field.RectTransform.AnchoredPosition = new Vector2(FIELD_LEFT, -Theme.SpaceM);
+
+        // The player's own card, opened by the picture before the name.
+        var profile = Buttons.Round(
+            PROFILE_BUTTON,
+            "user-circle",
+            Buttons.Tone.Primary,
+            size: Theme.FieldHeight,
+            isSolid: true
+        );
+        Place(profile, Anchor.TopLeft, new Vector2(Theme.SpaceL, -Theme.SpaceM));
+        profile.Add(new UIButtonView());
 
         var level = Badges.Level();
         Place(level, Anchor.BottomLeft, new Vector2(Theme.SpaceL, Theme.SpaceM));
@@ -103,6 +116,7 @@ public static class OnlineView
             "PlayerCard",
             RectTransform.At(Anchor.Top, 0, -CARD_TOP, width, CARD_HEIGHT),
             field,
+            profile,
             level,
             gems,
             addGems,

@@ -1,0 +1,246 @@
+namespace Plankrise.Content;
+
+/// <summary>
+/// What the two chat tabs share: the loader, the message with its reload button, and a content view that holds the
+/// message list above an input bar. The tab's own parts (a header, the send buttons) are put in by the caller.
+/// </summary>
+public static class ChatTab
+{
+    public const string ROOT = "Root";
+    public const string LIST = "Messages";
+    public const string INPUT = "ChatInput";
+    public const string RELOAD_BUTTON = "ReloadChat";
+
+    private const float INPUT_MIN_HEIGHT = Theme.FieldHeight;
+    private const float INPUT_MAX_HEIGHT = 300;
+    private const float STATE_ICON_SIZE = 120;
+    private const float STATE_TEXT_WIDTH = 760;
+    private const float RELOAD_BUTTON_WIDTH = 460;
+    private const float SPIN_SECONDS = 1.2f;
+
+    /// <summary>The views and controls from which a tab is put together.</summary>
+    public sealed record Parts(
+        CanvasGroup Loader,
+        CanvasGroup Message,
+        SceneObject MessageView,
+        CanvasGroup Content,
+        SceneObject ContentView,
+        RecyclingList List,
+        Text Measure,
+        InputField Input,
+        SceneObject InputBar,
+        Button Reload
+    );
+
+    /// <summary>The list, the measuring text and the input bar, with the header on top when there is one.</summary>
+    public static Parts Compose(SceneObject? header, params SceneObject[] sendButtons)
+    {
+        var input = ChatInput();
+        var bar = new SceneObject("InputBar", RectTransform.Sized())
+        {
+            Components =
+            [
+                new Row
+                {
+                    Padding = new Insets(Theme.SpaceM, Theme.SpaceS, Theme.SpaceM, Theme.SpaceM),
+                    Spacing = Theme.SpaceS,
+                    Alignment = Anchor.Bottom,
+                },
+            ],
+            Children = [input, .. sendButtons],
+        };
+
+        var (listObject, list, measure) = MessageList();
+        List<SceneObject> content = [];
+        if (header is not null)
+            content.Add(header);
+        content.Add(listObject);
+        content.Add(
+            new SceneObject("Divider", RectTransform.Sized(0, 3))
+            {
+                Components = [new Image { Color = Theme.Divider }, new LayoutElement { PreferredHeight = 3 }],
+            }
+        );
+        content.Add(bar);
+
+        var contentView = new SceneObject("Content", RectTransform.Fill())
+        {
+            Components = [new CanvasGroup(), new Column { Alignment = Anchor.Top }],
+            Children = content,
+        };
+        var (messageView, reload) = MessageView();
+        var loader = StateView(
+            "Loader",
+            Spinner(),
+            Labels.Label(
+                "Text",
+                "msgChatConnecting",
+                Theme.BodySize,
+                FontWeight.Bold,
+                Theme.InkSoft,
+                rect: RectTransform.Sized()
+            )
+        );
+        return new Parts(
+            loader.Require<CanvasGroup>(),
+            messageView.Require<CanvasGroup>(),
+            messageView,
+            contentView.Require<CanvasGroup>(),
+            contentView,
+            list,
+            measure,
+            input.Require<InputField>(),
+            bar,
+            reload
+        );
+    }
+
+    /// <summary>The tab's object, with its component and the root that fades with the tab.</summary>
+    public static SceneObject Tab(string name, UIChatTabController tab, Parts parts) =>
+        new(name, RectTransform.Fill())
+        {
+            Components = [tab],
+            Children =
+            [
+                new SceneObject(ROOT, RectTransform.Fill())
+                {
+                    Components = [new CanvasGroup()],
+                    Children = [parts.ContentView, parts.MessageView, parts.Loader.SceneObject],
+                },
+            ],
+        };
+
+    /// <summary>A round send button with a paper plane.</summary>
+    public static SceneObject SendButton(string name)
+    {
+        var button = Buttons.Round(
+            name,
+            "paper-plane-right",
+            Buttons.Tone.Primary,
+            Theme.IconButtonSize,
+            isSolid: true
+        );
+        button.Add(new UIButtonView { m_disabledColor = Theme.InkFaint, m_elements = [] });
+        return button;
+    }
+
+    private static SceneObject ChatInput()
+    {
+        var input = Fields.Input(INPUT, "chatInputHint", 0, keepsFocusOnSubmit: true);
+        var layout = input.Require<LayoutElement>();
+        layout.PreferredWidth = 0;
+        layout.FlexibleWidth = 1;
+        layout.PreferredHeight = INPUT_MIN_HEIGHT;
+        var field = input.Require<InputField>();
+        field.Label.Wraps = true;
+        field.Label.MinFontSize = null;
+        field.CharacterLimit = 300;
+        input.Add(
+            new UIInputFieldHeightChanger
+            {
+                m_layoutElement = layout,
+                m_inputView = field.Label,
+                m_inputMinHeight = INPUT_MIN_HEIGHT,
+                m_inputMaxHeight = INPUT_MAX_HEIGHT,
+            }
+        );
+        return input;
+    }
+
+    private static (SceneObject List, RecyclingList Recycling, Text Measure) MessageList()
+    {
+        var padding = new Insets(Theme.SpaceM, Theme.SpaceM, Theme.SpaceM, Theme.SpaceM);
+        var content = new SceneObject("Content", new RectTransform());
+        var recycling = new RecyclingList { Spacing = Theme.SpaceS, Padding = padding };
+        var measure = MessageCell.MessageText();
+        measure.Enabled = false;
+        var list = new SceneObject(LIST, RectTransform.Sized())
+        {
+            Components =
+            [
+                new Image { Color = Color.Clear },
+                new RectMask(),
+                new ScrollView { Content = content.RectTransform },
+                recycling,
+                new LayoutElement { FlexibleHeight = 1 },
+            ],
+            Children =
+            [
+                content,
+                // At the width of a message's text in its bubble; never drawn.
+                new SceneObject(
+                    "Measure",
+                    RectTransform.Fill(
+                        new Insets(
+                            padding.Left + MessageCell.TEXT_SIDE,
+                            0,
+                            padding.Right + MessageCell.BUBBLE_INDENT + MessageCell.TEXT_SIDE,
+                            0
+                        )
+                    )
+                )
+                {
+                    Components = [measure],
+                },
+            ],
+        };
+        return (list, recycling, measure);
+    }
+
+    private static (SceneObject View, Button Reload) MessageView()
+    {
+        var reload = Buttons.Secondary(RELOAD_BUTTON, "btnReconnectChat", "arrows-clockwise", RELOAD_BUTTON_WIDTH);
+        var text = Labels.Label(
+            "Text",
+            "",
+            Theme.BodySize,
+            FontWeight.Bold,
+            Theme.InkSoft,
+            rect: RectTransform.Sized()
+        );
+        text.Require<Text>().Wraps = true;
+        text.Add(new LayoutElement { PreferredWidth = STATE_TEXT_WIDTH });
+        var view = StateView("Message", Icon("wifi-slash", Theme.InkFaint), text, reload);
+        return (view, reload.Require<Button>());
+    }
+
+    private static SceneObject StateView(string name, params SceneObject[] children) =>
+        new(name, RectTransform.Fill())
+        {
+            Components = [new CanvasGroup(), new Column { Spacing = Theme.SpaceL, Alignment = Anchor.Center }],
+            Children = children,
+        };
+
+    private static SceneObject Icon(string icon, Color color) =>
+        new("Icon", RectTransform.Sized(STATE_ICON_SIZE, STATE_ICON_SIZE))
+        {
+            Components =
+            [
+                new Image { Sprite = Icons.Solid(icon), Color = color },
+                new LayoutElement { PreferredWidth = STATE_ICON_SIZE, PreferredHeight = STATE_ICON_SIZE },
+            ],
+        };
+
+    private static SceneObject Spinner()
+    {
+        var spinner = Icon("spinner-gap", Theme.Teal);
+        spinner.Add(
+            new Animator
+            {
+                Clips =
+                [
+                    new AnimationClip(
+                        "Spin",
+                        SPIN_SECONDS,
+                        time => spinner.Transform.LocalRotation = Quaternion.Euler(0, 0, -360 * time)
+                    )
+                    {
+                        Loops = true,
+                    },
+                ],
+                DefaultState = "Spin",
+            }
+        );
+        return spinner;
+    }
+}

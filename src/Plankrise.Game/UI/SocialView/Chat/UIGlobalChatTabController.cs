@@ -1,0 +1,232 @@
+using System.Globalization;
+
+/// <summary>The global chat: every player's messages on the public channel, and a free or a paid send.</summary>
+public sealed class UIGlobalChatTabController : UIChatTabController
+{
+    public const string GLOBAL_CHANNEL = "global";
+
+    private const int SECONDS_PER_MINUTE = 60;
+    private const double MILLISECONDS_PER_SECOND = 1000;
+
+    // A mute is taken as over this close to its end, when the service is asked again.
+    private const double MUTE_END_MARGIN = 1;
+    private const int POPUP_FONT_SIZE = 50;
+
+    /// <summary>How many messages the chat client keeps of the channel.</summary>
+    public int m_messageLimit = 100;
+
+    /// <summary>The most cells that the tab holds.</summary>
+    public int m_messageLimitInSession = 100;
+    public required UIButtonView m_submitPaidMsgButtonView;
+
+    private Text? m_amountCostPaidMessageText;
+    private double? _lastTimeOfCheckGlobalChatMuted;
+    private double _lastReceivedTimeLeft;
+
+    // The height trimmed off the top by the messages of a bundle so far.
+    private float m_pendingRemovedHeight;
+
+    protected override void OnWake()
+    {
+        base.OnWake();
+        NetworkChatController.OnGetPublicTextMessage += OnGetPublicTextMessage;
+        NetworkChatController.OnChannelSubscribed += OnChatChannelSubscribed;
+        m_amountCostPaidMessageText = m_submitPaidMsgButtonView.SceneObject.GetBelow<Text>(includeInactive: true);
+        m_amountCostPaidMessageText?.Value = "";
+    }
+
+    protected override void OnDestroy()
+    {
+        NetworkChatController.OnChannelSubscribed -= OnChatChannelSubscribed;
+        base.OnDestroy();
+    }
+
+    public override void WillShow()
+    {
+        base.WillShow();
+        bool isCatchUpDue = m_wasDefferedReloadedContentView && m_isNeedReloadContentWhenShow;
+        bool isConnected = Chat.IsConnected;
+        int cost = Chat.PaidMessageCost;
+
+        m_submitButtonView.Interactable = isConnected;
+        m_submitButtonView.SceneObject.SetActive(cost == 0);
+        m_submitPaidMsgButtonView.SceneObject.SetActive(cost > 0);
+        if (cost > 0)
+        {
+            m_submitPaidMsgButtonView.Interactable = isConnected;
+            m_amountCostPaidMessageText?.Value = cost.ToString(CultureInfo.InvariantCulture);
+        }
+
+        if (isCatchUpDue && isConnected)
+        {
+            m_isNeedReloadContentWhenShow = false;
+            ReloadContentView(
+                ReloadedScrollPositionMode.RestoreAbsolutePosition,
+                m_isHeightRecalculatedContentWhenShow,
+                0
+            );
+            m_isHeightRecalculatedContentWhenShow = false;
+        }
+    }
+
+    public void SendGlobalChatMessage(InputField input)
+    {
+        if (input.Text.Length == 0 || NetworkChatController.Instance is null)
+            return;
+
+        if (!Chat.HasGlobalChatMuteRecord)
+        {
+            Send(input, onSent: null);
+            return;
+        }
+        if (IsMuteCountingDown())
+            return;
+        Chat.SendCheckMutedState((muted, leftMilliseconds) => OnMuteChecked(input, muted, leftMilliseconds, null));
+    }
+
+    /// <summary>
+    /// Sends for gems. The player must have them first, and pays only once the message has gone: a mute or the
+    /// send limit that refuses it costs nothing.
+    /// </summary>
+    public void SendGlobalChatPaidMessage(InputField input)
+    {
+        if (input.Text.Length == 0)
+            return;
+
+        int cost = Chat.PaidMessageCost;
+        if (cost != 0 && !PlayerData.Instance.CheckPurchaseOpportunity(cost))
+        {
+            ShowNotEnoughCrystals();
+            return;
+        }
+
+        Action? pay = cost == 0 ? null : () => PlayerData.Instance.PerformPayment(cost);
+        if (!Chat.HasGlobalChatMuteRecord)
+        {
+            Send(input, pay);
+            return;
+        }
+        if (IsMuteCountingDown())
+            return;
+        Chat.SendCheckMutedState((muted, leftMilliseconds) => OnMuteChecked(input, muted, leftMilliseconds, pay));
+    }
+
+    public override void OnReconnectToChatServerCompleted() => base.OnReconnectToChatServerCompleted();
+
+    public override void OnChatDisconnected()
+    {
+        m_wasDefferedReloadedContentView = false;
+        m_submitButtonView.Interactable = false;
+        m_submitPaidMsgButtonView.Interactable = false;
+        if (GameManager.IsApplicationQuit)
+            return;
+
+        ClearCellData();
+        if (IsWindowOpened && IsVisibled)
+            ShowRespectiveContent();
+        else
+            m_isNeedReloadContentWhenShow = true;
+    }
+
+    protected override void OnInputSubmitted()
+    {
+        if (Chat.PaidMessageCost > 0)
+            SendGlobalChatPaidMessage(m_messageInput);
+        else if (m_submitButtonView.Interactable)
+            SendGlobalChatMessage(m_messageInput);
+    }
+
+    private void Send(InputField input, Action? onSent)
+    {
+        if (!Chat.SendGlobalMessage(input.Text))
+            return;
+        onSent?.Invoke();
+        ClearInputAfterSend();
+    }
+
+    /// <summary>While a known mute runs, it is counted down here and the service is not asked.</summary>
+    private bool IsMuteCountingDown()
+    {
+        if (_lastTimeOfCheckGlobalChatMuted is not { } checkedAt)
+            return false;
+
+        double elapsed = Clock.RealTime - checkedAt;
+        if (elapsed >= _lastReceivedTimeLeft - MUTE_END_MARGIN)
+            return false;
+
+        _lastReceivedTimeLeft -= elapsed;
+        _lastTimeOfCheckGlobalChatMuted = Clock.RealTime;
+        Chat.ShowChatBanPopup(MinutesOf(_lastReceivedTimeLeft));
+        return true;
+    }
+
+    private void OnMuteChecked(InputField input, bool muted, double leftMilliseconds, Action? onSent)
+    {
+        _lastTimeOfCheckGlobalChatMuted = Clock.RealTime;
+        _lastReceivedTimeLeft = leftMilliseconds / MILLISECONDS_PER_SECOND;
+        if (muted)
+            Chat.ShowChatBanPopup(MinutesOf(_lastReceivedTimeLeft));
+        else
+            Send(input, onSent);
+    }
+
+    private static int MinutesOf(double seconds) => (int)Math.Ceiling(seconds / SECONDS_PER_MINUTE);
+
+    private static void ShowNotEnoughCrystals() =>
+        UIPopupManager.Instance.ShowPopup(
+            PopupType.NotEnoughCrystals,
+            UIPopupManager.HandleButtonClickHidePopup,
+            null,
+            POPUP_FONT_SIZE,
+            "",
+            true,
+            "Ok"
+        );
+
+    private void OnGetPublicTextMessage(
+        string senderId,
+        string senderName,
+        string messageText,
+        DateTime publishTime,
+        bool isPremium
+    )
+    {
+        bool isMine = senderId == GameServerAPI.UserId;
+        string time = publishTime.ToLocalTime().ToString("g", GameManager.CurrentCulture);
+
+        // Added first and trimmed after, so that the tab never holds more than its limit.
+        AddCell(messageText, senderName, time, isMine, senderId, isPremium);
+        float removed = ClearMessagesOverLimit(m_messageLimitInSession);
+        m_pendingRemovedHeight += removed;
+
+        // A bundle that the service delivers at once is reloaded once, after its last message.
+        if (!Chat.IsLastMessageOfBundle)
+            return;
+        removed = m_pendingRemovedHeight;
+        m_pendingRemovedHeight = 0;
+
+        if (!IsVisibled)
+        {
+            m_isNeedReloadContentWhenShow = true;
+            m_isHeightRecalculatedContentWhenShow = !m_wasDefferedReloadedContentView;
+        }
+        else if (m_wasDefferedReloadedContentView)
+            ReloadContentView(
+                isMine ? ReloadedScrollPositionMode.Buttom : ReloadedScrollPositionMode.RestoreAbsolutePosition,
+                false,
+                removed
+            );
+        else
+            StartDefferedReloadContent();
+    }
+
+    private void OnChatChannelSubscribed(string channel, bool result)
+    {
+        if (channel != GLOBAL_CHANNEL)
+            return;
+        m_submitButtonView.Interactable = true;
+        m_submitPaidMsgButtonView.Interactable = true;
+        Chat.SetPublicChannelMessageLimit(GLOBAL_CHANNEL, m_messageLimit);
+        ShowRespectiveContent();
+    }
+}
