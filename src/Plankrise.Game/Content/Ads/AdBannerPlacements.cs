@@ -29,7 +29,7 @@ public static class AdBannerPlacements
                 YandexMobileAdsAdapter.YandexBannerPosition.BottomCenter
             ),
             Yandex(folder, "Screen", SCREEN, YandexMobileAdsAdapter.YandexBannerPosition.BottomCenter),
-            Yandex(folder, "Chat", CHAT, YandexMobileAdsAdapter.YandexBannerPosition.TopCenter),
+            Yandex(folder, "Chat", CHAT, YandexMobileAdsAdapter.YandexBannerPosition.BottomCenter),
             new(
                 $"{folder}/{AppodealAdInstanceBannerParameters._AD_INSTANCE_PARAMETERS_FOLDER}/Shared",
                 () =>

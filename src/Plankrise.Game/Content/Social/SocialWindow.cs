@@ -60,7 +60,11 @@ public static class SocialWindow
         close.RectTransform.AnchorMin = close.RectTransform.AnchorMax = close.RectTransform.Pivot = Anchor.TopRight;
         close.RectTransform.AnchoredPosition = new Vector2(-Theme.SpaceM, -Theme.SpaceS);
 
-        var panel = new SceneObject(PANEL_NAME, RectTransform.Along(Anchor.Right, PANEL_WIDTH))
+        var panel = new SceneObject(
+            PANEL_NAME,
+            // The chat's banner takes the strip under it.
+            RectTransform.Along(Anchor.Right, PANEL_WIDTH, new Insets(Bottom: Theme.BannerClearance))
+        )
         {
             Components =
             [
