@@ -56,6 +56,33 @@ public sealed class FullscreenAdTests : HouseAdsTest
     }
 
     [Fact]
+    public void TheFirstNetworksOwnClipsAreReportedThoughTheDocumentListsFullscreenInstancesForIt()
+    {
+        Start(
+            Entry("incentivized", "sequence", [APPODEAL]),
+            appodealInstances: """{ "adType": "interstitial" }, { "adType": "incentivized" }""",
+            templateMediators: [Mediator(AdType.Incentivized)]
+        );
+        RunUntilHeard($"{APPODEAL} Incentivized Prepared");
+        var mediator = System.GetMediator(AdType.Incentivized, AdMediationSystem.PLACEMENT_DEFAULT_NAME)!;
+        Assert.Same(Appodeal.IncentivizedInstance, mediator.CurrentUnit!.AdInstance);
+
+        AdMediationSystem.Show(AdType.Incentivized, AdMediationSystem.PLACEMENT_DEFAULT_NAME);
+        Host.Run(HouseAdControl.DEFAULT_CLIP_SECONDS + 0.5);
+        Host.Click(CLOSE);
+        RunUntilHeard($"{APPODEAL} Incentivized Hiding");
+
+        Assert.Equal(
+            [
+                $"{APPODEAL} Incentivized Showing",
+                $"{APPODEAL} Incentivized IncentivizationCompleted",
+                $"{APPODEAL} Incentivized Hiding",
+            ],
+            TakeHeard().Skip(2)
+        );
+    }
+
+    [Fact]
     public void TheFirstNetworksCallbacksComeOffTheMainThreadAndReachTheMediatorOnIt()
     {
         int mainThread = Environment.CurrentManagedThreadId;
