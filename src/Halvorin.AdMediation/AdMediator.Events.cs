@@ -5,6 +5,22 @@ public partial class AdMediator
 {
     private void OnCurrentNetworkEvent(AdNetworkAdapter network, AdType adType, AdEvent adEvent, AdInstance? adInstance)
     {
+        if ((adEvent is AdEvent.Hiding or AdEvent.PreparationFailed) && IsOfUnit(m_shownUnit, adType, adInstance))
+        {
+            m_shownUnit = null;
+            if (!SolveNeedingAdEventHandling(adType, adEvent, adInstance))
+            {
+                // The ad on the screen was this mediator's, though it has moved on: its listeners still hear it go.
+                AdMediationSystem.NotifyAdNetworkEvent(this, network, m_adType, adEvent, adInstance!.m_name);
+                return;
+            }
+        }
+        else if (adEvent == AdEvent.Showing && IsOfUnit(m_shownUnit, adType, adInstance) && m_shownUnit != m_currUnit)
+        {
+            AdMediationSystem.NotifyAdNetworkEvent(this, network, m_adType, adEvent, adInstance!.m_name);
+            return;
+        }
+
         if (!SolveNeedingAdEventHandling(adType, adEvent, adInstance))
             return;
 
@@ -41,12 +57,16 @@ public partial class AdMediator
         if (adEvent is AdEvent.IncentivizationCompleted or AdEvent.IncentivizationUncompleted)
             return m_adType == AdType.Incentivized;
 
-        return adType == unit.AdType
-            && adInstance is not null
-            && adInstance == unit.AdInstance
-            && !string.IsNullOrEmpty(adInstance.CurrPlacement)
-            && adInstance.CurrPlacement == m_placementName;
+        return IsOfUnit(unit, adType, adInstance);
     }
+
+    private bool IsOfUnit(AdUnit? unit, AdType adType, AdInstance? adInstance) =>
+        unit is not null
+        && adType == unit.AdType
+        && adInstance is not null
+        && adInstance == unit.AdInstance
+        && !string.IsNullOrEmpty(adInstance.CurrPlacement)
+        && adInstance.CurrPlacement == m_placementName;
 
     private void RememberActivePosition()
     {

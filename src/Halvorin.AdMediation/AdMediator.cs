@@ -30,6 +30,10 @@ public partial class AdMediator : Behaviour
     private AdUnit?[][] m_tiers = [];
     private int m_totalUnits;
     private AdUnit? m_currUnit;
+
+    // The unit whose fullscreen ad this mediator put on the screen, until it hides: it is heard also when the
+    // mediator has moved to another unit meanwhile.
+    private AdUnit? m_shownUnit;
     private int m_lastActiveTierId;
     private int m_lastActiveUnitId;
     private bool m_isBannerDisplayed;
@@ -94,6 +98,8 @@ public partial class AdMediator : Behaviour
             .ToLower(CultureInfo.CurrentCulture);
 
     private bool IsBanner => m_adType == AdType.Banner;
+
+    private bool IsFullscreen => AdMediationSystem.IsAdFullscreen(m_adType);
 
     private IEnumerable<AdUnit> AllUnits => m_tiers.SelectMany(tier => tier).OfType<AdUnit>();
 
@@ -164,7 +170,15 @@ public partial class AdMediator : Behaviour
         if (IsBanner)
             m_isBannerDisplayed = true;
 
-        if (m_currUnit is { } unit && (IsBanner || unit.IsReady) && unit.Show())
+        // No network shows a second fullscreen ad over the first; asking would only lose the first one's unit, and
+        // with some networks its reward and close.
+        if (IsFullscreen && (AdNetworkAdapter.SharedFullscreenAdShowing || AdNetworkAdapter.SharedFullscreenAdWillShow))
+        {
+            Log.Warning($"[AMS] AdMediator.Show() A fullscreen ad is on the screen already. adType:{m_adType}");
+            return;
+        }
+
+        if (m_currUnit is { } unit && (IsBanner || unit.IsReady) && ShowUnit(unit))
             return;
         if (ShowAnyReadyNetwork())
             return;
@@ -205,9 +219,18 @@ public partial class AdMediator : Behaviour
 
             SetCurrentUnit(unit);
             FetchStrategy?.Reset(m_tiers, unit.TierIndex, unit.Index);
-            return unit.Show();
+            return ShowUnit(unit);
         }
         return false;
+    }
+
+    private bool ShowUnit(AdUnit unit)
+    {
+        if (!unit.Show())
+            return false;
+        if (IsFullscreen)
+            m_shownUnit = unit;
+        return true;
     }
 
     /// <summary>Every unit once, from the given place on, wrapping round through the tiers.</summary>
@@ -324,6 +347,7 @@ public partial class AdMediator : Behaviour
         m_tiers = [];
         m_totalUnits = 0;
         m_currUnit = null;
+        m_shownUnit = null;
         m_failedPreparationCount = 0;
         m_nonTimeoutUnitCountSinceFirstFailed = 0;
     }

@@ -56,6 +56,67 @@ public sealed class FullscreenAdTests : HouseAdsTest
     }
 
     [Fact]
+    public void TheFirstNetworksOwnClipsAreReportedThoughTheDocumentListsFullscreenInstancesForIt()
+    {
+        Start(
+            Entry("incentivized", "sequence", [APPODEAL]),
+            appodealInstances: """{ "adType": "interstitial" }, { "adType": "incentivized" }""",
+            templateMediators: [Mediator(AdType.Incentivized)]
+        );
+        RunUntilHeard($"{APPODEAL} Incentivized Prepared");
+        var mediator = System.GetMediator(AdType.Incentivized, AdMediationSystem.PLACEMENT_DEFAULT_NAME)!;
+        Assert.Same(Appodeal.IncentivizedInstance, mediator.CurrentUnit!.AdInstance);
+
+        AdMediationSystem.Show(AdType.Incentivized, AdMediationSystem.PLACEMENT_DEFAULT_NAME);
+        Host.Run(HouseAdControl.DEFAULT_CLIP_SECONDS + 0.5);
+        Host.Click(CLOSE);
+        RunUntilHeard($"{APPODEAL} Incentivized Hiding");
+
+        Assert.Equal(
+            [
+                $"{APPODEAL} Incentivized Showing",
+                $"{APPODEAL} Incentivized IncentivizationCompleted",
+                $"{APPODEAL} Incentivized Hiding",
+            ],
+            TakeHeard().Skip(2)
+        );
+    }
+
+    [Theory]
+    [InlineData(YANDEX, APPODEAL)]
+    [InlineData(APPODEAL, YANDEX)]
+    public void AClipOnTheScreenIsHeardToItsCloseThoughAnotherIsAskedForAndTheMediatorMovesOn(
+        string first,
+        string second
+    )
+    {
+        Start(Entry("incentivized", "sequence", [first, second]), templateMediators: [Mediator(AdType.Incentivized)]);
+        RunUntilHeard($"{first} Incentivized Prepared");
+        AdMediationSystem.Show(AdType.Incentivized, AdMediationSystem.PLACEMENT_DEFAULT_NAME);
+        RunUntilHeard($"{first} Incentivized Showing");
+        TakeHeard();
+
+        // A second ask while the clip plays, and a fetch, as a screen that finds no clip ready makes.
+        AdMediationSystem.Show(AdType.Incentivized, AdMediationSystem.PLACEMENT_DEFAULT_NAME);
+        AdMediationSystem.Fetch(AdType.Incentivized, AdMediationSystem.PLACEMENT_DEFAULT_NAME);
+        Host.Run(HouseAdControl.DEFAULT_CLIP_SECONDS + 0.5);
+        Host.Click(CLOSE);
+        RunUntilHeard($"{first} Incentivized Hiding");
+
+        Assert.Equal(
+            [
+                $"{second} Incentivized Selected",
+                $"{first} Incentivized IncentivizationCompleted",
+                $"{first} Incentivized Hiding",
+            ],
+            TakeHeard().Where(entry => !entry.EndsWith("Prepared", StringComparison.Ordinal))
+        );
+        Assert.False(AdMediationSystem.FullscreenAdShowing);
+        Host.Run(1);
+        Assert.DoesNotContain(Heard, entry => entry.StartsWith(first, StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void TheFirstNetworksCallbacksComeOffTheMainThreadAndReachTheMediatorOnIt()
     {
         int mainThread = Environment.CurrentManagedThreadId;

@@ -65,10 +65,9 @@ public class VideoRewardTests
             Network.RunUntil(game, () => EmojiManager.Instance.GetPack("emoji_weather")!.Purchased);
             Network.RunUntil(game, () => !UIController.Instance.IsWaitingScreenActive);
 
-            // Five videos from three screens, in the one limit: as many as the mediation reports shown, which is not
-            // every one of some networks. The gems are still the backend's.
-            Assert.InRange(shown, 1, 5);
-            Assert.Equal(shown, Store.RewardCount);
+            // Five videos from three screens, from both networks, all in the one limit. The gems are the backend's.
+            Assert.Equal(5, shown);
+            Assert.Equal(5, Store.RewardCount);
             Assert.Equal((10, 10L), (Profile.MoneyCout, ServerGems(database)));
             Assert.Empty(game.Host.Log.TakeErrors());
         });

@@ -178,6 +178,7 @@ public partial class AppodealAdapter : AdNetworkAdapter
     protected override void InitializeParameters(Dictionary<string, string> parameters, JsonArray? jsonAdInstances)
     {
         base.InitializeParameters(parameters, jsonAdInstances);
+        LeaveOutFullscreenInstances();
         SubscribeEvents();
 
         string appKey = parameters.GetValueOrDefault(APP_KEY, "");
@@ -229,6 +230,22 @@ public partial class AppodealAdapter : AdNetworkAdapter
     }
 
     protected override void OnDestroy() => UnsubscribeEvents();
+
+    /// <summary>
+    /// The network has one interstitial and one rewarded video, whose callbacks name the adapter's own instances. An
+    /// instance of either type from the document would be found by the mediators first and would never hear of its
+    /// ads, so such instances are left out.
+    /// </summary>
+    private void LeaveOutFullscreenInstances()
+    {
+        static bool IsOwn(AdInstance instance) => instance.m_adType is AdType.Interstitial or AdType.Incentivized;
+
+        foreach (var instance in m_adInstances.Where(IsOwn))
+            Log.Warning(
+                $"[AMS] Appodeal serves its own {instance.m_adType} instance; the document's \"{instance.m_name}\" is left out."
+            );
+        m_adInstances.RemoveAll(IsOwn);
+    }
 
     /// <summary>An instance without parameters is a standard banner.</summary>
     private static bool IsMrec(AdInstance adInstance) =>
