@@ -68,13 +68,13 @@ public class PremiumTests
 
     private static long UnixTime(DateTime time) => new DateTimeOffset(time).ToUnixTimeSeconds();
 
-    private static void Update(string database, string assignment, object values)
+    internal static void Update(string database, string assignment, object values)
     {
         using var connection = new SqliteConnection(database);
         connection.Execute($"UPDATE players SET {assignment}", values);
     }
 
-    private static void SignInAgain(TestGame game)
+    internal static void SignInAgain(TestGame game)
     {
         bool completed = false;
         GameServerAPI.OnAuthenticationCompleted += Complete;

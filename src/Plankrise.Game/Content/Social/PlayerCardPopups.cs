@@ -2,7 +2,8 @@ namespace Plankrise.Content;
 
 /// <summary>
 /// The two templates of the player card: "PlayerInfo", another player's card with an add-friend button, and
-/// "OwnPlayerInfo", the player's own, with a signature to write and a switch that lets others add them.
+/// "OwnPlayerInfo", the player's own, with a signature to write, a switch that lets others add them and the premium
+/// block at its foot.
 /// </summary>
 public static class PlayerCardPopups
 {
@@ -12,7 +13,7 @@ public static class PlayerCardPopups
     public const string ADD_FRIEND_SWITCH = "AddFriendSwitch";
 
     private const float WIDTH = 1000;
-    private const float OWN_HEIGHT = 1000;
+    private const float OWN_HEIGHT = 1240;
     private const float STAT_HEIGHT = 170;
     private const float STAT_WIDTH = 270;
     private const float NAME_HEIGHT = 120;
@@ -77,12 +78,14 @@ public static class PlayerCardPopups
                 Stat("WinRate", "playerCardWinrate", winRate)
             ),
         ];
+        var premium = isOwn ? PremiumBlock.Create() : null;
         if (isOwn)
         {
             rows.Add(field!);
             rows.Add(
                 Row("SwitchRow", Theme.ToggleHeight + Theme.SpaceM, LabelText("playerCardShowAddFriend"), toggle!)
             );
+            rows.Add(premium!.Root);
         }
         else
         {
@@ -98,7 +101,8 @@ public static class PlayerCardPopups
                 new Column
                 {
                     Padding = new Insets(Theme.SpaceXL, Theme.SpaceXL + Theme.SpaceM, Theme.SpaceXL, Theme.SpaceXL),
-                    Spacing = Theme.SpaceL,
+                    // The own card has the premium block to fit in as well.
+                    Spacing = isOwn ? Theme.SpaceM : Theme.SpaceL,
                     Alignment = Anchor.Top,
                 },
             ],
@@ -117,10 +121,12 @@ public static class PlayerCardPopups
             Children = [FriendsTab.Icon("user-circle-minus", Theme.InkFaint), failed],
         };
 
+        var sparkle = new SceneObject("PremiumSparkle", RectTransform.Fill()) { Components = [PremiumBlock.Sparkle()] };
+        sparkle.SetActive(false);
         var card = new SceneObject("Card", RectTransform.Sized(WIDTH, isOwn ? OWN_HEIGHT : 680))
         {
             Components = [Panels.Surface(Theme.Panel, Theme.PanelEdge, Theme.PanelRadius, Theme.PanelShadow)],
-            Children = [loading, message, content, close],
+            Children = [sparkle, loading, message, content, close],
         };
 
         var popup = new UIPlayerInfoPopup
@@ -143,6 +149,12 @@ public static class PlayerCardPopups
             m_signatureField = field?.Require<InputField>(),
             m_displayButtonToggle = toggle?.Require<UIToggleButton>(),
             m_closeButton = close.Require<Button>(),
+            m_premiumEffect = sparkle.Require<UIParticles>(),
+            m_premiumFeaturesLabel = premium?.Features,
+            m_premiumStore = premium?.Store,
+            m_premiumInfo = premium?.Info,
+            m_premiumRemainingLabel = premium?.Remaining,
+            m_premiumPurchaseButtons = premium?.Offers ?? [],
         };
         return new SceneObject(name, RectTransform.Fill())
         {

@@ -23,6 +23,7 @@ public static class OnlineView
 
     // The gems stand level with the middle of the name's field.
     private const float GEMS_DROP = (Theme.FieldHeight - Theme.BadgeHeight) / 2;
+
     // What the card leaves between the picture before the name and the gems with their "+".
     private const float FIELD_WIDTH = 370;
     private const float FIELD_LEFT = Theme.SpaceL + Theme.FieldHeight + Theme.SpaceS;

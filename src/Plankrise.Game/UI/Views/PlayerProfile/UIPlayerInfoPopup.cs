@@ -159,7 +159,20 @@ public sealed partial class UIPlayerInfoPopup : UILoadingContentPopup
             toggleButton.Clicked += toggle.Toggle;
         if (m_closeButton is { } close)
             close.Clicked += () => Hide(false);
+        foreach (var offer in m_premiumPurchaseButtons)
+        {
+            if (offer.SceneObject.Get<Button>() is { } offerButton)
+                offerButton.Clicked += () => BuyPremiumAccount(offer);
+        }
     }
+
+    protected override void OnEnable()
+    {
+        UIPlayerProfileController.OnPremiumChangedState += OnPremiumChangedState;
+        UpdatePremiumStore();
+    }
+
+    protected override void OnDisable() => UIPlayerProfileController.OnPremiumChangedState -= OnPremiumChangedState;
 
     protected override void OnDestroy() => m_wasDestroyed = true;
 
@@ -191,8 +204,7 @@ public sealed partial class UIPlayerInfoPopup : UILoadingContentPopup
         m_winsLabel?.Value = card.m_wins.ToString(CultureInfo.CurrentCulture);
         m_defeatsLabel?.Value = card.m_defeats.ToString(CultureInfo.CurrentCulture);
         m_winrateLabel?.Value = WinRateText(card.m_wins, card.m_defeats);
-        if (m_premiumEffect is { } effect)
-            effect.SceneObject.SetActive(card.m_isActivePremium);
+        ShowPremiumEffect(IsOwnCard ? UIPlayerProfileController.IsPremiumNow : card.m_isActivePremium);
 
         if (IsOwnCard)
         {
