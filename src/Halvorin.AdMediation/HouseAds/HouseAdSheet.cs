@@ -107,12 +107,15 @@ internal sealed class HouseAdSheet : Behaviour
             );
     }
 
+    /// <summary>The call to action: it goes where the ad points, and the ad makes way, unless a clip still runs.</summary>
     private void Click()
     {
         if (IsClosed)
             return;
 
         m_listeners.Clicked();
+        if (m_kind != HouseAdSheetKind.Rewarded || IsPaid)
+            Close();
     }
 
     private static SceneObject Compose(HouseAdSheetKind kind, HouseAdCreative creative, HouseAdSheet sheet)

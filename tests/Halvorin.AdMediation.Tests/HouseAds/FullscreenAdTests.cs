@@ -55,6 +55,25 @@ public sealed class FullscreenAdTests : HouseAdsTest
         Assert.True(System.GetMediator(AdType.Incentivized, "Default")!.IsReadyToShow);
     }
 
+    [Theory]
+    [InlineData(APPODEAL)]
+    [InlineData(YANDEX)]
+    public void AnInterstitialsCallToActionOpensTheOfferAndTheAdMakesWay(string network)
+    {
+        int opened = 0;
+        HouseAdCreatives.Use([new HouseAdCreative("houseAdLook", null, Color.White) { Open = () => opened++ }]);
+        Start(Entry("interstitial", "sequence", [network]), templateMediators: [Mediator(AdType.Interstitial)]);
+        RunUntilHeard($"{network} Interstitial Prepared");
+
+        AdMediationSystem.Show(AdType.Interstitial, AdMediationSystem.PLACEMENT_DEFAULT_NAME);
+        RunUntilHeard($"{network} Interstitial Showing");
+        Host.Click("HouseAdAction");
+        RunUntilHeard($"{network} Interstitial Hiding");
+
+        Assert.Equal(1, opened);
+        Assert.False(AdMediationSystem.FullscreenAdShowing);
+    }
+
     [Fact]
     public void TheFirstNetworksOwnClipsAreReportedThoughTheDocumentListsFullscreenInstancesForIt()
     {

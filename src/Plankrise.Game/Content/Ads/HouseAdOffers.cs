@@ -20,8 +20,22 @@ public static class HouseAdOffers
             .. LocationSkins.All.Select(skin =>
                 Skin(skin.Name, () => LocationPicture.Of(skin, PICTURE_WIDTH, PICTURE_HEIGHT))
             ),
-            new HouseAdCreative(PREMIUM_TITLE_KEY, null, Theme.Primary) { CaptionKey = PREMIUM_CAPTION_KEY },
+            new HouseAdCreative(PREMIUM_TITLE_KEY, null, Theme.Primary)
+            {
+                CaptionKey = PREMIUM_CAPTION_KEY,
+                Open = OpenPremium,
+            },
         ];
+
+    /// <summary>Premium is sold on the player's own card, which the online pre-game screen opens.</summary>
+    private static void OpenPremium()
+    {
+        if (
+            StateMachine.Instance.CurrState is PresetupGameState presetup
+            && GameManager.Instance.Mode == GameManager.GameMode.Online
+        )
+            presetup.ShowOwnPlayerProfile();
+    }
 
     private static HouseAdCreative Skin(string name, Func<Sprite> picture) =>
         new(SkinEntry.NameKey(name), picture(), Theme.Panel) { CaptionKey = SKIN_CAPTION_KEY };

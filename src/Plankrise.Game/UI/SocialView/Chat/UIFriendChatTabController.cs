@@ -162,8 +162,13 @@ public sealed class UIFriendChatTabController : UIChatTabController
         var parsed = NetworkChatController.ParseMessage(message);
         string from = sender ?? parsed.userId;
         bool isMine = from == PlayerData.Instance.ActualPlayFabPlayerId;
-        AddCell(parsed.text, parsed.m_userName, parsed.time, isMine, from, parsed.m_hasPremiumAccount);
+        // A kept line carries its time as written, in UTC; it shows as the live ones do.
+        string time = NetworkChatController.ReadTimeText(parsed.time) is { } utc ? ShownTime(utc) : parsed.time;
+        AddCell(parsed.text, parsed.m_userName, time, isMine, from, parsed.m_hasPremiumAccount);
     }
+
+    private static string ShownTime(DateTime publishTime) =>
+        publishTime.ToLocalTime().ToString("g", GameManager.CurrentCulture);
 
     private void OnGetPrivateTextMessage(
         string senderId,
@@ -177,7 +182,7 @@ public sealed class UIFriendChatTabController : UIChatTabController
         if (!isMine && senderId != m_playerId)
             return;
 
-        string time = publishTime.ToLocalTime().ToString("g", GameManager.CurrentCulture);
+        string time = ShownTime(publishTime);
         AddCell(messageText, senderName, time, isMine, senderId, isPremium);
         float removed = ClearMessagesOverLimit(Chat.m_privateChannelMessageLimit);
 
