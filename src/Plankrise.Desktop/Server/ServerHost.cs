@@ -40,6 +40,9 @@ internal sealed class ServerHost : IDisposable
     // Long enough for the database to close after the last request; a stuck server must not keep the game open.
     private static readonly TimeSpan s_stopWait = TimeSpan.FromSeconds(5);
 
+    /// <summary>How long the server lets open connections finish as it stops; less than the wait for it.</summary>
+    private static readonly TimeSpan s_graceWait = TimeSpan.FromSeconds(1.5);
+
     private readonly string m_dataFolder;
     private readonly string[] m_sharedKeys;
     private readonly ILogger m_log;
@@ -150,7 +153,11 @@ internal sealed class ServerHost : IDisposable
             // The game is closing.
         }
         m_address = null;
-        await app.StopAsync(CancellationToken.None);
+
+        // The players of other windows still hold their connections open; they are cut after a moment's grace
+        // rather than waited for, which would keep this process alive after its window closed.
+        using var grace = new CancellationTokenSource(s_graceWait);
+        await app.StopAsync(grace.Token);
     }
 
     private async Task<bool> AnswersHealthAsync(int port)

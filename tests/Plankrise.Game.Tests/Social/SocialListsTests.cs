@@ -17,7 +17,7 @@ public sealed class SocialListsTests
     private const int MOST_CELLS = 16;
 
     // Places on the way through a list, with overlapping screenfuls between them.
-    private const int STEPS = 40;
+    private const int STEPS = 80;
 
     private static readonly string[] s_hostileNames =
     [
