@@ -29,7 +29,6 @@ public static class LeaderboardsPopup
     private const float PADDING = 40;
     private const float LIST_TOP_GAP = 36;
     private const float CLOCK_SIZE = 120;
-    private const float SPIN_SECONDS = 1.2f;
     private const float RELOAD_WIDTH = 460;
     private const float INFO_ICON_SIZE = 52;
     private const int LEVEL_CAP = 999;
@@ -321,28 +320,10 @@ public static class LeaderboardsPopup
     private static Image Spinner()
     {
         var image = new Image { Sprite = Icons.Solid("spinner-gap"), Color = Theme.Teal };
-        var spinner = new SceneObject(
-            "Clock",
-            RectTransform.At(Anchor.Center, 0, -TABLE_TOP / 2, CLOCK_SIZE, CLOCK_SIZE)
-        )
-        {
-            Components = [image],
-        };
-        spinner.Add(
-            new Animator
+        StatusIcons.Spin(
+            new SceneObject("Clock", RectTransform.At(Anchor.Center, 0, -TABLE_TOP / 2, CLOCK_SIZE, CLOCK_SIZE))
             {
-                Clips =
-                [
-                    new AnimationClip(
-                        "Spin",
-                        SPIN_SECONDS,
-                        time => spinner.Transform.LocalRotation = Quaternion.Euler(0, 0, -360 * time)
-                    )
-                    {
-                        Loops = true,
-                    },
-                ],
-                DefaultState = "Spin",
+                Components = [image],
             }
         );
         return image;

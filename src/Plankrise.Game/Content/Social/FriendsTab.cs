@@ -14,9 +14,8 @@ public static class FriendsTab
     private const float ADD_ROW_HEIGHT = Theme.FieldHeight;
     private const float LAST_PLAYED_HEIGHT = 70;
     private const float LIST_TOP = ADD_ROW_HEIGHT + LAST_PLAYED_HEIGHT + Theme.SpaceM;
-    private const float STATUS_ICON_SIZE = 110;
+    public const float STATUS_ICON_SIZE = 110;
     private const float MESSAGE_WIDTH = 860;
-    private const float SPIN_SECONDS = 1.2f;
 
     public static SocialWindow.Tab Create(InputField addFriendInput, Text lastPlayedText)
     {
@@ -56,8 +55,14 @@ public static class FriendsTab
             Children = [content],
         };
         var reload = Buttons.Secondary(RELOAD_BUTTON, "socialReload", "arrows-clockwise");
-        var messageView = View("Message", area, Icon("users", Theme.InkFaint), MessageText(), reload);
-        var loaderView = View("Loader", area, Spinner());
+        var messageView = View(
+            "Message",
+            area,
+            StatusIcons.Icon("users", Theme.InkFaint, STATUS_ICON_SIZE),
+            MessageText(),
+            reload
+        );
+        var loaderView = View("Loader", area, StatusIcons.Spinner(STATUS_ICON_SIZE));
 
         var controller = new UIFriendTabController
         {
@@ -110,38 +115,5 @@ public static class FriendsTab
         text.Require<Text>().Wraps = true;
         text.Add(new LayoutElement { PreferredWidth = MESSAGE_WIDTH });
         return text;
-    }
-
-    public static SceneObject Icon(string icon, Color color) =>
-        new("Icon", RectTransform.Sized(STATUS_ICON_SIZE, STATUS_ICON_SIZE))
-        {
-            Components =
-            [
-                new Image { Sprite = Icons.Solid(icon), Color = color },
-                new LayoutElement { PreferredWidth = STATUS_ICON_SIZE, PreferredHeight = STATUS_ICON_SIZE },
-            ],
-        };
-
-    public static SceneObject Spinner()
-    {
-        var spinner = Icon("spinner-gap", Theme.Teal);
-        spinner.Add(
-            new Animator
-            {
-                Clips =
-                [
-                    new AnimationClip(
-                        "Spin",
-                        SPIN_SECONDS,
-                        time => spinner.Transform.LocalRotation = Quaternion.Euler(0, 0, -360 * time)
-                    )
-                    {
-                        Loops = true,
-                    },
-                ],
-                DefaultState = "Spin",
-            }
-        );
-        return spinner;
     }
 }

@@ -111,14 +111,14 @@ public static class PlayerCardPopups
         var loading = new SceneObject("Loading", RectTransform.Fill())
         {
             Components = [new CanvasGroup(), new Column { Alignment = Anchor.Center }],
-            Children = [FriendsTab.Spinner()],
+            Children = [StatusIcons.Spinner(FriendsTab.STATUS_ICON_SIZE)],
         };
         var failed = FriendsTab.MessageText();
         failed.Require<LocalisedText>().Key = "playerCardFailed";
         var message = new SceneObject("Message", RectTransform.Fill())
         {
             Components = [new CanvasGroup(), new Column { Alignment = Anchor.Center, Spacing = Theme.SpaceL }],
-            Children = [FriendsTab.Icon("user-circle-minus", Theme.InkFaint), failed],
+            Children = [StatusIcons.Icon("user-circle-minus", Theme.InkFaint, FriendsTab.STATUS_ICON_SIZE), failed],
         };
 
         var sparkle = new SceneObject("PremiumSparkle", RectTransform.Fill()) { Components = [PremiumBlock.Sparkle()] };

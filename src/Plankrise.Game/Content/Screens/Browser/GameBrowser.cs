@@ -21,7 +21,6 @@ public static class GameBrowser
     private const float PADDING = 28;
     private const float SETUP_BUTTON_WIDTH = 520;
     private const float STATUS_ICON_SIZE = 96;
-    private const float SPIN_SECONDS = 1.2f;
 
     public static (SceneObject SubScreen, Browser Parts) Create()
     {
@@ -39,8 +38,8 @@ public static class GameBrowser
         setup.RectTransform.AnchoredPosition = new Vector2(0, Theme.SpaceL);
 
         var listArea = new Insets(PADDING, LIST_TOP, PADDING, FOOT_HEIGHT);
-        var status = Panel(STATUS_PANEL, listArea, Spinner());
-        var message = Panel(MESSAGE_PANEL, listArea, Icon("info"));
+        var status = Panel(STATUS_PANEL, listArea, StatusIcons.Spinner(STATUS_ICON_SIZE));
+        var message = Panel(MESSAGE_PANEL, listArea, StatusIcons.Icon("info", Theme.InkFaint, STATUS_ICON_SIZE));
         var (table, controller) = RoomTable(listArea);
 
         var panel = Panels.Panel(
@@ -132,39 +131,5 @@ public static class GameBrowser
             ],
             Children = [picture, text],
         };
-    }
-
-    private static SceneObject Icon(string icon) =>
-        new("Icon", RectTransform.Sized(STATUS_ICON_SIZE, STATUS_ICON_SIZE))
-        {
-            Components =
-            [
-                new Image { Sprite = Icons.Solid(icon), Color = Theme.InkFaint },
-                new LayoutElement { PreferredWidth = STATUS_ICON_SIZE, PreferredHeight = STATUS_ICON_SIZE },
-            ],
-        };
-
-    private static SceneObject Spinner()
-    {
-        var spinner = Icon("spinner-gap");
-        spinner.Require<Image>().Color = Theme.Teal;
-        spinner.Add(
-            new Animator
-            {
-                Clips =
-                [
-                    new AnimationClip(
-                        "Spin",
-                        SPIN_SECONDS,
-                        time => spinner.Transform.LocalRotation = Quaternion.Euler(0, 0, -360 * time)
-                    )
-                    {
-                        Loops = true,
-                    },
-                ],
-                DefaultState = "Spin",
-            }
-        );
-        return spinner;
     }
 }

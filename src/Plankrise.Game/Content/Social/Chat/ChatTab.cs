@@ -16,7 +16,6 @@ public static class ChatTab
     private const float STATE_ICON_SIZE = 120;
     private const float STATE_TEXT_WIDTH = 760;
     private const float RELOAD_BUTTON_WIDTH = 460;
-    private const float SPIN_SECONDS = 1.2f;
 
     /// <summary>The views and controls from which a tab is put together.</summary>
     public sealed record Parts(
@@ -71,7 +70,7 @@ public static class ChatTab
         var (messageView, reload) = MessageView();
         var loader = StateView(
             "Loader",
-            Spinner(),
+            StatusIcons.Spinner(STATE_ICON_SIZE),
             Labels.Label(
                 "Text",
                 "msgChatConnecting",
@@ -200,7 +199,7 @@ public static class ChatTab
         );
         text.Require<Text>().Wraps = true;
         text.Add(new LayoutElement { PreferredWidth = STATE_TEXT_WIDTH });
-        var view = StateView("Message", Icon("wifi-slash", Theme.InkFaint), text, reload);
+        var view = StateView("Message", StatusIcons.Icon("wifi-slash", Theme.InkFaint, STATE_ICON_SIZE), text, reload);
         return (view, reload.Require<Button>());
     }
 
@@ -210,37 +209,4 @@ public static class ChatTab
             Components = [new CanvasGroup(), new Column { Spacing = Theme.SpaceL, Alignment = Anchor.Center }],
             Children = children,
         };
-
-    private static SceneObject Icon(string icon, Color color) =>
-        new("Icon", RectTransform.Sized(STATE_ICON_SIZE, STATE_ICON_SIZE))
-        {
-            Components =
-            [
-                new Image { Sprite = Icons.Solid(icon), Color = color },
-                new LayoutElement { PreferredWidth = STATE_ICON_SIZE, PreferredHeight = STATE_ICON_SIZE },
-            ],
-        };
-
-    private static SceneObject Spinner()
-    {
-        var spinner = Icon("spinner-gap", Theme.Teal);
-        spinner.Add(
-            new Animator
-            {
-                Clips =
-                [
-                    new AnimationClip(
-                        "Spin",
-                        SPIN_SECONDS,
-                        time => spinner.Transform.LocalRotation = Quaternion.Euler(0, 0, -360 * time)
-                    )
-                    {
-                        Loops = true,
-                    },
-                ],
-                DefaultState = "Spin",
-            }
-        );
-        return spinner;
-    }
 }
