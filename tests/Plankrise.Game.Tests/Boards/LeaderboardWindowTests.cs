@@ -77,7 +77,8 @@ public class LeaderboardWindowTests
             Window.ResetAllTableData();
             game.Host.Click(MainMenuState.LEADERBOARDS_BUTTON);
             Network.RunUntil(game, () => Wins.TableDataState == UILeaderboardScrollController.DataState.Unloaded);
-            game.Host.RunUntil(() => VisibleUI.Shows(Localisation.Translate("lbLoadingFailed")));
+            // The views fade in and out in real time.
+            Network.RunUntil(game, () => VisibleUI.Shows(Localisation.Translate("lbLoadingFailed")));
             Assert.Null(Wins.Rows);
             Assert.NotNull(Wins.RemainingTimeToNextReset);
             Assert.False(Wins.m_playerInfoText.SceneObject.IsActive);
@@ -85,7 +86,7 @@ public class LeaderboardWindowTests
             server.SetRunningAsync(true).GetAwaiter().GetResult();
             game.Host.Click(Wins.m_relaodButton.SceneObject.Name);
             Network.RunUntil(game, () => Wins.TableDataState == UILeaderboardScrollController.DataState.Loaded);
-            game.Host.RunUntil(() => Wins.m_scroller.VisibleCells.Count > 0);
+            Network.RunUntil(game, () => Wins.m_scroller.VisibleCells.Count > 0);
             Assert.Equal(5, Wins.Rows!.Count);
             Assert.False(VisibleUI.Shows(Localisation.Translate("lbLoadingFailed")));
         });
