@@ -62,32 +62,10 @@ public static class LeaderboardCell
             [
                 new SceneObject("Card", RectTransform.Fill(new Insets(Bottom: ROW_GAP)))
                 {
-                    Components =
-                    [
-                        background,
-                        new Row
-                        {
-                            Padding = Insets.Symmetric(Theme.SpaceM, 0),
-                            Spacing = Theme.SpaceM,
-                            Alignment = Anchor.Left,
-                        },
-                    ],
+                    Components = [background, Rows.CardLayout()],
                     Children =
                     [
-                        new SceneObject("RankBadge", RectTransform.Sized(RANK_SIZE, RANK_SIZE))
-                        {
-                            Components =
-                            [
-                                new Image
-                                {
-                                    CornerRadius = Image.ROUND,
-                                    Gradient = (Theme.Teal, Theme.TealDeep),
-                                    Border = new Outline(Color.White, Theme.BorderWidth),
-                                },
-                                new LayoutElement { PreferredWidth = RANK_SIZE, PreferredHeight = RANK_SIZE },
-                            ],
-                            Children = [rank, crown],
-                        },
+                        Rows.NumberBadge("RankBadge", RANK_SIZE, rank, crown),
                         new SceneObject("PlayerName", RectTransform.Sized())
                         {
                             Components = [name, new LayoutElement { PreferredWidth = 0, FlexibleWidth = 1 }],

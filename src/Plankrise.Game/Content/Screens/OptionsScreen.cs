@@ -98,12 +98,7 @@ public static class OptionsScreen
             [
                 Panels.Surface(Theme.Card, Theme.CardEdge, Theme.RowRadius, Theme.CardShadow),
                 new LayoutElement { PreferredHeight = ROW_HEIGHT, FlexibleWidth = 1 },
-                new Row
-                {
-                    Padding = Insets.Symmetric(Theme.SpaceM, 0),
-                    Spacing = Theme.SpaceM,
-                    Alignment = Anchor.Left,
-                },
+                Rows.CardLayout(),
             ],
             Children =
             [

@@ -11,6 +11,32 @@ public static class Rows
         PressedScale = 0.99f,
     };
 
+    /// <summary>How a card row lays out its pieces: side by side from the left, inside the card's padding.</summary>
+    public static Row CardLayout() =>
+        new()
+        {
+            Padding = Insets.Symmetric(Theme.SpaceM, 0),
+            Spacing = Theme.SpaceM,
+            Alignment = Anchor.Left,
+        };
+
+    /// <summary>The round teal badge that leads a row, holding its number or rank.</summary>
+    public static SceneObject NumberBadge(string name, float size, params SceneObject[] children) =>
+        new(name, RectTransform.Sized(size, size))
+        {
+            Components =
+            [
+                new Image
+                {
+                    CornerRadius = Image.ROUND,
+                    Gradient = (Theme.Teal, Theme.TealDeep),
+                    Border = new Outline(Color.White, Theme.BorderWidth),
+                },
+                new LayoutElement { PreferredWidth = size, PreferredHeight = size },
+            ],
+            Children = children,
+        };
+
     /// <summary>
     /// A card row with an "Avatar" circle holding an "Icon", "Title" and "Subtitle" texts for code to fill, and a
     /// "Trailing" row at its right end for badges or buttons. The root has a <see cref="Button"/>.
@@ -33,12 +59,7 @@ public static class Rows
                 Panels.Surface(Theme.Card, Theme.CardEdge, Theme.RowRadius, Theme.CardShadow),
                 new Button { Style = s_rowStyle },
                 new LayoutElement { PreferredHeight = Theme.RowHeight, FlexibleWidth = 1 },
-                new Row
-                {
-                    Padding = Insets.Symmetric(Theme.SpaceM, 0),
-                    Spacing = Theme.SpaceM,
-                    Alignment = Anchor.Left,
-                },
+                Rows.CardLayout(),
             ],
             Children =
             [

@@ -42,29 +42,11 @@ public static class RoomCell
                     Components =
                     [
                         Panels.Surface(Theme.Card, Theme.CardEdge, Theme.RowRadius, Theme.CardShadow),
-                        new Row
-                        {
-                            Padding = Insets.Symmetric(Theme.SpaceM, 0),
-                            Spacing = Theme.SpaceM,
-                            Alignment = Anchor.Left,
-                        },
+                        Rows.CardLayout(),
                     ],
                     Children =
                     [
-                        new SceneObject("NumberBadge", RectTransform.Sized(NUMBER_SIZE, NUMBER_SIZE))
-                        {
-                            Components =
-                            [
-                                new Image
-                                {
-                                    CornerRadius = Image.ROUND,
-                                    Gradient = (Theme.Teal, Theme.TealDeep),
-                                    Border = new Outline(Color.White, Theme.BorderWidth),
-                                },
-                                new LayoutElement { PreferredWidth = NUMBER_SIZE, PreferredHeight = NUMBER_SIZE },
-                            ],
-                            Children = [number],
-                        },
+                        Rows.NumberBadge("NumberBadge", NUMBER_SIZE, number),
                         new SceneObject("Texts", RectTransform.Sized())
                         {
                             Components =

@@ -20,16 +20,7 @@ public static class FriendChatTab
         name.MayTruncate = true;
         var header = new SceneObject("Header", RectTransform.Sized(0, HEADER_HEIGHT))
         {
-            Components =
-            [
-                new Row
-                {
-                    Padding = Insets.Symmetric(Theme.SpaceM, 0),
-                    Spacing = Theme.SpaceM,
-                    Alignment = Anchor.Left,
-                },
-                new LayoutElement { PreferredHeight = HEADER_HEIGHT },
-            ],
+            Components = [Rows.CardLayout(), new LayoutElement { PreferredHeight = HEADER_HEIGHT }],
             Children =
             [
                 back,
