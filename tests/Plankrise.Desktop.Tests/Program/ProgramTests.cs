@@ -236,6 +236,10 @@ public sealed class ProgramTests : IDisposable
             m_data.Path,
             "--size",
             $"{VirtualScreen.WIDTH}x{VirtualScreen.HEIGHT}",
+            // A port of its own, so that no game that a developer is playing meanwhile serves the test, or the
+            // other way round; a test that names a port names it later, and the later one holds.
+            "--Server:LocalPort",
+            "0",
         ];
 
     private ChildProcess Start(string assembly, VirtualScreen? screen, params string[] options) =>
