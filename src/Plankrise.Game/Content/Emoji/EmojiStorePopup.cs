@@ -216,26 +216,11 @@ public static class EmojiStorePopup
     {
         value.Require<Text>().Alignment = Anchor.Left;
         value.Add(new ContentFitter { FitsWidth = true });
-        return new SceneObject(name, RectTransform.Sized(0, BADGE_HEIGHT))
-        {
-            Components =
-            [
-                new Image
-                {
-                    Color = Theme.Panel,
-                    CornerRadius = Image.ROUND,
-                    Border = new Outline(Theme.CardEdge, Theme.BorderWidth),
-                    IsRaycastTarget = false,
-                },
-                new Row
-                {
-                    Padding = new Insets(Theme.SpaceXS, 0, Theme.SpaceM, 0),
-                    Spacing = Theme.SpaceS,
-                    Alignment = Anchor.Left,
-                },
-                new ContentFitter { FitsWidth = true },
-            ],
-            Children = [StoreParts.IconDisc("Icon", icon, colours, BADGE_HEIGHT - Theme.SpaceS), value],
-        };
+        return StoreParts.ValuePill(
+            name,
+            RectTransform.Sized(0, BADGE_HEIGHT),
+            StoreParts.IconDisc("Icon", icon, colours, BADGE_HEIGHT - Theme.SpaceS),
+            value
+        );
     }
 }

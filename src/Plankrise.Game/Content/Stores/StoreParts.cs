@@ -40,6 +40,30 @@ public static class StoreParts
             ],
         };
 
+    /// <summary>A pale pill that fits its width, with an icon at its left and a value after it.</summary>
+    public static SceneObject ValuePill(string name, RectTransform rect, SceneObject icon, SceneObject value) =>
+        new(name, rect)
+        {
+            Components =
+            [
+                new Image
+                {
+                    Color = Theme.Panel,
+                    CornerRadius = Image.ROUND,
+                    Border = new Outline(Theme.CardEdge, Theme.BorderWidth),
+                    IsRaycastTarget = false,
+                },
+                new Row
+                {
+                    Padding = new Insets(Theme.SpaceXS, 0, Theme.SpaceM, 0),
+                    Spacing = Theme.SpaceS,
+                    Alignment = Anchor.Left,
+                },
+                new ContentFitter { FitsWidth = true },
+            ],
+            Children = [icon, value],
+        };
+
     /// <summary>
     /// A gain of gems: a gem, a plus and a number, in a row that fits its width; the number is the "Value" text, for
     /// code to fill.

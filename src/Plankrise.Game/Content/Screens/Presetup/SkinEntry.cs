@@ -145,62 +145,47 @@ public static class SkinEntry
         var text = value.Require<Text>();
         text.Alignment = Anchor.Left;
         value.Add(new LayoutElement { PreferredWidth = 110 });
-        return new SceneObject(name, RectTransform.At(Anchor.Bottom, 0, Theme.SpaceS, 0, BADGE_HEIGHT))
+        var disc = new SceneObject(
+            "Icon",
+            RectTransform.Sized(BADGE_HEIGHT - Theme.SpaceS, BADGE_HEIGHT - Theme.SpaceS)
+        )
         {
             Components =
             [
                 new Image
                 {
-                    Color = Theme.Panel,
                     CornerRadius = Image.ROUND,
-                    Border = new Outline(Theme.CardEdge, Theme.BorderWidth),
+                    Gradient = colours,
                     IsRaycastTarget = false,
                 },
-                new Row
+                new LayoutElement
                 {
-                    Padding = new Insets(Theme.SpaceXS, 0, Theme.SpaceM, 0),
-                    Spacing = Theme.SpaceS,
-                    Alignment = Anchor.Left,
+                    PreferredWidth = BADGE_HEIGHT - Theme.SpaceS,
+                    PreferredHeight = BADGE_HEIGHT - Theme.SpaceS,
                 },
-                new ContentFitter { FitsWidth = true },
             ],
             Children =
             [
-                new SceneObject("Icon", RectTransform.Sized(BADGE_HEIGHT - Theme.SpaceS, BADGE_HEIGHT - Theme.SpaceS))
+                new SceneObject("Glyph", RectTransform.Sized(BADGE_ICON_SIZE * 0.7f, BADGE_ICON_SIZE * 0.7f))
                 {
                     Components =
                     [
                         new Image
                         {
-                            CornerRadius = Image.ROUND,
-                            Gradient = colours,
+                            Sprite = Icons.Solid(icon),
+                            Color = Theme.OnColour,
                             IsRaycastTarget = false,
-                        },
-                        new LayoutElement
-                        {
-                            PreferredWidth = BADGE_HEIGHT - Theme.SpaceS,
-                            PreferredHeight = BADGE_HEIGHT - Theme.SpaceS,
-                        },
-                    ],
-                    Children =
-                    [
-                        new SceneObject("Glyph", RectTransform.Sized(BADGE_ICON_SIZE * 0.7f, BADGE_ICON_SIZE * 0.7f))
-                        {
-                            Components =
-                            [
-                                new Image
-                                {
-                                    Sprite = Icons.Solid(icon),
-                                    Color = Theme.OnColour,
-                                    IsRaycastTarget = false,
-                                },
-                            ],
                         },
                     ],
                 },
-                value,
             ],
         };
+        return StoreParts.ValuePill(
+            name,
+            RectTransform.At(Anchor.Bottom, 0, Theme.SpaceS, 0, BADGE_HEIGHT),
+            disc,
+            value
+        );
     }
 
     private static SceneObject Lock() =>
