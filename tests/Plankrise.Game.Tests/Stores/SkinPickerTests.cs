@@ -67,6 +67,7 @@ public class SkinPickerTests
             Network.RunUntil(game, () => !Skin("block_neon").IsLocked);
             Assert.Equal([new Uri(VK_LINK)], game.Host.OpenedLinks);
             Assert.Equal("block_neon", PresetupPlayer.Centred(BRICKS));
+            Assert.Empty(ShownBadges("block_neon"));
             Assert.Equal((0, 0L), (Profile.MoneyCout, ServerGems(database)));
 
             // Unlocked skins come back from the backend's inventory on another start, and open skins stay open.
@@ -107,6 +108,16 @@ public class SkinPickerTests
         game.Settle();
         return chosen;
     }
+
+    /// <summary>The pills at the foot of a skin's card that are on show.</summary>
+    private static string[] ShownBadges(string itemId) =>
+        [
+            .. Skin(itemId)
+                .Transform.Find("Obj")!
+                .Children.Select(child => child.SceneObject)
+                .Where(child => child.IsActive && child.Name is "Price" or "RewardVideoIcon" or "ActionBadge")
+                .Select(child => child.Name),
+        ];
 
     private static bool IsShown(string itemId) => PresetupPlayer.Centred(BRICKS) == itemId;
 }

@@ -127,7 +127,12 @@ public static class SkinEntry
                                         NAME_HEIGHT
                                     )
                                 ),
-                                Badge("Price", "diamond", (Theme.Gem, Theme.GemDeep), cost),
+                                // An action skin has no price: its badge would stay behind, empty, once it opens.
+                                .. (
+                                    offer.IsForAction
+                                        ? Array.Empty<SceneObject>()
+                                        : [Badge("Price", "diamond", (Theme.Gem, Theme.GemDeep), cost)]
+                                ),
                                 Badge("RewardVideoIcon", "monitor-play", (Theme.Primary, Theme.PrimaryDeep), progress),
                                 actionBadge,
                                 ring,
