@@ -29,8 +29,11 @@ public class OptionsTests
             Assert.True(Audio.IsSFXMuted && Audio.IsMusicMuted);
             Assert.False(Switch("Sound").ToggleValue || Switch("Music").ToggleValue);
 
+            // Numbers and dates follow the language, whatever the device's culture, as soon as it changes.
+            Assert.NotEqual("ru-RU", GameManager.CurrentCulture.Name);
             Choose(game, "Language", "Русский");
             Assert.Equal(Localisation.RUSSIAN, Localisation.CurrentLanguage);
+            Assert.Equal("ru-RU", GameManager.CurrentCulture.Name);
             Assert.Equal("Высокая", Caption("Quality"));
         });
 

@@ -30,7 +30,8 @@ public static class MatchRig
             [
                 new GameManager
                 {
-                    // Until the menus choose, the game starts straight into a match against the computer.
+                    // The main menu sets the mode. Until then it is not online, so that nothing kept for the online
+                    // screens, such as reconnecting the chat, acts on the sign-in screen.
                     Mode = GameManager.GameMode.VersusComp,
                     m_defaultBrickMat = BrickTemplates.Surface,
                     m_selectedBrickMat = new PhysicsMaterial(Friction: 0.07f) { Overrides = true },
