@@ -133,4 +133,48 @@ public sealed class OfferPopupTests
             offer.IncreaseValue(offer.ActivationValue);
             Assert.False(offer.HandleImpression());
         });
+
+    [Theory]
+    [InlineData("""{"rateOfferMinQuantityMatch": 4.5}""", 4, 24)]
+    [InlineData(
+        """{"rateOfferMinQuantityMatch": 5.5, "offerwallMinQuantityMatch": 2.5, "offerwallTimeout": 12}""",
+        6,
+        24
+    )]
+    [InlineData("not a settings document", 10, 24)]
+    public void The_remote_settings_tune_the_rate_offer_and_the_offerwall_by_their_own_keys(
+        string settings,
+        int rateMatches,
+        int rateHours
+    ) =>
+        Isolated.Run(() =>
+        {
+            using var host = new HeadlessHost();
+            var rate = new UIRateAppPopupImpressionProvider();
+            var offerwall = new UIOfferwallPopupImpressionProvider(48, "offerwall");
+            rate.HandleTitleDataUISettingsLoaded(settings);
+            offerwall.HandleTitleDataUISettingsLoaded(settings);
+
+            Assert.Equal((rateMatches, rateHours), (rate.ActivationValue, rate.TimeoutInHours));
+            bool tunesOfferwall = settings.Contains("offerwall", StringComparison.Ordinal);
+            Assert.Equal(tunesOfferwall ? (2, 12) : (6, 48), (offerwall.ActivationValue, offerwall.TimeoutInHours));
+        });
+
+    [Fact]
+    public void A_survey_or_offerwall_offer_that_is_due_is_not_made_without_a_survey_or_an_offerwall_to_show() =>
+        Isolated.Run(() =>
+        {
+            using var host = new HeadlessHost();
+            var survey = new UISurveyPopupImpressionProvider(0, "survey");
+            var offerwall = new UIOfferwallPopupImpressionProvider(0, "offerwall");
+            Assert.False(survey.Enabled);
+            Assert.True(offerwall.Enabled);
+
+            foreach (var offer in new UIOfferPopupImpressionProvider[] { survey, offerwall })
+            {
+                offer.IncreaseValue(offer.ActivationValue);
+                Assert.False(offer.HandleImpression());
+                Assert.Equal(offer.ActivationValue, offer.ActualValue);
+            }
+        });
 }

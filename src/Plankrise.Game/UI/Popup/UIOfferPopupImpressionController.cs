@@ -8,17 +8,26 @@ public sealed class UIOfferPopupImpressionController : Singleton<UIOfferPopupImp
     private const float OFFER_DELAY_SECONDS = 0.3f;
 
     private readonly List<UIOfferPopupImpressionProvider> m_popupImpressionProviders = [];
-    private readonly UISurveyPopupImpressionProvider m_surveyPopupImpressionProvider = new();
+
+    // Neither is made: this game has no survey network and no offerwall.
+    private readonly UISurveyPopupImpressionProvider? m_surveyPopupImpressionProvider = null;
+    private readonly UIOfferwallPopupImpressionProvider? m_offerwallPopupImpressionProvider = null;
 
     /// <summary>In their order of precedence.</summary>
     public IReadOnlyList<UIOfferPopupImpressionProvider> Providers => m_popupImpressionProviders;
 
-    /// <summary>The survey offer, which the game-over views and the gem store ask for its rewards.</summary>
-    public UISurveyPopupImpressionProvider SurveyPopupImpressionProvider => m_surveyPopupImpressionProvider;
+    /// <summary>The survey offer, which the game-over views and the gem store ask for its rewards; none here.</summary>
+    public UISurveyPopupImpressionProvider? SurveyPopupImpressionProvider => m_surveyPopupImpressionProvider;
 
     /// <summary>Takes the remote settings of the screens.</summary>
     public void OnTitleDataUISettingsLoaded(string jsonUISettingsData)
     {
+        if (
+            AdsController.Instance is not { IsOfferwallEnabled: true }
+            && m_offerwallPopupImpressionProvider is { } offerwall
+        )
+            m_popupImpressionProviders.Remove(offerwall);
+
         foreach (var provider in m_popupImpressionProviders.ToArray())
         {
             provider.HandleTitleDataUISettingsLoaded(jsonUISettingsData);

@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
 
 /// <summary>
 /// One offer made after matches. It counts finished matches, remembers whether the player declined it and when it
@@ -107,6 +109,30 @@ public class UIOfferPopupImpressionProvider
     public virtual void HandleTitleDataLoaded(IReadOnlyDictionary<string, string> titleData) { }
 
     public virtual void HandleTitleDataUISettingsLoaded(string jsonUISettingsData) { }
+
+    /// <summary>A number of the remote settings, rounded to the nearest whole one, halves to even.</summary>
+    protected static bool TryReadRoundedSetting(string jsonUISettingsData, string key, out int value)
+    {
+        value = 0;
+        JsonNode? settings;
+        try
+        {
+            settings = JsonNode.Parse(jsonUISettingsData);
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
+        if (
+            settings is not JsonObject found
+            || found[key] is not JsonValue number
+            || !number.TryGetValue(out double read)
+        )
+            return false;
+
+        value = (int)Math.Round(read, MidpointRounding.ToEven);
+        return true;
+    }
 
     private void SetActualValue(int value)
     {

@@ -1,6 +1,3 @@
-using System.Text.Json;
-using System.Text.Json.Nodes;
-
 /// <summary>The request to rate the game in its store, made after every ten matches until any answer is given.</summary>
 public sealed class UIRateAppPopupImpressionProvider : UIOfferPopupImpressionProvider
 {
@@ -27,21 +24,8 @@ public sealed class UIRateAppPopupImpressionProvider : UIOfferPopupImpressionPro
 
     public override void HandleTitleDataUISettingsLoaded(string jsonUISettingsData)
     {
-        JsonNode? settings;
-        try
-        {
-            settings = JsonNode.Parse(jsonUISettingsData);
-        }
-        catch (JsonException)
-        {
-            return;
-        }
-        if (
-            settings is JsonObject found
-            && found[MIN_MATCHES_SETTING] is JsonValue value
-            && value.TryGetValue(out double count)
-        )
-            ActivationValue = (int)Math.Round(count, MidpointRounding.ToEven);
+        if (TryReadRoundedSetting(jsonUISettingsData, MIN_MATCHES_SETTING, out int count))
+            ActivationValue = count;
     }
 
     // Any answer, even "not now", is the player's last word on it.

@@ -43,7 +43,8 @@ public sealed class UIExtraNoAdsController : Behaviour
             AdsController.Instance?.PollfishNetwork is { } network
             && network.IsReady(AdType.Incentivized, AdMediationSystem.PLACEMENT_DEFAULT_NAME)
             && UIOfferPopupImpressionController.Instance is { } offers
-            && offers.SurveyPopupImpressionProvider.GetRewards(out var noAdsType, out int crystalAmount)
+            && offers.SurveyPopupImpressionProvider is { } survey
+            && survey.GetRewards(out var noAdsType, out int crystalAmount)
         )
         {
             var button =
