@@ -112,9 +112,13 @@ public class InterruptionTests
         // Closing the popup let go of the connection a moment later, unless a new preparation called that off.
         yield return game.For(1);
         Assert.True(NetworkManager.IsConnected && Rooms.InRoom);
+
+        // The screen stays awake only while the player waits for a match.
+        Assert.True(App.KeepsScreenAwake);
         game.Host.Click(Content.MultiplayerPrepareScreen.CANCEL_BUTTON);
         Assert.True(IsIn(StateType.PresetupGame));
         Assert.False(game.Match.IsMultiplayerGame);
+        Assert.False(App.KeepsScreenAwake);
         yield return game.Until(() => !NetworkManager.IsConnected);
     }
 }

@@ -32,8 +32,11 @@ public class EmojiStoreTests
             // One gem short: refused here.
             SetGems(database, 149);
             SignInAgain(game);
+            var gems = Stage.Find<UIGemView>()!;
+            Assert.NotEqual(UIGemView.SHAKE_STATE, gems.m_shakeAnimator!.State);
             game.Host.Click("emoji_animals");
             Assert.Equal((1, false, 149), (lacks, Emoji.GetPack("emoji_animals")!.Purchased, Profile.MoneyCout));
+            Assert.Equal(UIGemView.SHAKE_STATE, gems.m_shakeAnimator.State);
 
             // Exactly enough: owned at once, and stored.
             SetGems(database, 150);

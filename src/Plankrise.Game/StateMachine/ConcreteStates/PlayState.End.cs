@@ -53,7 +53,9 @@ public sealed partial class PlayState
         m_multiplayerGameOverView.SetActive(IsOnline);
         if (IsOnline)
         {
+            // Every peer now lets its own bricks fall where they will, so nothing is streamed any more.
             Game.Tower.SetSlaveState(state: false, doSleep: false);
+            Network.DeactivatePhotonViewWhichLoadedInStart();
             if (canSendNetworkEvent)
                 Network.SendEvent(NetworkEventType.GameOver, GetPlayerEventContent(isLocalPlayerWinner, winner));
         }

@@ -8,19 +8,29 @@ public sealed partial class PresetupGameState
     /// <summary>Closes the region list if it is open.</summary>
     public void HideServerRegionDropdownMenu() => m_serverRegionDropdown?.Hide();
 
-    /// <summary>Kept for a control that binds the opening of the list.</summary>
-    public void WasServerRegionDropdownClick() { }
+    /// <summary>Under the waiting and fade screens, as the lists of the options screen lie.</summary>
+    private const int OPEN_LIST_SORTING_ORDER = 99;
+
+    /// <summary>Lifts the region list that has just opened over the screen's carousels and cards.</summary>
+    public void WasServerRegionDropdownClick()
+    {
+        // The sheet of the list is its own click catcher and already lies low; only the panel on it is settled.
+        if (m_serverRegionDropdown?.List?.Transform.Children.FirstOrDefault()?.SceneObject.Get<Canvas>() is { } canvas)
+            canvas.SortingOrder = OPEN_LIST_SORTING_ORDER;
+    }
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
         m_serverRegionDropdown?.ValueChanged -= OnServerRegionDropdownValueChanged;
+        m_serverRegionDropdown?.Opened -= WasServerRegionDropdownClick;
         PlayerData.OnServerRegionCalledWhenServerConnected -= OnServerRegionConnected;
     }
 
     private void InitServerRegionDropdown()
     {
         m_serverRegionDropdown?.ValueChanged += OnServerRegionDropdownValueChanged;
+        m_serverRegionDropdown?.Opened += WasServerRegionDropdownClick;
         PlayerData.OnServerRegionCalledWhenServerConnected += OnServerRegionConnected;
     }
 

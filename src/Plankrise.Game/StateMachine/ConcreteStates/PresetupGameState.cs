@@ -64,6 +64,9 @@ public sealed partial class PresetupGameState : IState
     {
         base.Enable(previousState);
         NetworkManager.OnNetworkJoinedLobby += OnNetworkJoinedLobby;
+
+        // Waiting for a match kept the screen awake; from here on the screen saver may come again.
+        App.KeepsScreenAwake = false;
         SetPlayLabel(PLAY_KEY);
         LayOutLocationCarousel();
         ShowModeViews();

@@ -1,3 +1,5 @@
+using Plankrise.Realtime;
+
 namespace Plankrise.Game.Tests;
 
 /// <summary>
@@ -63,6 +65,10 @@ public class EndingsTests
         yield return game.Until(() => game.HasEnded, limitSeconds: 20);
         var play = OnlineSeat.Play;
         Assert.Equal(play.IsOwnerWin, board["winner"] is "Ann");
+
+        // Each side lets its own bricks fall after the end, so the streams of the match stop.
+        Assert.NotEmpty(NetworkManager.Instance.Views);
+        Assert.All(NetworkManager.Instance.Views, view => Assert.Equal(ViewSynchronization.Off, view.Synchronization));
         if (ending == "leaving")
         {
             Assert.Equal(board["Bob id"], play.LeftOpponentId);

@@ -18,6 +18,7 @@ public sealed class UIGemView : Behaviour
     protected override void OnWake()
     {
         UISkinItemButton.OnBuySkinHandled += OnBuySkinHandled;
+        EmojiManager.OnPurchasedEmojiFailedByLackGems += Shake;
         PlayerData.OnMoneyChanged += OnMoneyChanged;
         PlayerData.OnPurchaseFailedDueLackMoney += Shake;
     }
@@ -25,6 +26,7 @@ public sealed class UIGemView : Behaviour
     protected override void OnDestroy()
     {
         UISkinItemButton.OnBuySkinHandled -= OnBuySkinHandled;
+        EmojiManager.OnPurchasedEmojiFailedByLackGems -= Shake;
         PlayerData.OnMoneyChanged -= OnMoneyChanged;
         PlayerData.OnPurchaseFailedDueLackMoney -= Shake;
     }
