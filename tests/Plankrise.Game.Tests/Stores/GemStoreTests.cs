@@ -1,5 +1,6 @@
 using Halvorin.AdMediation;
 using Plankrise.Content;
+using WebAds;
 using static Plankrise.Game.Tests.StoreSteps;
 
 namespace Plankrise.Game.Tests;
@@ -121,6 +122,37 @@ public class GemStoreTests
             Assert.Empty(game.Host.Log.TakeErrors());
         });
     }
+
+    [Fact]
+    public void On_a_portal_the_video_button_opens_again_once_the_portal_has_a_rewarded_ad_after_a_fullscreen_one() =>
+        Isolated.Run(() =>
+        {
+            var portal = new PortalAdService();
+            AdsController.WebAdvertisingNetwork = portal;
+            using var game = TestGame.Launch();
+            game.ReachMainMenu();
+            Store.CountRewardedVideo(AdEvent.PreparationFailed);
+
+            // A banner is no fullscreen ad, and asks nothing.
+            portal.Close(WebAdType.Banner);
+            Assert.False(Store.IsWebRewardVideoChecking);
+
+            portal.Close(WebAdType.Fullscreen);
+            game.Host.Run(4);
+            Assert.True(Store.IsWebRewardVideoChecking);
+            Assert.False(Store.RewardVideoButtonEnabled);
+
+            portal.IsRewardedReady = true;
+            game.Host.Run(1.6);
+            Assert.True(Store.RewardVideoButtonEnabled);
+            Assert.False(Store.IsWebRewardVideoChecking);
+
+            // Ready at the close: open at once, with nothing left asking.
+            Store.CountRewardedVideo(AdEvent.PreparationFailed);
+            portal.Close(WebAdType.Rewarded);
+            Assert.True(Store.RewardVideoButtonEnabled);
+            Assert.False(Store.IsWebRewardVideoChecking);
+        });
 
     [Theory]
     [InlineData(StoreDefiner.Store.GooglePlay, true, false, true)]

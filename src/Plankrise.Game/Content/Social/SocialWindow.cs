@@ -13,6 +13,7 @@ public static class SocialWindow
     public const string PANEL_NAME = "SocialPanel";
     public const string GLOBAL_TAB_BUTTON = "GlobalChatTabButton";
     public const string ADD_FRIEND_INPUT = "AddFriendInput";
+    public const string PLAYER_ID = "PlayerId";
 
     // Above the screens, under the popups, which count up from 10.
     private const int SORTING_ORDER = 6;
@@ -56,6 +57,8 @@ public static class SocialWindow
         openButton.Add(new UIButtonView());
         windowDot.Transform.SetParent(openButton.Transform, keepWorldPose: false);
 
+        var playerId = PlayerIdLabel();
+
         var close = Buttons.Round(CLOSE_BUTTON, "x");
         close.RectTransform.AnchorMin = close.RectTransform.AnchorMax = close.RectTransform.Pivot = Anchor.TopRight;
         close.RectTransform.AnchoredPosition = new Vector2(-Theme.SpaceM, -Theme.SpaceS);
@@ -93,6 +96,7 @@ public static class SocialWindow
                     )
                 ),
                 close,
+                playerId,
                 new SceneObject(
                     "TabBar",
                     RectTransform.Along(
@@ -141,6 +145,27 @@ public static class SocialWindow
             Components = [canvas, new CanvasGroup(), window],
             Children = [openButton, panel],
         };
+    }
+
+    /// <summary>The line for the player's own id under the title, which the window hides as it starts.</summary>
+    private static SceneObject PlayerIdLabel()
+    {
+        var label = Labels.Plain(
+            "Value",
+            Theme.CaptionSize,
+            FontWeight.Bold,
+            Theme.InkFaint,
+            RectTransform.At(
+                Anchor.TopLeft,
+                Theme.SpaceXL,
+                -HEADER_HEIGHT + Theme.SpaceM,
+                PANEL_WIDTH / 2,
+                Theme.SpaceL
+            )
+        );
+        var root = new SceneObject(PLAYER_ID, RectTransform.Fill()) { Children = [label] };
+        root.Add(new UIPlayFabPlayerID { m_userIdText = label.Require<Text>(), m_root = label });
+        return root;
     }
 
     /// <summary>A small red dot with a white rim that pulses when there is news.</summary>

@@ -67,6 +67,7 @@ public sealed partial class UIGemStoreController : Singleton<UIGemStoreControlle
         GameServerAPI.OnUntagInventoryItemReceived += OnUntagInventoryItemReceived;
         AdMediationSystem.OnAdNetworkEvent += OnAdNetworkEvent;
         PlayerData.OnAdDisabledChanged += OnAdDisabledChanged;
+        ListenToWebAdvertisingNetwork();
 
         m_rewardedButton.Clicked += OnRewardedButtonClick;
         foreach (var action in m_rewardedActionButtons)
@@ -83,6 +84,7 @@ public sealed partial class UIGemStoreController : Singleton<UIGemStoreControlle
         GameServerAPI.OnUntagInventoryItemReceived -= OnUntagInventoryItemReceived;
         AdMediationSystem.OnAdNetworkEvent -= OnAdNetworkEvent;
         PlayerData.OnAdDisabledChanged -= OnAdDisabledChanged;
+        StopListeningToWebAdvertisingNetwork();
     }
 
     private static void ShowPopup(PopupType type) =>
