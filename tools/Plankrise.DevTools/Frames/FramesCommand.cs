@@ -39,7 +39,7 @@ internal static class FramesCommand
     {
         var size = arguments.Size("--size", "1280x720");
         int matches = arguments.Number("--matches", 50);
-        int passes = arguments.Number("--passes", 2);
+        int passes = arguments.Number("--passes", 1);
         if (matches <= BASELINE_MATCH)
             throw new UsageException($"--matches must be more than {BASELINE_MATCH}.");
         string program =
@@ -114,11 +114,11 @@ internal static class FramesCommand
     private static void Print(StartFigures cold, StartFigures warm, InGameFigures run)
     {
         var scenarios = run.Scenarios;
-        var match = scenarios.Where(scenario => scenario.Scenario is MatchRun.AWAKE or MatchRun.COLLAPSE).ToArray();
         double update = scenarios.Max(scenario => scenario.UpdateMsP99);
         double physics = scenarios.Max(scenario => scenario.PhysicsMsP99);
         double layout = scenarios.Max(scenario => scenario.LayoutMsP99);
-        double bytes = match.Max(scenario => scenario.BytesPerFrame);
+        // Of the turn, as the match runs; the collapse's row has the end of the match, whose screen comes in once.
+        double bytes = scenarios.Single(scenario => scenario.Scenario == MatchRun.AWAKE).BytesPerFrame;
         double frame = scenarios.Max(scenario => scenario.FrameMsMedian);
         double managedGrowth = MemoryFigures.Growth(run.Baseline.ManagedMb, run.Last.ManagedMb);
         double rssGrowth = MemoryFigures.Growth(run.Baseline.RssMb, run.Last.RssMb);

@@ -33,6 +33,9 @@ internal static class MatchRun
         game.StartMatch(Seat.Person, Seat.Person);
         var brick = game.BrickAt(PULLED_LAYER, 0);
         game.Select(brick);
+        // Drawn once first, as the game draws its match from the start: a location's meshes and textures are made as
+        // it is first drawn, which is no cost of the turn.
+        frames.Studio.Draw();
 
         if (recorded is not null)
             frames.Begin();

@@ -2,7 +2,8 @@ namespace Plankrise.DevTools.Frames;
 
 /// <summary>
 /// The figures of one scenario. The parts of the game's own work are each taken at their 99th percentile; the
-/// whole frame, drawing included, at its median over the frames that were drawn.
+/// whole frame, drawing included, at its median over the frames that were drawn. The bytes are the mean of what each
+/// frame allocated on the game's thread, and the most that one frame did.
 /// </summary>
 internal sealed record ScenarioFigures(
     string Scenario,
@@ -13,7 +14,8 @@ internal sealed record ScenarioFigures(
     double GameMsP99,
     double FrameMsMedian,
     double FrameMsP99,
-    double BytesPerFrame
+    double BytesPerFrame,
+    long MostBytes
 )
 {
     public static ScenarioFigures Of(string name, IReadOnlyList<FrameSample> samples)
@@ -28,7 +30,8 @@ internal sealed record ScenarioFigures(
             Report.Percentile(samples.Select(sample => sample.UpdateMs + sample.PhysicsMs + sample.LayoutMs), 0.99),
             Report.Median(drawn),
             Report.Percentile(drawn, 0.99),
-            samples.Count == 0 ? 0 : Math.Round((double)samples.Sum(sample => sample.Bytes) / samples.Count, 1)
+            samples.Count == 0 ? 0 : Math.Round((double)samples.Sum(sample => sample.Bytes) / samples.Count, 1),
+            samples.Count == 0 ? 0 : samples.Max(sample => sample.Bytes)
         );
     }
 }

@@ -15,7 +15,7 @@ internal static class SocialScenes
     public const int FRIEND_COUNT = 200;
 
     /// <summary>Canvas units a frame: a brisk scroll, several rows a second, as a flick gives.</summary>
-    private const float SCROLL_STEP = 30;
+    private const float SCROLL_STEP = 60;
 
     /// <summary>Once through unrecorded, so that what is compiled or made on first use is done with.</summary>
     private const int WARM_UP_PASSES = 1;
