@@ -152,6 +152,7 @@ internal static class FramesCommand
                 "frame median",
                 "frame p99",
                 "bytes/frame",
+                "most bytes",
             ],
             scenarios.Select(scenario =>
                 new object[]
