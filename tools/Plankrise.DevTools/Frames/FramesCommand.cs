@@ -53,7 +53,7 @@ internal static class FramesCommand
         var (cold, warm) = ProgramStart.Measure(program, size);
         var run = InGame(size, matches, passes).GetAwaiter().GetResult();
         Print(cold, warm, run);
-        return 0;
+        return run.Errors == 0 ? 0 : 1;
     }
 
     private static async Task<InGameFigures> InGame(ScreenMetrics size, int matches, int passes)
@@ -92,6 +92,8 @@ internal static class FramesCommand
         frames.Begin();
         frames.Run(MENU_SECONDS);
         scenarios.Add(frames.End("menu"));
+        // Beside the program's own figure at its menu, this tells what the tool and its server add to the figures below.
+        var atMenu = MemoryFigures.Now();
         scenarios.Add(SocialScenes.Friends(frames, game, passes));
         scenarios.Add(SocialScenes.Chat(frames, game, passes));
         SocialScenes.Leave(frames, game);
@@ -107,8 +109,11 @@ internal static class FramesCommand
                 baseline = MemoryFigures.Now();
         }
         var last = MemoryFigures.Now();
-        game.Host.Log.TakeErrors();
-        return new InGameFigures(scenarios, matches, baseline!, last);
+        // Taken, so that closing the game does not throw them, and reported: a figure from a faulty run means little.
+        string[] errors = [.. game.Host.Log.TakeErrors()];
+        foreach (string error in errors.Take(5))
+            Console.Error.WriteLine(error);
+        return new InGameFigures(scenarios, matches, atMenu, baseline!, last, errors.Length);
     }
 
     private static void Print(StartFigures cold, StartFigures warm, InGameFigures run)
@@ -166,6 +171,7 @@ internal static class FramesCommand
                     scenario.FrameMsMedian,
                     scenario.FrameMsP99,
                     scenario.BytesPerFrame,
+                    scenario.MostBytes,
                 }
             )
         );
@@ -179,10 +185,10 @@ internal static class FramesCommand
         );
         Console.WriteLine();
         Report.Table(
-            ["memory", $"after match {BASELINE_MATCH}", $"after match {run.Matches}", "growth %"],
+            ["memory", "at the menu", $"after match {BASELINE_MATCH}", $"after match {run.Matches}", "growth %"],
             [
-                ["managed MB", run.Baseline.ManagedMb, run.Last.ManagedMb, managedGrowth],
-                ["process MB", run.Baseline.RssMb, run.Last.RssMb, rssGrowth],
+                ["managed MB", run.AtMenu.ManagedMb, run.Baseline.ManagedMb, run.Last.ManagedMb, managedGrowth],
+                ["process MB", run.AtMenu.RssMb, run.Baseline.RssMb, run.Last.RssMb, rssGrowth],
             ]
         );
         Console.WriteLine();
@@ -198,6 +204,7 @@ internal static class FramesCommand
                 LayoutMsP99 = layout,
                 BytesPerFrame = bytes,
                 FrameMsMedian = frame,
+                ToolRssMbAtMenu = run.AtMenu.RssMb,
                 ToolRssMb = run.Last.RssMb,
                 Matches = run.Matches,
                 ManagedMbAfterFifth = run.Baseline.ManagedMb,
@@ -206,6 +213,7 @@ internal static class FramesCommand
                 RssMbAfterFifth = run.Baseline.RssMb,
                 RssMbAfterLast = run.Last.RssMb,
                 RssGrowthPercent = rssGrowth,
+                LoggedErrors = run.Errors,
                 Scenarios = scenarios,
                 Misses = misses,
             }
@@ -215,7 +223,9 @@ internal static class FramesCommand
     private sealed record InGameFigures(
         List<ScenarioFigures> Scenarios,
         int Matches,
+        MemoryFigures AtMenu,
         MemoryFigures Baseline,
-        MemoryFigures Last
+        MemoryFigures Last,
+        int Errors
     );
 }
