@@ -15,6 +15,7 @@ internal sealed unsafe class DesktopGame
     private readonly FramePacer m_pacer = new();
     private readonly MouseCursor m_cursor = new();
     private ulong m_frameStart = SDL_GetTicksNS();
+    private bool m_hasShownFrame;
 
     private DesktopGame(GameWindow window, FrameRenderer renderer, GameLoop loop)
     {
@@ -65,6 +66,10 @@ internal sealed unsafe class DesktopGame
         {
             m_renderer.Draw();
             m_window.Present();
+            // The log's time of this line tells how long the program takes to show anything.
+            if (!m_hasShownFrame)
+                Log.Info("The first frame is on the screen.");
+            m_hasShownFrame = true;
         }
         SDL_DelayNS(
             m_pacer.RestAfterFrame(SDL_GetTicksNS(), App.IsPaused ? MINIMISED_FRAME_RATE : App.TargetFrameRate)

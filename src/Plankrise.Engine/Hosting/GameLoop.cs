@@ -41,17 +41,20 @@ public sealed class GameLoop : IDisposable
     /// <summary>Advances the game by a span of real time.</summary>
     public void Frame(double realSeconds)
     {
+        long start = FrameCost.Now();
         Clock.Advance(realSeconds);
         Input.BeginFrame();
         Stage.CompleteOperations();
-        UISystem.Settle();
+        long layout = Timed(UISystem.Settle);
 
+        long physicsStart = FrameCost.Now();
         while (Clock.TryTakeStep())
         {
             BehaviourList.Call(static behaviour => behaviour.OnPhysicsStep());
             Physics.World.Step();
             Routines.Resume(FramePhase.PhysicsStep);
         }
+        long physics = FrameCost.Now() - physicsStart;
 
         UIEvents.Dispatch();
         BehaviourList.Call(static behaviour => behaviour.OnUpdate());
@@ -59,9 +62,10 @@ public sealed class GameLoop : IDisposable
         Routines.Resume(FramePhase.Update);
         Tweens.Advance();
         BehaviourList.Call(static behaviour => behaviour.OnLateUpdate());
-        UISystem.Settle();
+        layout += Timed(UISystem.Settle);
         Routines.Resume(FramePhase.EndOfFrame);
         Audio.Publish();
+        FrameCost.Record(physics, layout, FrameCost.Now() - start);
     }
 
     /// <summary>Tells the game that its window was minimised or restored.</summary>
@@ -107,6 +111,13 @@ public sealed class GameLoop : IDisposable
         m_hasQuit = true;
         Stage.End();
         Reset();
+    }
+
+    private static long Timed(Action part)
+    {
+        long start = FrameCost.Now();
+        part();
+        return FrameCost.Now() - start;
     }
 
     private static void Reset()

@@ -7,6 +7,8 @@ public sealed partial class MainMenuState : IState
     private const string PRESETUP_GAME_STATE_NAME = "PresetupGame";
     private const int INFO_SUB_SCREEN_INDEX = 1;
 
+    private bool m_hasBeenShown;
+
     public SceneObject? m_rateButton;
     public SceneObject? m_infoButton;
 
@@ -34,6 +36,10 @@ public sealed partial class MainMenuState : IState
     {
         base.Enable(previousState);
         ShowSubScreen(MENU_SUB_SCREEN, instantAction: false);
+        // The log's time of this line tells how long the program takes to be ready to play.
+        if (!m_hasBeenShown)
+            Log.Info("The main menu is shown.");
+        m_hasBeenShown = true;
     }
 
     public override void HandleButtonClick(Button button)
