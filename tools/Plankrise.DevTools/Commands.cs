@@ -1,3 +1,4 @@
+using Plankrise.DevTools.Load;
 using Plankrise.DevTools.Online;
 using Plankrise.DevTools.Sounds;
 using Plankrise.DevTools.Steps;
@@ -9,6 +10,7 @@ internal static class Commands
 {
     public static readonly Command[] All =
     [
+        LoadCommand.Command,
         MatchesCommand.Command,
         OnlineCommand.Command,
         PhysicsCommand.Command,
