@@ -111,7 +111,11 @@ internal static class BoardLoad
                 );
                 return reply is { success: true }
                     && LeaderboardData.CreateFromJSON(reply.data) is { } board
-                    && (players < FULL_BOARDS_FROM ? board.entries.Count > 0 : board.entries.Count == BoardRoutes.BOARD_SIZE);
+                    && (
+                        players < FULL_BOARDS_FROM
+                            ? board.entries.Count > 0
+                            : board.entries.Count == BoardRoutes.BOARD_SIZE
+                    );
             }
         );
     }

@@ -77,8 +77,7 @@ internal sealed class LoadPlayer : IAsyncDisposable
     /// <summary>Timed values that have left.</summary>
     public int Sent { get; private set; }
 
-    public TaskCompletionSource<RoomSnapshot> Joined { get; } =
-        new(TaskCreationOptions.RunContinuationsAsynchronously);
+    public TaskCompletionSource<RoomSnapshot> Joined { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     public TaskCompletionSource OpponentEntered { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
 

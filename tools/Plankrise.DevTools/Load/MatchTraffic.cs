@@ -73,7 +73,11 @@ internal static class MatchTraffic
 
     /// <summary>A camera sample: rotation, zoom, height and pivot.</summary>
     public static RoomCommand CameraTick(int sequence, float t) =>
-        Stream(CAMERA_VIEW, [Quaternion.CreateFromYawPitchRoll(t, 0.3f, 0), 0.5f, 4 + t % 1, new Vector3(0, 3, 0)], sequence);
+        Stream(
+            CAMERA_VIEW,
+            [Quaternion.CreateFromYawPitchRoll(t, 0.3f, 0), 0.5f, 4 + t % 1, new Vector3(0, 3, 0)],
+            sequence
+        );
 
     /// <summary>The drag line's two ends.</summary>
     public static RoomCommand DragTick(int sequence, float t) =>
@@ -115,7 +119,10 @@ internal static class MatchTraffic
     public static object?[] WholeTower(int turn)
     {
         int[] templates = [.. Enumerable.Range(0, TOWER_BRICKS).Select(i => i % 3)];
-        Vector3[] positions = [.. Enumerable.Range(0, TOWER_BRICKS).Select(i => new Vector3(i % 3, i / 3 * 0.3f, turn))];
+        Vector3[] positions =
+        [
+            .. Enumerable.Range(0, TOWER_BRICKS).Select(i => new Vector3(i % 3, i / 3 * 0.3f, turn)),
+        ];
         Quaternion[] rotations = [.. Enumerable.Range(0, TOWER_BRICKS).Select(i => Quaternion.Identity)];
         return [templates, positions, rotations];
     }
