@@ -43,7 +43,28 @@ internal static class LoadCommand
         int boards = arguments.Number("--boards", 2000);
         if (matches < 0 || seconds < 1 || logins < 0 || players < 0 || boards < 0)
             throw new UsageException("The counts must not be negative, and the seconds at least 1.");
+        if (!System.Runtime.GCSettings.IsServerGC)
+            return RunUnderServerCollector(arguments);
         return RunAsync(matches, seconds, logins, players, boards).GetAwaiter().GetResult();
+    }
+
+    /// <summary>
+    /// Two thousand connections' clients make garbage fast. The tool's usual collector stopped it for 20 ms at a time,
+    /// 380 ms in 15 s, and every relay in flight then looked that much slower; the server's own collector, which
+    /// works on every core at once, pauses it for a third of that. The command runs itself again under it.
+    /// </summary>
+    private static int RunUnderServerCollector(Arguments arguments)
+    {
+        var start = new ProcessStartInfo(Environment.ProcessPath ?? "dotnet") { UseShellExecute = false };
+        if (Path.GetFileNameWithoutExtension(start.FileName) == "dotnet")
+            start.ArgumentList.Add(typeof(LoadCommand).Assembly.Location);
+        start.ArgumentList.Add(Command.Name);
+        foreach (string word in arguments.Words)
+            start.ArgumentList.Add(word);
+        start.Environment["DOTNET_gcServer"] = "1";
+        using var child = Process.Start(start) ?? throw new InvalidOperationException("The load could not start.");
+        child.WaitForExit();
+        return child.ExitCode;
     }
 
     private static async Task<int> RunAsync(int matches, int seconds, int logins, int players, int boards)
@@ -51,11 +72,15 @@ internal static class LoadCommand
         string run = Convert.ToHexStringLower(BitConverter.GetBytes(Environment.TickCount64))[..8];
         await using var server = await ServerUnderLoad.StartAsync(Math.Max(2000, 2 * matches + 100));
 
-        var play = await PlayMatchesAsync(server.Address, run, matches, seconds);
+        var play = await PlayMatchesAsync(server, run, matches, seconds);
         using var backend = new BackendCaller(server.Address, LOGINS_IN_FLIGHT);
+        var use = CoreUse.Start(server);
         var signIns = await LoginLoad.RunAsync(backend, run, logins, LOGINS_IN_FLIGHT);
+        var signInCores = use.End();
         double seeding = await BoardLoad.SeedAsync(server.ConnectionString, run, players, SEED);
+        use = CoreUse.Start(server);
         var board = await BoardLoad.RunAsync(backend, run, players, boards, BOARDS_IN_FLIGHT, SEED);
+        var boardCores = use.End();
 
         foreach (string warning in server.Warnings.Take(20))
             Console.Error.WriteLine($"server: {warning}");
@@ -63,7 +88,19 @@ internal static class LoadCommand
         double relayP99 = Report.Percentile(play.RelayMs, 0.99);
         double boardP99 = Report.Percentile(board.Milliseconds, 0.99);
         Report.Table(
-            ["load", "count", "in flight", "failed", "p50 ms", "p99 ms", "max ms", "per second", "target"],
+            [
+                "load",
+                "count",
+                "in flight",
+                "failed",
+                "p50 ms",
+                "p99 ms",
+                "max ms",
+                "per second",
+                "server cores",
+                "tool cores",
+                "target",
+            ],
             [
                 [
                     $"matches for {seconds} s",
@@ -74,6 +111,8 @@ internal static class LoadCommand
                     relayP99,
                     Report.Percentile(play.RelayMs, 1),
                     Math.Round(play.RelayMs.Count / (double)seconds),
+                    play.Cores.Server,
+                    play.Cores.Tool,
                     $"p99 <= {RELAY_P99_TARGET_MS}, none lost",
                 ],
                 [
@@ -85,6 +124,8 @@ internal static class LoadCommand
                     Report.Percentile(signIns.Milliseconds, 0.99),
                     Report.Percentile(signIns.Milliseconds, 1),
                     signIns.PerSecond,
+                    signInCores.Server,
+                    signInCores.Tool,
                     $">= {LOGINS_PER_SECOND_TARGET}/s",
                 ],
                 [
@@ -96,6 +137,8 @@ internal static class LoadCommand
                     boardP99,
                     Report.Percentile(board.Milliseconds, 1),
                     board.PerSecond,
+                    boardCores.Server,
+                    boardCores.Tool,
                     $"p99 <= {BOARD_P99_TARGET_MS}",
                 ],
             ]
@@ -103,7 +146,8 @@ internal static class LoadCommand
         Console.WriteLine(
             $"{play.Sent} timed values sent, {play.RelayMs.Count} arrived, {play.Turns} turns; "
                 + $"{players} players seeded in {seeding:0.0} s; server peak {server.PeakMegabytes} MB, "
-                + $"{server.CpuSeconds:0} CPU seconds; {server.Warnings.Count} server warnings"
+                + $"{server.CpuSeconds:0} CPU seconds; {server.Warnings.Count} server warnings; during the matches "
+                + $"this tool woke {play.Machine.WakeP99} ms late at p99 and its collector paused it {play.Machine.GcPauses} ms"
         );
         Report.Json(
             new
@@ -114,6 +158,7 @@ internal static class LoadCommand
                 DroppedPlayers = play.Dropped,
                 RelayMsP50 = Report.Median(play.RelayMs),
                 RelayMsP99 = relayP99,
+                ToolWakeMsP99 = play.Machine.WakeP99,
                 LoginsPerSecond = signIns.PerSecond,
                 LoginFailures = signIns.Failures,
                 LeaderboardMsP99 = boardP99,
@@ -129,9 +174,18 @@ internal static class LoadCommand
         return clean ? 0 : 1;
     }
 
-    private sealed record PlayOutcome(int Started, int Failed, int Dropped, int Sent, List<double> RelayMs, int Turns);
+    private sealed record PlayOutcome(
+        int Started,
+        int Failed,
+        int Dropped,
+        int Sent,
+        List<double> RelayMs,
+        int Turns,
+        (double Server, double Tool) Cores,
+        (double WakeP99, double GcPauses) Machine
+    );
 
-    private static async Task<PlayOutcome> PlayMatchesAsync(Uri server, string run, int count, int seconds)
+    private static async Task<PlayOutcome> PlayMatchesAsync(ServerUnderLoad server, string run, int count, int seconds)
     {
         var started = new List<LoadMatch>(count);
         int failed = 0;
@@ -145,7 +199,7 @@ internal static class LoadCommand
                     await gate.WaitAsync();
                     try
                     {
-                        var match = await LoadMatch.StartAsync(server, number, run, patience.Token);
+                        var match = await LoadMatch.StartAsync(server.Address, number, run, patience.Token);
                         lock (started)
                             started.Add(match);
                     }
@@ -163,8 +217,12 @@ internal static class LoadCommand
         );
 
         var random = new Random(SEED);
+        var use = CoreUse.Start(server);
+        await using var probe = new WakeProbe();
         long until = Stopwatch.GetTimestamp() + (long)(seconds * Stopwatch.Frequency);
         await Task.WhenAll(started.Select(match => match.PlayAsync(until, new Random(random.Next()))));
+        var cores = use.End();
+        var machine = await probe.EndAsync();
         await Task.Delay(s_drain);
 
         var relay = started.SelectMany(match => match.Ann.RelayMs.Concat(match.Bob.RelayMs)).ToList();
@@ -174,7 +232,9 @@ internal static class LoadCommand
             started.Sum(match => (match.Ann.IsDropped ? 1 : 0) + (match.Bob.IsDropped ? 1 : 0)),
             started.Sum(match => match.Ann.Sent + match.Bob.Sent),
             relay,
-            started.Sum(match => match.Turns)
+            started.Sum(match => match.Turns),
+            cores,
+            machine
         );
         await Task.WhenAll(started.Select(match => match.DisposeAsync().AsTask()));
         return outcome;

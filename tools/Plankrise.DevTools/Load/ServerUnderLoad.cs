@@ -17,6 +17,8 @@ internal sealed class ServerUnderLoad : IAsyncDisposable
     private static readonly TimeSpan s_startLimit = TimeSpan.FromSeconds(60);
     private static readonly TimeSpan s_poll = TimeSpan.FromMilliseconds(100);
 
+    private static readonly string[] GC_SETTINGS = ["DOTNET_gcServer", "DOTNET_GCgen0size", "DOTNET_gcConcurrent"];
+
     private readonly Process m_process;
     private readonly string m_folder;
 
@@ -82,6 +84,9 @@ internal sealed class ServerUnderLoad : IAsyncDisposable
         ];
         foreach (string argument in arguments)
             start.ArgumentList.Add(argument);
+        // The server runs with its own collector settings, whatever this tool was started with.
+        foreach (string setting in GC_SETTINGS)
+            start.Environment.Remove(setting);
         var process = Process.Start(start) ?? throw new InvalidOperationException("The server did not start.");
         var server = new ServerUnderLoad(process, address, folder);
         process.OutputDataReceived += (_, line) => server.Log(line.Data);
