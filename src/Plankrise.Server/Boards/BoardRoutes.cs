@@ -16,9 +16,10 @@ public sealed class BoardRoutes(Database database)
 
     /// <summary>
     /// Each board ranks by its value, then by who got there first, then by id, so that every place is one player's.
-    /// The statements follow the boards' indexes: the top rows are read off the index in order, and a place is the
-    /// count of the rows before it, in up to three ranges of the index. One statement that ordered the whole table,
-    /// and counted with one condition of ORs, read every row: 40 ms and more for each board at 100,000 players.
+    /// The statements follow the boards' indexes: the top rows are read off the index in order (only ties are
+    /// sorted), and a place is the count of the rows before it, in up to three ranges of the index. One statement
+    /// that ordered the whole table, and counted with one condition of ORs, read every row: 40 ms and more for each
+    /// board at 100,000 players.
     /// </summary>
     private static readonly Ranking s_wins = new(
         Top: "SELECT w.player_id AS Id, p.name AS Name, w.wins AS Value, w.updated_at AS Since FROM season_wins w "

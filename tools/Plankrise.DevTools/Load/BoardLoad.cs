@@ -98,7 +98,7 @@ internal static class BoardLoad
     )
     {
         var random = new Random(seed);
-        int[] askers = [.. Enumerable.Range(0, count).Select(_ => random.Next(players))];
+        int[] askers = [.. Enumerable.Range(0, count + ClosedLoop.WARM_UP).Select(_ => random.Next(players))];
         return ClosedLoop.RunAsync(
             count,
             inFlight,

@@ -13,8 +13,21 @@ internal static class ClosedLoop
         public double PerSecond => Seconds > 0 ? Math.Round((Milliseconds.Count + Failures) / Seconds) : 0;
     }
 
-    /// <param name="call">The call of that number: true when it did what it should.</param>
+    /// <summary>Calls made first and not counted, so that the figures are of a server that has compiled its routes.</summary>
+    public const int WARM_UP = 500;
+
+    /// <param name="call">
+    /// The call of that number, from 0 on, with <see cref="WARM_UP"/> more before them: true when it did what it
+    /// should.
+    /// </param>
     public static async Task<Outcome> RunAsync(int count, int inFlight, Func<int, Task<bool>> call)
+    {
+        if (count > 0)
+            await MeasureAsync(WARM_UP, inFlight, number => call(count + number));
+        return await MeasureAsync(count, inFlight, call);
+    }
+
+    private static async Task<Outcome> MeasureAsync(int count, int inFlight, Func<int, Task<bool>> call)
     {
         var milliseconds = new List<double>(count);
         int failures = 0;
