@@ -34,13 +34,20 @@ internal static class LoadCommand
 
     private const int SEED = 7;
 
+    // A busy evening of the game: every match of its rooms' capacity, a wave of games starting, a crowd on the boards.
+    private const int DEFAULT_MATCHES = 1000;
+    private const int DEFAULT_SECONDS = 30;
+    private const int DEFAULT_LOGINS = 20_000;
+    private const int DEFAULT_PLAYERS = 100_000;
+    private const int DEFAULT_BOARDS = 2000;
+
     private static int Run(Arguments arguments)
     {
-        int matches = arguments.Number("--matches", 1000);
-        int seconds = arguments.Number("--seconds", 30);
-        int logins = arguments.Number("--logins", 20_000);
-        int players = arguments.Number("--players", 100_000);
-        int boards = arguments.Number("--boards", 2000);
+        int matches = arguments.Number("--matches", DEFAULT_MATCHES);
+        int seconds = arguments.Number("--seconds", DEFAULT_SECONDS);
+        int logins = arguments.Number("--logins", DEFAULT_LOGINS);
+        int players = arguments.Number("--players", DEFAULT_PLAYERS);
+        int boards = arguments.Number("--boards", DEFAULT_BOARDS);
         if (matches < 0 || seconds < 1 || logins < 0 || players < 0 || boards < 0)
             throw new UsageException("The counts must not be negative, and the seconds at least 1.");
         if (!System.Runtime.GCSettings.IsServerGC)

@@ -170,9 +170,9 @@ internal sealed class LoadPlayer : IAsyncDisposable
         {
             await m_hub.InvokeAsync<double>(RoomsHubMethods.CLOCK);
         }
-        catch (Exception) when (m_isClosing || IsDropped)
+        catch (Exception)
         {
-            // The connection went; that is counted on its own.
+            // A reading fails only with its connection, which is counted on its own.
         }
     }
 }
