@@ -78,6 +78,54 @@ public sealed class WireValueTests
         Assert.Null(value);
     }
 
+    /// <summary>
+    /// The check that builds nothing must take and refuse exactly what the decoding does: every value, each of its
+    /// cuts and each byte of it changed, and the hostile cases.
+    /// </summary>
+    [Fact]
+    public void CheckingAgreesWithDecoding()
+    {
+        var inputs = new List<byte[]>();
+        foreach (object?[] row in Values.Cast<object?[]>().Concat(Hostile.Cast<object?[]>()))
+        {
+            byte[] whole = row[0] as byte[] ?? WireValue.Encode(row[0]);
+            inputs.Add(whole);
+            for (int length = 0; length < whole.Length; length++)
+                inputs.Add(whole[..length]);
+            for (int at = 0; at < whole.Length; at++)
+                foreach (byte changed in new byte[] { 0, 1, 2, 0x7F, 0x80, 0xC3, 0xFF, (byte)(whole[at] ^ 1) })
+                {
+                    byte[] mutated = [.. whole];
+                    mutated[at] = changed;
+                    inputs.Add(mutated);
+                }
+        }
+        // A map too long for pairwise comparison, once with distinct keys and once with the last key repeated.
+        var large = Enumerable.Range(0, 100).ToDictionary(key => (short)key, key => new Vector3(key));
+        byte[] distinct = WireValue.Encode(large);
+        inputs.Add(distinct);
+        inputs.Add([.. distinct[..^14], 0, 0, .. distinct[^12..]]);
+
+        foreach (byte[] input in inputs)
+        {
+            bool decodes = WireValue.TryDecode(input, out object? value);
+            Assert.True(decodes == WireValue.IsWhole(input, out bool isList), Convert.ToHexString(input));
+            Assert.Equal(decodes && value is object?[], isList);
+        }
+    }
+
+    public static TheoryData<byte[]> Hostile =>
+        new()
+        {
+            new byte[] { 250 },
+            new byte[] { 11, 0xFF, 0xFF, 0xFF, 0xFF, 0x07 },
+            new byte[] { 15, 0x80, 0x80, 0x80, 0x80, 0x80, 0x01 },
+            new byte[] { 7, 2, 0xC3, 0x28 },
+            new byte[] { 14, 1, 3, 0xED, 0xA0, 0x80 },
+            new byte[] { 18, 2, 1, 0x61, 0, 1, 0x61, 0 },
+            new byte[] { 16, 2, 1, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 1, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0 },
+        };
+
     [Fact]
     public void NestingIsLimitedBothWays()
     {

@@ -5,6 +5,9 @@ namespace Plankrise.DevTools;
 /// <summary>The words after a command's name: positional ones first, then "--option value" pairs.</summary>
 internal sealed class Arguments(string[] words)
 {
+    /// <summary>The words as given.</summary>
+    public IReadOnlyList<string> Words => words;
+
     public string Positional(int index, string what) =>
         words.TakeWhile(word => !word.StartsWith("--", StringComparison.Ordinal)).ElementAtOrDefault(index)
         ?? throw new UsageException($"{what} is missing.");

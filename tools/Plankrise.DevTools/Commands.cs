@@ -1,4 +1,5 @@
 using Plankrise.DevTools.Frames;
+using Plankrise.DevTools.Load;
 using Plankrise.DevTools.Online;
 using Plankrise.DevTools.Sounds;
 using Plankrise.DevTools.Steps;
@@ -11,6 +12,7 @@ internal static class Commands
     public static readonly Command[] All =
     [
         FramesCommand.Command,
+        LoadCommand.Command,
         MatchesCommand.Command,
         OnlineCommand.Command,
         PhysicsCommand.Command,

@@ -66,11 +66,25 @@ public static class WireValue
     /// <summary>Reads one whole value; false for bytes that hold anything else, or more.</summary>
     public static bool TryDecode(ReadOnlySpan<byte> bytes, out object? value)
     {
-        var reader = new Reader(bytes);
+        var reader = new Reader(bytes, build: true);
         if (reader.TryRead(out value, depth: 0) && reader.IsAtEnd)
             return true;
         value = null;
         return false;
+    }
+
+    /// <summary>
+    /// Whether <see cref="TryDecode"/> would read the bytes, and whether the value is a list of values, with nothing
+    /// built. The rooms check every value that they pass on and read almost none: building each tick's maps and
+    /// boxes only to drop them made most of the garbage of a busy server.
+    /// </summary>
+    public static bool IsWhole(ReadOnlySpan<byte> bytes, out bool isList)
+    {
+        var reader = new Reader(bytes, build: false);
+        bool isWhole = reader.TryRead(out _, depth: 0) && reader.IsAtEnd;
+        // An array of texts decodes to a string[], which is a list of values too.
+        isList = isWhole && bytes[0] is (byte)Tag.Array or (byte)Tag.TextArray;
+        return isWhole;
     }
 
     private static void Write(List<byte> buffer, object? value, int depth)
@@ -238,12 +252,17 @@ public static class WireValue
         WriteFloat(buffer, rotation.W);
     }
 
-    private ref struct Reader(ReadOnlySpan<byte> bytes)
+    /// <summary>Reads one value; one that only checks builds no value, and reads the same bytes the same way.</summary>
+    private ref struct Reader(ReadOnlySpan<byte> bytes, bool build)
     {
         private const int VECTOR_SIZE = 12;
         private const int ROTATION_SIZE = 16;
 
+        /// <summary>Up to this many keys a map's keys are compared pairwise rather than gathered in a set.</summary>
+        private const int PAIRWISE_KEYS = 64;
+
         private readonly ReadOnlySpan<byte> m_bytes = bytes;
+        private readonly bool m_build = build;
         private int m_position;
 
         public readonly bool IsAtEnd => m_position == m_bytes.Length;
@@ -277,7 +296,7 @@ public static class WireValue
                 case Tag.Double:
                     return Box(TryLong(out long bits), BitConverter.Int64BitsToDouble(bits), out value);
                 case Tag.Text:
-                    return Box(TryText(out string? text), text, out value);
+                    return m_build ? Box(TryText(out string? text), text, out value) : TryCheckText();
                 case Tag.Vector:
                     return Box(TryVector(out var vector), vector, out value);
                 case Tag.Rotation:
@@ -294,6 +313,16 @@ public static class WireValue
                     return TryArray(
                         ROTATION_SIZE,
                         (ref Reader reader, out Quaternion item) => reader.TryRotation(out item),
+                        out value
+                    );
+                case Tag.TextArray when !m_build:
+                    return TryArray(
+                        1,
+                        (ref Reader reader, out string item) =>
+                        {
+                            item = "";
+                            return reader.TryCheckText();
+                        },
                         out value
                     );
                 case Tag.TextArray:
@@ -321,9 +350,9 @@ public static class WireValue
 
         private delegate bool ItemReader<T>(ref Reader reader, out T item);
 
-        private static bool Box<T>(bool read, T item, out object? value)
+        private readonly bool Box<T>(bool read, T item, out object? value)
         {
-            value = read ? item : null;
+            value = read && m_build ? item : null;
             return read;
         }
 
@@ -333,10 +362,14 @@ public static class WireValue
             // Each item takes at least its size, so a count that the rest cannot hold is refused before allocating.
             if (!TryCount(out int count) || count > Remaining / itemSize)
                 return false;
-            var items = new T[count];
+            var items = m_build ? new T[count] : null;
             for (int i = 0; i < count; i++)
-                if (!readItem(ref this, out items[i]))
+            {
+                if (!readItem(ref this, out var item))
                     return false;
+                if (items is not null)
+                    items[i] = item;
+            }
             value = items;
             return true;
         }
@@ -346,6 +379,14 @@ public static class WireValue
             value = null;
             if (!TryCount(out int count) || count > Remaining / (itemSize + 2))
                 return false;
+            if (!m_build)
+            {
+                int start = m_position;
+                for (int i = 0; i < count; i++)
+                    if (!TryShort(out _) || !readItem(ref this, out _))
+                        return false;
+                return !HasRepeatedKey(m_bytes[start..m_position], itemSize + 2, count);
+            }
             var items = new Dictionary<short, T>(count);
             for (int i = 0; i < count; i++)
                 if (!TryShort(out short key) || !readItem(ref this, out var item) || !items.TryAdd(key, item))
@@ -359,14 +400,19 @@ public static class WireValue
             value = null;
             if (!TryCount(out int count) || count > Remaining)
                 return false;
-            var items = new object?[count];
+            var items = m_build ? new object?[count] : null;
             for (int i = 0; i < count; i++)
-                if (!TryRead(out items[i], depth + 1))
+            {
+                if (!TryRead(out object? item, depth + 1))
                     return false;
+                if (items is not null)
+                    items[i] = item;
+            }
             value = items;
             return true;
         }
 
+        // Tables are built even when only checked: they hold properties, which are rare and read anyway.
         private bool TryTable(int depth, out object? value)
         {
             value = null;
@@ -448,6 +494,28 @@ public static class WireValue
             {
                 return false;
             }
+        }
+
+        /// <summary>The same test as <see cref="TryText"/>'s, without the text.</summary>
+        private bool TryCheckText() =>
+            TryCount(out int length) && TryTake(length, out var bytes) && System.Text.Unicode.Utf8.IsValid(bytes);
+
+        /// <summary>Whether two of a map's entries, each this long and led by its key, have the same key.</summary>
+        private static bool HasRepeatedKey(ReadOnlySpan<byte> entries, int entryLength, int count)
+        {
+            if (count <= PAIRWISE_KEYS)
+            {
+                for (int i = 1; i < count; i++)
+                for (int j = 0; j < i; j++)
+                    if (entries.Slice(i * entryLength, 2).SequenceEqual(entries.Slice(j * entryLength, 2)))
+                        return true;
+                return false;
+            }
+            var seen = new HashSet<short>(count);
+            for (int i = 0; i < count; i++)
+                if (!seen.Add(BinaryPrimitives.ReadInt16LittleEndian(entries.Slice(i * entryLength, 2))))
+                    return true;
+            return false;
         }
 
         private bool TryVector(out Vector3 vector)

@@ -18,11 +18,15 @@ public sealed class DbWork : IAsyncDisposable
     private readonly DbTransaction m_transaction;
     private readonly CancellationToken m_cancel;
 
-    private DbWork(DbConnection connection, DbTransaction transaction, CancellationToken cancel)
+    /// <summary>The database whose turn to write this work holds, until it ends; null for work that only reads.</summary>
+    private readonly Database? m_writing;
+
+    private DbWork(DbConnection connection, DbTransaction transaction, CancellationToken cancel, Database? writing)
     {
         m_connection = connection;
         m_transaction = transaction;
         m_cancel = cancel;
+        m_writing = writing;
     }
 
     public DbConnection Connection => m_connection;
@@ -35,11 +39,41 @@ public sealed class DbWork : IAsyncDisposable
     /// </summary>
     public static async Task<DbWork> BeginAsync(Database database, CancellationToken cancel)
     {
+        await database.WaitToWriteAsync(cancel);
+        try
+        {
+            var connection = await database.OpenAsync(cancel);
+            try
+            {
+                var transaction = await connection.BeginTransactionAsync(cancel);
+                return new DbWork(connection, transaction, cancel, database);
+            }
+            catch
+            {
+                await connection.DisposeAsync();
+                throw;
+            }
+        }
+        catch
+        {
+            database.DoneWriting();
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// Work that only reads: it sees one state of the database throughout. On SQLite it takes no write lock, so that
+    /// readers neither wait for the writers nor hold them up; a write in it would fail.
+    /// </summary>
+    public static async Task<DbWork> ReadAsync(Database database, CancellationToken cancel)
+    {
         var connection = await database.OpenAsync(cancel);
         try
         {
-            var transaction = await connection.BeginTransactionAsync(cancel);
-            return new DbWork(connection, transaction, cancel);
+            var transaction = connection is SqliteConnection sqlite
+                ? sqlite.BeginTransaction(deferred: true)
+                : await connection.BeginTransactionAsync(cancel);
+            return new DbWork(connection, transaction, cancel, writing: null);
         }
         catch
         {
@@ -74,8 +108,15 @@ public sealed class DbWork : IAsyncDisposable
     /// <summary>Ends the work; whatever was not committed is rolled back.</summary>
     public async ValueTask DisposeAsync()
     {
-        await m_transaction.DisposeAsync();
-        await m_connection.DisposeAsync();
+        try
+        {
+            await m_transaction.DisposeAsync();
+            await m_connection.DisposeAsync();
+        }
+        finally
+        {
+            m_writing?.DoneWriting();
+        }
     }
 
     private CommandDefinition Command(string sql, object? parameters) =>

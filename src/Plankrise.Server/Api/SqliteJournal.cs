@@ -18,6 +18,7 @@ internal sealed class SqliteJournal(Database database) : IHostedService
         await connection.ExecuteScalarAsync<string>(
             new CommandDefinition("PRAGMA journal_mode = WAL", cancellationToken: cancellationToken)
         );
+        database.UsesWriteAheadLog();
     }
 
     public Task StopAsync(CancellationToken cancellationToken) => Task.CompletedTask;

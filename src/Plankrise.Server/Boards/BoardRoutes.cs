@@ -14,20 +14,41 @@ public sealed class BoardRoutes(Database database)
     /// <summary>Rows that a board shows; the caller's own place comes beside them.</summary>
     public const int BOARD_SIZE = 100;
 
-    // Each board ranks by its value, then by who got there first, then by id, so that every place is one player's.
-    private const string WINS_RANKING =
-        "SELECT w.player_id AS Id, p.name AS Name, w.wins AS Value, w.updated_at AS Since FROM season_wins w "
-        + "JOIN players p ON p.id = w.player_id WHERE w.season = @Season AND w.wins > 0";
-    private const string WINS_ORDER = " ORDER BY Value DESC, Since, Id";
-    private const string LEVEL_RANKING =
-        "SELECT id AS Id, name AS Name, exp AS Value, 0 AS Since FROM players WHERE exp > 0";
+    /// <summary>
+    /// Each board ranks by its value, then by who got there first, then by id, so that every place is one player's.
+    /// The statements follow the boards' indexes: the top rows are read off the index in order (only ties are
+    /// sorted), and a place is the count of the rows before it, in up to three ranges of the index. One statement
+    /// that ordered the whole table, and counted with one condition of ORs, read every row: 40 ms and more for each
+    /// board at 100,000 players.
+    /// </summary>
+    private static readonly Ranking s_wins = new(
+        Top: "SELECT w.player_id AS Id, p.name AS Name, w.wins AS Value, w.updated_at AS Since FROM season_wins w "
+            + "JOIN players p ON p.id = w.player_id WHERE w.season = @Season AND w.wins > 0 "
+            + "ORDER BY w.wins DESC, w.updated_at, w.player_id LIMIT @Count",
+        Own: "SELECT w.player_id AS Id, p.name AS Name, w.wins AS Value, w.updated_at AS Since FROM season_wins w "
+            + "JOIN players p ON p.id = w.player_id WHERE w.season = @Season AND w.player_id = @Id AND w.wins > 0",
+        // Every row of a season's wins has its player, so the counts need not look the players up.
+        Ahead: "SELECT (SELECT COUNT(*) FROM season_wins WHERE season = @Season AND wins > @Value) "
+            + "+ (SELECT COUNT(*) FROM season_wins WHERE season = @Season AND wins = @Value AND updated_at < @Since) "
+            + "+ (SELECT COUNT(*) FROM season_wins WHERE season = @Season AND wins = @Value "
+            + "AND updated_at = @Since AND player_id < @Own)"
+    );
+
+    /// <summary>Experience has no time of its own: ties go by id.</summary>
+    private static readonly Ranking s_level = new(
+        Top: "SELECT id AS Id, name AS Name, exp AS Value, 0 AS Since FROM players WHERE exp > 0 "
+            + "ORDER BY exp DESC, id LIMIT @Count",
+        Own: "SELECT id AS Id, name AS Name, exp AS Value, 0 AS Since FROM players WHERE id = @Id AND exp > 0",
+        Ahead: "SELECT (SELECT COUNT(*) FROM players WHERE exp > @Value) "
+            + "+ (SELECT COUNT(*) FROM players WHERE exp = @Value AND id < @Own)"
+    );
 
     /// <summary>The board that the route names; a name that is no board's is refused like any bad input.</summary>
     public Task<ApiReply> BoardAsync(ApiCall call) =>
         call.RouteName switch
         {
-            Season.WINS_BOARD => RankAsync(call, WINS_RANKING, WireTime.Format(Season.EndOf(call.Now))),
-            LEVEL_BOARD => RankAsync(call, LEVEL_RANKING, ""),
+            Season.WINS_BOARD => RankAsync(call, s_wins, WireTime.Format(Season.EndOf(call.Now))),
+            LEVEL_BOARD => RankAsync(call, s_level, ""),
             _ => Task.FromResult(ApiReply.Malformed),
         };
 
@@ -79,7 +100,7 @@ public sealed class BoardRoutes(Database database)
         );
     }
 
-    private async Task<ApiReply> RankAsync(ApiCall call, string ranking, string nextReset)
+    private async Task<ApiReply> RankAsync(ApiCall call, Ranking ranking, string nextReset)
     {
         var season = new
         {
@@ -87,16 +108,16 @@ public sealed class BoardRoutes(Database database)
             Count = BOARD_SIZE,
             Id = call.UserId,
         };
-        await using var work = await DbWork.BeginAsync(database, call.Cancel);
-        var rows = (await work.QueryAsync<RankRow>($"{ranking}{WINS_ORDER} LIMIT @Count", season)).ToList();
-        var own = await work.FirstAsync<RankRow>($"SELECT * FROM ({ranking}) ranked WHERE Id = @Id", season);
+        // Reading alone, a board waits for no writer and holds none up.
+        await using var work = await DbWork.ReadAsync(database, call.Cancel);
+        var rows = (await work.QueryAsync<RankRow>(ranking.Top, season)).ToList();
+        var own = await work.FirstAsync<RankRow>(ranking.Own, season);
         long position = 0;
         if (own is not null)
             position =
                 1
                 + await work.CountAsync(
-                    $"SELECT COUNT(*) FROM ({ranking}) ranked WHERE Value > @Value "
-                        + "OR (Value = @Value AND (Since < @Since OR (Since = @Since AND Id < @Own)))",
+                    ranking.Ahead,
                     new
                     {
                         season.Season,
@@ -131,6 +152,9 @@ public sealed class BoardRoutes(Database database)
             }
         );
     }
+
+    /// <summary>A board's statements: its top rows, the caller's row, and how many rank before that row.</summary>
+    private sealed record Ranking(string Top, string Own, string Ahead);
 
     private sealed class RankRow
     {

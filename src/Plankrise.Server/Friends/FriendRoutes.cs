@@ -16,7 +16,7 @@ public sealed class FriendRoutes(Database database)
 
     public async Task<ApiReply> ListAsync(ApiCall call)
     {
-        await using var work = await DbWork.BeginAsync(database, call.Cancel);
+        await using var work = await DbWork.ReadAsync(database, call.Cancel);
         var rows = await work.QueryAsync<FriendRow>(
             "SELECT p.id AS Id, p.name AS Name, CAST(f.confirmed AS INTEGER) AS Confirmed, "
                 + "f.initiator_id AS InitiatorId FROM friendships f "

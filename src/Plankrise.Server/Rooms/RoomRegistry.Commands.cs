@@ -69,7 +69,7 @@ public sealed partial class RoomRegistry
             return $"receivers {command.Receivers} are unknown";
         if (command.Targets is { Length: > RoomLimits.MAX_TARGETS })
             return $"{command.Targets.Length} targets are too many";
-        if (!RoomValues.TryRead(command.Content, out _, out string refusal))
+        if (!RoomValues.TryCheck(command.Content, out _, out string refusal))
             return $"it holds {refusal}";
 
         var notice = new RoomNotice
@@ -79,16 +79,20 @@ public sealed partial class RoomRegistry
             Code = command.Code,
             Content = command.Content,
         };
-        IEnumerable<RoomMember> receivers = command.Targets is { } targets
-            ? room.Members.Where(member => targets.Contains(member.Actor))
-            : command.Receivers switch
-            {
-                RECEIVERS_ALL => room.Members,
-                RECEIVERS_MASTER_CLIENT => room.Members.Where(member => member.Actor == room.MasterActor),
-                _ => room.Members.Where(member => member != sender),
-            };
-        foreach (var receiver in receivers.ToArray())
-            Post(receiver.Peer, notice, effects);
+        // Posting changes no member list, so the members are walked as they stand, with nothing copied per event.
+        foreach (var member in room.Members)
+        {
+            bool receives = command.Targets is { } targets
+                ? targets.Contains(member.Actor)
+                : command.Receivers switch
+                {
+                    RECEIVERS_ALL => true,
+                    RECEIVERS_MASTER_CLIENT => member.Actor == room.MasterActor,
+                    _ => member != sender,
+                };
+            if (receives)
+                Post(member.Peer, notice, effects);
+        }
         return null;
     }
 
@@ -214,8 +218,12 @@ public sealed partial class RoomRegistry
             Text = isCall ? command.Name : null,
             Content = command.Content,
         };
-        foreach (var member in room.Members.Where(member => member != sender).ToArray())
-            Post(member.Peer, notice, effects);
+        // The busiest path of the rooms: the members are walked as they stand, since posting changes none of them.
+        foreach (var member in room.Members)
+        {
+            if (member != sender)
+                Post(member.Peer, notice, effects);
+        }
         return null;
     }
 

@@ -248,7 +248,7 @@ public sealed partial class RoomRegistry
             return;
 
         room.IsPaired = true;
-        effects.Pairings.Add(new(room.Name, players[0].Peer.UserId, players[1].Peer.UserId, room.IsFriendly));
+        effects.Pair(new(room.Name, players[0].Peer.UserId, players[1].Peer.UserId, room.IsFriendly));
     }
 
     /// <summary>Takes the peer out of its room. The rest hear of it; an empty room goes at once.</summary>

@@ -164,7 +164,7 @@ public sealed partial class RoomRegistry
 
         peer.IsGone = true;
         peer.Outbox.Close();
-        effects.Dropped.Add(peer);
+        effects.Drop(peer);
     }
 
     private async Task CutOffLater(RoomPeer peer)

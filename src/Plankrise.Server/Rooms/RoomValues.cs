@@ -17,6 +17,18 @@ internal static class RoomValues
         return refusal.Length == 0;
     }
 
+    /// <summary>The same test as <see cref="TryRead"/>'s, building nothing; whether the value is a list besides.</summary>
+    public static bool TryCheck(byte[]? bytes, out bool isList, out string refusal)
+    {
+        isList = false;
+        refusal =
+            bytes is null ? "no value"
+            : bytes.Length > RoomLimits.MAX_VALUE_BYTES ? $"a value of {bytes.Length} bytes"
+            : !WireValue.IsWhole(bytes, out isList) ? "a value that does not decode"
+            : "";
+        return refusal.Length == 0;
+    }
+
     public static bool TryReadTable(byte[]? bytes, out Dictionary<string, object?> table, out string refusal)
     {
         table = [];
@@ -36,7 +48,7 @@ internal static class RoomValues
     /// <summary>Values of one list, such as a stream tick or the arguments of a call.</summary>
     public static bool TryReadList(byte[]? bytes, out string refusal)
     {
-        if (TryRead(bytes, out object? value, out refusal) && value is not object?[])
+        if (TryCheck(bytes, out bool isList, out refusal) && !isList)
             refusal = "a value that is not a list";
         return refusal.Length == 0;
     }

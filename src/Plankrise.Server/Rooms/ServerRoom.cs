@@ -49,8 +49,19 @@ internal sealed class ServerRoom(
 
     public int OwnerOf(int viewId) => ViewOwners.TryGetValue(viewId, out int actor) ? actor : MasterActor;
 
-    public bool HasView(int viewId) =>
-        RoomLimits.ObjectOf(viewId) is int objectId and > 0 && Objects.Exists(roomObject => roomObject.Id == objectId);
+    /// <summary>Asked for every stream tick and call, so it walks the few objects without a closure.</summary>
+    public bool HasView(int viewId)
+    {
+        int objectId = RoomLimits.ObjectOf(viewId);
+        if (objectId <= 0)
+            return false;
+        foreach (var roomObject in Objects)
+        {
+            if (roomObject.Id == objectId)
+                return true;
+        }
+        return false;
+    }
 
     public bool IsFriendly => Properties.GetValueOrDefault(RoomLimits.FRIENDLY_KEY) is true;
 

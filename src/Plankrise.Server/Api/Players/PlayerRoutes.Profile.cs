@@ -16,7 +16,7 @@ public sealed partial class PlayerRoutes
         if (!IsUserId(subject))
             return ApiReply.Malformed;
 
-        await using var work = await DbWork.BeginAsync(database, call.Cancel);
+        await using var work = await DbWork.ReadAsync(database, call.Cancel);
         var row = await PlayerRow.FindAsync(work, subject!);
         if (row is null)
             return ApiReply.Refuse(ServerErrorCode.UserNotFound);
