@@ -1,3 +1,4 @@
+using Plankrise.DevTools.Monkey;
 using Plankrise.DevTools.Online;
 using Plankrise.DevTools.Sounds;
 using Plankrise.DevTools.Steps;
@@ -10,6 +11,7 @@ internal static class Commands
     public static readonly Command[] All =
     [
         MatchesCommand.Command,
+        MonkeyCommand.Command,
         OnlineCommand.Command,
         PhysicsCommand.Command,
         SoundsCommand.Command,
