@@ -1,5 +1,6 @@
 using Plankrise.DevTools.Monkey;
 using Plankrise.DevTools.Online;
+using Plankrise.DevTools.Saves;
 using Plankrise.DevTools.Sounds;
 using Plankrise.DevTools.Steps;
 
@@ -14,6 +15,7 @@ internal static class Commands
         MonkeyCommand.Command,
         OnlineCommand.Command,
         PhysicsCommand.Command,
+        SavesCommand.Command,
         SoundsCommand.Command,
         TourCommand.Command,
         ViewsCommand.Command,
