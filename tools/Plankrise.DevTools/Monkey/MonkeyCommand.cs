@@ -1,3 +1,6 @@
+using System.Diagnostics;
+using System.Text.Json;
+
 namespace Plankrise.DevTools.Monkey;
 
 /// <summary>
@@ -21,8 +24,16 @@ internal static class MonkeyCommand
 
     private static readonly TimeSpan s_limit = TimeSpan.FromHours(1);
 
+    private static readonly JsonSerializerOptions s_json = new() { IncludeFields = true };
+
+    /// <summary>Runs one seed in this process and prints its result, for the command that started the process.</summary>
+    private const string ONE_SEED_OPTION = "--one-seed";
+
     private static int Run(Arguments arguments)
     {
+        if (arguments.Option(ONE_SEED_OPTION) is not null)
+            return RunOne(arguments);
+
         int[] seeds = arguments.Range("--seeds", "1-20");
         int actions = arguments.Number("--actions", DEFAULT_ACTIONS);
         int jobs = arguments.Number("--jobs", DEFAULT_JOBS);
@@ -36,7 +47,7 @@ internal static class MonkeyCommand
                 .AsParallel()
                 .AsOrdered()
                 .WithDegreeOfParallelism(jobs)
-                .Select(seed => MonkeySeed.RunAsync(seed, actions, speed, s_limit).GetAwaiter().GetResult()),
+                .Select(seed => RunApart(seed, actions, speed)),
         ];
         foreach (var result in results)
         {
@@ -73,5 +84,54 @@ internal static class MonkeyCommand
             }
         );
         return results.All(result => result is { Stuck: [], Errors: [] }) ? 0 : 1;
+    }
+
+    private static int RunOne(Arguments arguments)
+    {
+        var result = MonkeySeed
+            .RunAsync(
+                arguments.Number(ONE_SEED_OPTION, 1),
+                arguments.Number("--actions", DEFAULT_ACTIONS),
+                arguments.Number("--speed", DEFAULT_SPEED),
+                s_limit
+            )
+            .GetAwaiter()
+            .GetResult();
+        Console.WriteLine(JsonSerializer.Serialize(result, s_json));
+        return 0;
+    }
+
+    /// <summary>
+    /// Runs a seed in a process of its own. Each life of a game loads the game's assemblies afresh, and a process
+    /// that ran many seeds would run out of memory maps for their compiled code.
+    /// </summary>
+    private static MonkeyResult RunApart(int seed, int actions, int speed)
+    {
+        var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true };
+        string[] words =
+        [
+            typeof(MonkeyCommand).Assembly.Location,
+            "monkey",
+            ONE_SEED_OPTION,
+            $"{seed}",
+            "--actions",
+            $"{actions}",
+            "--speed",
+            $"{speed}",
+        ];
+        foreach (string word in words)
+            start.ArgumentList.Add(word);
+        using var process = Process.Start(start)!;
+        string output = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        string last = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault() ?? "";
+        var result = last.StartsWith('{')
+            ? JsonSerializer.Deserialize<MonkeyResult>(last, s_json)!
+            : new MonkeyResult(seed, 0, 0, 0, [], [$"the seed's process ended with {process.ExitCode}"], 0);
+        Console.Error.WriteLine(
+            $"Seed {seed}: {result.Actions} actions, {result.Restarts} restarts, {result.Outages} outages, "
+                + $"{result.Stuck.Length} stuck, {result.Errors.Length} errors, {result.Seconds:0} s"
+        );
+        return result;
     }
 }
