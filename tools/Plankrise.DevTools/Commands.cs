@@ -1,6 +1,8 @@
 using Plankrise.DevTools.Frames;
 using Plankrise.DevTools.Load;
+using Plankrise.DevTools.Monkey;
 using Plankrise.DevTools.Online;
+using Plankrise.DevTools.Saves;
 using Plankrise.DevTools.Sounds;
 using Plankrise.DevTools.Steps;
 
@@ -14,8 +16,10 @@ internal static class Commands
         FramesCommand.Command,
         LoadCommand.Command,
         MatchesCommand.Command,
+        MonkeyCommand.Command,
         OnlineCommand.Command,
         PhysicsCommand.Command,
+        SavesCommand.Command,
         SoundsCommand.Command,
         TourCommand.Command,
         ViewsCommand.Command,

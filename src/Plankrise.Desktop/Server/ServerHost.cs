@@ -35,6 +35,15 @@ internal sealed class ServerHost : IDisposable
             .Select(item => (ItemCatalogue.ActionLinkSetting(item.Id), ItemCatalogue.ActionLinkSetting(item.Id))),
     ];
 
+    private const string DAMAGED_SUFFIX = ".damaged";
+
+    // SQLite's codes for a file that is no database, and for one whose pages are broken.
+    private const int SQLITE_CORRUPT = 11;
+    private const int SQLITE_NOTADB = 26;
+
+    /// <summary>The files that SQLite keeps beside a database in write-ahead logging.</summary>
+    private static readonly string[] s_journalSuffixes = ["-wal", "-shm"];
+
     private static readonly TimeSpan s_healthWait = TimeSpan.FromSeconds(2);
 
     // Long enough for the database to close after the last request; a stuck server must not keep the game open.
@@ -133,10 +142,9 @@ internal sealed class ServerHost : IDisposable
 
     private async Task HostAsync(int port)
     {
-        string database = new SqliteConnectionStringBuilder
-        {
-            DataSource = Path.Combine(m_dataFolder, DATABASE_FILE),
-        }.ConnectionString;
+        string path = Path.Combine(m_dataFolder, DATABASE_FILE);
+        await SetAsideIfDamagedAsync(path);
+        string database = new SqliteConnectionStringBuilder { DataSource = path }.ConnectionString;
         await using var app = ServerApp.CreateHosted(
             ["--urls", Loopback(port).AbsoluteUri, "--" + ServerSettings.DATABASE, database, .. m_sharedKeys],
             new ForwardingLoggerProvider(m_log)
@@ -158,6 +166,56 @@ internal sealed class ServerHost : IDisposable
         // rather than waited for, which would keep this process alive after its window closed.
         using var grace = new CancellationTokenSource(s_graceWait);
         await app.StopAsync(grace.Token);
+
+        // The pool would hold the database open after the server has gone, and hand a later server in this process
+        // a connection to a file that may since have been replaced.
+        SqliteConnection.ClearAllPools();
+    }
+
+    /// <summary>
+    /// Moves a database that SQLite cannot read out of the way, with its journal, so that the game hosts a fresh
+    /// server rather than none; the file is kept for a person to rescue.
+    /// </summary>
+    private async Task SetAsideIfDamagedAsync(string path)
+    {
+        if (!File.Exists(path))
+            return;
+
+        string? fault;
+        var existing = new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadWrite,
+            Pooling = false,
+        };
+        try
+        {
+            await using var connection = new SqliteConnection(existing.ConnectionString);
+            await connection.OpenAsync(m_quit.Token);
+            await using var check = connection.CreateCommand();
+            check.CommandText = "PRAGMA quick_check";
+            object? verdict = await check.ExecuteScalarAsync(m_quit.Token);
+            fault = verdict is "ok" ? null : $"its check says {verdict}";
+        }
+        catch (SqliteException exception) when (exception.SqliteErrorCode is SQLITE_CORRUPT or SQLITE_NOTADB)
+        {
+            fault = exception.Message;
+        }
+
+        if (fault is null)
+            return;
+
+        string copy = path + DAMAGED_SUFFIX;
+        for (int number = 2; File.Exists(copy); number++)
+            copy = $"{path}{DAMAGED_SUFFIX}{number}";
+        File.Move(path, copy);
+        foreach (string journal in s_journalSuffixes.Select(suffix => path + suffix).Where(File.Exists))
+            File.Move(journal, copy + journal[path.Length..]);
+        m_log.LogWarning(
+            "The game's server database was damaged ({Fault}). It was kept as {Copy}, and a new one is made.",
+            fault,
+            Path.GetFileName(copy)
+        );
     }
 
     private async Task<bool> AnswersHealthAsync(int port)

@@ -9,6 +9,7 @@ public static class DataFiles
 {
     private const string UNFINISHED_SUFFIX = ".tmp";
     private const string DAMAGED_SUFFIX = ".damaged";
+    private const string COPY_SUFFIX = ".copy";
 
     public static bool Exists(string name) => File.Exists(PathOf(name));
 
@@ -47,6 +48,19 @@ public static class DataFiles
 
     public static bool Write(string name, string text, bool isPrivate = false) =>
         Write(name, Encoding.UTF8.GetBytes(text), isPrivate);
+
+    /// <summary>
+    /// Writes a copy of the file beside it first, and then the file, for a file whose loss would cost the player
+    /// more than the last change. A kill between the two leaves both readable.
+    /// </summary>
+    public static bool WriteKept(string name, byte[] content, bool isPrivate = false) =>
+        Write(name + COPY_SUFFIX, content, isPrivate) & Write(name, content, isPrivate);
+
+    public static bool WriteKept(string name, string text, bool isPrivate = false) =>
+        WriteKept(name, Encoding.UTF8.GetBytes(text), isPrivate);
+
+    /// <summary>The copy that <see cref="WriteKept(string, byte[], bool)"/> keeps, for when the file itself is damaged.</summary>
+    public static string? ReadCopyText(string name) => ReadText(name + COPY_SUFFIX);
 
     public static bool Delete(string name) => Attempt("delete", name, File.Delete);
 

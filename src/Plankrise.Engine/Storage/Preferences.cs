@@ -41,20 +41,29 @@ public static class Preferences
         using var content = new MemoryStream();
         using (var writer = new Utf8JsonWriter(content, new JsonWriterOptions { Indented = true }))
             s_values.WriteTo(writer);
-        s_hasChanges = !DataFiles.Write(FILE_NAME, content.ToArray());
+        s_hasChanges = !DataFiles.WriteKept(FILE_NAME, content.ToArray());
     }
 
     internal static void Load()
     {
         s_values = [];
         s_hasChanges = false;
-        if (!DataFiles.Exists(FILE_NAME))
-            return;
-
-        if (Parse(DataFiles.ReadText(FILE_NAME)) is { } values)
+        bool exists = DataFiles.Exists(FILE_NAME);
+        if (exists && Parse(DataFiles.ReadText(FILE_NAME)) is { } values)
+        {
             s_values = values;
-        else
+            return;
+        }
+
+        if (exists)
             Log.Warning($"{FILE_NAME} is unreadable. It was kept as {DataFiles.SetAside(FILE_NAME)}.");
+        // The copy is as new as the file, or one flush newer where a kill came between the two writes.
+        if (DataFiles.ReadCopyText(FILE_NAME) is { } copy && Parse(copy) is { } kept)
+        {
+            s_values = kept;
+            s_hasChanges = true;
+            Log.Warning("The preferences were read from their copy.");
+        }
     }
 
     private static JsonObject? Parse(string? text)

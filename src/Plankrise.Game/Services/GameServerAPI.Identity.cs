@@ -25,17 +25,28 @@ public sealed partial class GameServerAPI
     private static string LoadOrCreateSecret()
     {
         string? stored = DataFiles.ReadText(SECRET_FILE)?.Trim();
-        if (stored is { Length: SECRET_BYTES * 2 } && stored.All(char.IsAsciiHexDigitLower))
-            return stored;
+        if (IsSecret(stored))
+            return stored!;
 
+        // Without its key the player's account on the server is lost for good, so the key is kept twice.
+        string? copy = DataFiles.ReadCopyText(SECRET_FILE)?.Trim();
         if (stored is not null)
-            Log.Warning(
-                $"The player's key was damaged and is kept as {DataFiles.SetAside(SECRET_FILE)}; a new one is made."
-            );
+        {
+            string fate = IsSecret(copy) ? "it is read from its copy" : "a new one is made";
+            Log.Warning($"The player's key was damaged and is kept as {DataFiles.SetAside(SECRET_FILE)}; {fate}.");
+        }
+        if (IsSecret(copy))
+        {
+            DataFiles.WriteKept(SECRET_FILE, copy!, isPrivate: true);
+            return copy!;
+        }
 
         // The key must not be guessable, so it comes from the system and not from the game's seeded random numbers.
         string secret = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(SECRET_BYTES));
-        DataFiles.Write(SECRET_FILE, secret, isPrivate: true);
+        DataFiles.WriteKept(SECRET_FILE, secret, isPrivate: true);
         return secret;
     }
+
+    private static bool IsSecret(string? text) =>
+        text is { Length: SECRET_BYTES * 2 } && text.All(char.IsAsciiHexDigitLower);
 }

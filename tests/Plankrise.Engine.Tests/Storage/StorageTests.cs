@@ -84,7 +84,11 @@ public sealed class StorageTests : IDisposable
         obstacle.Delete();
         Preferences.Flush();
         Assert.Contains("new", File.ReadAllText(PreferencesPath));
-        Assert.Equal([PreferencesPath], Directory.GetFileSystemEntries(m_folder.Path));
+        // The file and its copy, and no unfinished write.
+        Assert.Equal(
+            [PreferencesPath, PreferencesPath + ".copy"],
+            Directory.GetFileSystemEntries(m_folder.Path).Order(StringComparer.Ordinal)
+        );
     }
 
     [Fact]

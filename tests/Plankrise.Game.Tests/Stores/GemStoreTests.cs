@@ -110,8 +110,10 @@ public class GemStoreTests
             Assert.DoesNotContain("VK", VisibleUI.Texts);
         });
 
-        // As on a fresh install: the preferences are gone, but the login lists the action as taken.
-        foreach (string file in Directory.GetFiles(folder.Path, Preferences.FILE_NAME, SearchOption.AllDirectories))
+        // As on a fresh install: the preferences and their copy are gone, but the login lists the action as taken.
+        foreach (
+            string file in Directory.GetFiles(folder.Path, Preferences.FILE_NAME + "*", SearchOption.AllDirectories)
+        )
             File.Delete(file);
         Isolated.Run(() =>
         {
