@@ -32,8 +32,6 @@ public static class Localisation
         }
     }
 
-    public static IEnumerable<string> Keys => s_translations.Value.Keys;
-
     /// <summary>An unknown key is a fault of the content: it is logged as an error, and stands in for its text.</summary>
     public static string Translate(string key)
     {

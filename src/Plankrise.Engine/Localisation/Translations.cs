@@ -12,8 +12,6 @@ internal sealed class Translations
 
     private readonly Dictionary<string, Dictionary<string, string?>> m_texts = [];
 
-    public IEnumerable<string> Keys => m_texts.Keys;
-
     public static Translations Load(string folder)
     {
         var translations = new Translations();

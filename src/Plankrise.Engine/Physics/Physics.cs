@@ -27,10 +27,6 @@ public static class Physics
     }
 
     /// <summary>Every hit, the nearest first.</summary>
-    public static RayHit[] RaycastAll(Ray ray, float distance, LayerMask layers) =>
-        SphereCastAll(ray, radius: 0, distance, layers);
-
-    /// <summary>Every hit, the nearest first.</summary>
     public static RayHit[] SphereCastAll(Ray ray, float radius, float distance, LayerMask layers)
     {
         List<RayHit> hits = [];

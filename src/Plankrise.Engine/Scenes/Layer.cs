@@ -14,8 +14,6 @@ public readonly record struct Layer
     /// <summary>Objects that pointer rays pass through.</summary>
     public static Layer IgnoreRaycast => new(1);
 
-    public static Layer UI => new(2);
-
     public int Index { get; }
 
     public string Name => s_names[Index];

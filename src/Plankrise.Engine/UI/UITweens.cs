@@ -6,9 +6,6 @@ public static class UITweens
     public static Tween TweenAlpha(this CanvasGroup group, float to, Pace pace) =>
         group.TweenValue(group.Alpha, to, pace, alpha => group.Alpha = alpha);
 
-    public static Tween TweenAlpha(this Graphic graphic, float to, Pace pace) =>
-        graphic.TweenValue(graphic.Color.A, to, pace, alpha => graphic.Color = graphic.Color with { A = alpha });
-
     public static Tween TweenColor(this Graphic graphic, Color to, float seconds)
     {
         var from = graphic.Color;

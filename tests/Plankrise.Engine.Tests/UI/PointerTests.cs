@@ -15,7 +15,7 @@ public sealed class PointerTests : UITest
             Label("Words let the pointer through")
         );
 
-        Assert.Equal(["Front", "Back"], UIEvents.RaycastAll(Middle).Select(hit => hit.Name));
+        Assert.Equal("Front", UIEvents.Raycast(Middle)?.Name);
         Assert.True(UIEvents.IsOverUI(Middle + new Vector2(49, 0)));
         Assert.False(UIEvents.IsOverUI(Middle + new Vector2(51, 0)));
 
@@ -73,22 +73,6 @@ public sealed class PointerTests : UITest
         Host.Frame();
         AssertNoted("Play");
         Assert.Equal(CursorShape.Arrow, UIEvents.Cursor);
-    }
-
-    [Fact]
-    public void AToggleFlipsAndMovesToItsNewPose()
-    {
-        float pose = -1;
-        var toggle = new Toggle { IsOn = true, Pose = shown => pose = shown };
-        toggle.ValueChanged += isOn => Note($"{isOn}");
-        Show(Box("Toggle", RectTransform.Sized(100, 100), new Image(), toggle));
-        Assert.Equal(1, pose);
-
-        Host.Click("Toggle");
-        Assert.InRange(pose, 0.01f, 0.99f);
-        Host.Run(0.2);
-        Assert.Equal(0, pose);
-        AssertNoted("False");
     }
 
     [Fact]

@@ -5,8 +5,6 @@ public sealed record Transition
 {
     public static Transition Fade { get; } = new();
 
-    public static Transition Pop { get; } = new() { Scale = 0.85f, Easing = Ease.OutBack };
-
     /// <summary>In real time.</summary>
     public float Seconds { get; init; } = 0.25f;
 

@@ -27,18 +27,6 @@ public static partial class UIEvents
         return null;
     }
 
-    /// <summary>Every object with a graphic under the pointer, the foremost first.</summary>
-    public static List<SceneObject> RaycastAll(Vector2 pixel)
-    {
-        List<SceneObject> hits = [];
-        foreach (var placed in DisplayList.Collect())
-        {
-            if (placed.IsHitAt(pixel))
-                hits.Insert(0, placed.Graphic.SceneObject);
-        }
-        return hits;
-    }
-
     internal static void SetFocus(IFocusable? next)
     {
         var previous = Focused;

@@ -12,7 +12,6 @@ public sealed class Sprite(string name, float width, float height, Action<SKCanv
     private const int LONGEST_SIDE = 4096;
 
     private static readonly SKSamplingOptions s_smooth = new(SKFilterMode.Linear);
-    private static readonly SKSamplingOptions s_reducing = new(SKFilterMode.Linear, SKMipmapMode.Linear);
 
     // The most recently used comes last.
     private readonly List<(SKImage Image, long Frame)> m_renditions = [];
@@ -20,20 +19,6 @@ public sealed class Sprite(string name, float width, float height, Action<SKCanv
     public string Name { get; } = name;
 
     public Vector2 Size { get; } = new(width, height);
-
-    /// <summary>From a PNG or JPEG file below the assets folder.</summary>
-    public static Sprite Load(string assetPath)
-    {
-        var picture =
-            SKImage.FromEncodedData(Assets.PathOf(assetPath))
-            ?? throw new InvalidDataException($"The asset \"{assetPath}\" is not a picture.");
-        return new Sprite(
-            Path.GetFileNameWithoutExtension(assetPath),
-            picture.Width,
-            picture.Height,
-            canvas => canvas.DrawImage(picture, 0, 0, s_reducing)
-        );
-    }
 
     /// <summary>Paints the picture into a box of another drawing.</summary>
     public void Paint(SKCanvas canvas, SKRect box)
