@@ -131,7 +131,9 @@ public sealed class ChatClientTests
         Assert.Equal(["disconnected ClientEnded", "state Disconnected"], bob.Heard[^2..]);
         Assert.Empty(bob.Statuses);
 
+        // The removal travels on Ann's line and Bob's return on his own, so Bob waits until the service has had it.
         Assert.True(ann.Client.RemoveFriends([bob.UserId]));
+        Linger(0.5, ann, bob);
         bob.Connect(ann);
         Linger(0.3, ann, bob);
         Assert.Equal(5, ann.Statuses.Count);
