@@ -91,22 +91,12 @@ internal static class MatchRun
     /// <summary>Leads the floating brick over the first free place, lowers it and lets go, as the tests' player does.</summary>
     private static void Lay(FrameSampler frames, TestGame game, WobbixBrick brick)
     {
-        var tower = game.Tower;
         for (int tries = 0; game.Match.CurrDragState == GameManager.DragState.PutUp; tries++)
         {
             if (tries == MOST_LAYING_TRIES)
                 throw new InvalidOperationException($"Brick {brick.Index} could not be laid.");
 
-            int index = tower.UpperLayer.BrickCount % WobbixTower.LAYER_SIZE;
-            var place = tower.UpperPlace(index);
-            place += (place - tower.UpperPlace(1)) * 0.08f;
-            var grip = TestGame.NearEnd(brick) - brick.Transform.Position;
-            Vector2[] path =
-            [
-                .. new[] { brick.Transform.Position, place + Vector3.Up * 0.8f, place - Vector3.Up * 0.3f }.Select(
-                    point => TestGame.PixelOf(point + grip)
-                ),
-            ];
+            var path = Online.Hand.LayingPath(game, brick);
             game.Host.Press(path[0]);
             Glide(frames, path[0], path[1]);
             frames.Run(HOLD_SECONDS);

@@ -60,26 +60,35 @@ internal static class Hand
         yield return Until(game, () => !brick.IsCarried);
     }
 
+    /// <summary>
+    /// The pixels that lay the floating brick: where it is held, over the first free place of the top layer, and a
+    /// little below it, a touch outwards so that it lands clear of its neighbour.
+    /// </summary>
+    public static Vector2[] LayingPath(TestGame game, WobbixBrick brick)
+    {
+        var tower = game.Tower;
+        int index = tower.UpperLayer.BrickCount % WobbixTower.LAYER_SIZE;
+        var place = tower.UpperPlace(index);
+        place += (place - tower.UpperPlace(1)) * 0.08f;
+        var grip = TestGame.NearEnd(brick) - brick.Transform.Position;
+        return
+        [
+            .. new[] { brick.Transform.Position, place + Vector3.Up * 0.8f, place - Vector3.Up * 0.3f }.Select(point =>
+                TestGame.PixelOf(point + grip)
+            ),
+        ];
+    }
+
     /// <summary>Leads the floating brick over the first free place, lowers it, and lets go.</summary>
     public static IEnumerable<object?> Lay(TestGame game, WobbixBrick brick)
     {
-        var tower = game.Tower;
         yield return WaitForCamera(game);
         for (int tries = 0; IsMyTurn(game) && game.Match.CurrDragState == GameManager.DragState.PutUp; tries++)
         {
             if (tries == MOST_LAYING_TRIES)
                 throw new InvalidOperationException($"Brick {brick.Index} could not be laid.");
 
-            int index = tower.UpperLayer.BrickCount % WobbixTower.LAYER_SIZE;
-            var place = tower.UpperPlace(index);
-            place += (place - tower.UpperPlace(1)) * 0.08f;
-            var grip = TestGame.NearEnd(brick) - brick.Transform.Position;
-            Vector2[] path =
-            [
-                .. new[] { brick.Transform.Position, place + Vector3.Up * 0.8f, place - Vector3.Up * 0.3f }.Select(
-                    point => TestGame.PixelOf(point + grip)
-                ),
-            ];
+            var path = LayingPath(game, brick);
             game.Host.Press(path[0]);
             yield return Glide(game, path[0], path[1], seconds: 1);
             yield return For(game, 1.5);
