@@ -1,4 +1,3 @@
-using Dapper;
 using Microsoft.Data.Sqlite;
 using Plankrise.Content;
 using static Plankrise.Game.Tests.OnlineChat;
@@ -194,18 +193,7 @@ public sealed class SocialListsTests
         long now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
         foreach (string friendId in friendIds)
         {
-            var (low, high) =
-                string.CompareOrdinal(playerId, friendId) < 0 ? (playerId, friendId) : (friendId, playerId);
-            connection.Execute(
-                "INSERT INTO friendships (low_id, high_id, initiator_id, confirmed, created_at) "
-                    + "VALUES (@Low, @High, @Low, TRUE, @Now)",
-                new
-                {
-                    Low = low,
-                    High = high,
-                    Now = now++,
-                }
-            );
+            ServerRecords.Befriend(connection, playerId, friendId, now++);
         }
     }
 }

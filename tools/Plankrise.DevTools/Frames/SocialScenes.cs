@@ -37,19 +37,7 @@ internal static class SocialScenes
                 new { Id = friendId, Name = $"Friend {i:000}" },
                 batch
             );
-            var (low, high) =
-                string.CompareOrdinal(playerId, friendId) < 0 ? (playerId, friendId) : (friendId, playerId);
-            connection.Execute(
-                "INSERT INTO friendships (low_id, high_id, initiator_id, confirmed, created_at) "
-                    + "VALUES (@Low, @High, @Low, TRUE, @Now)",
-                new
-                {
-                    Low = low,
-                    High = high,
-                    Now = now,
-                },
-                batch
-            );
+            ServerRecords.Befriend(connection, playerId, friendId, now, batch);
         }
         batch.Commit();
     }
