@@ -94,7 +94,7 @@ public sealed partial class PresetupGameState
             foreach (var panel in new[] { m_uiBrowserState, m_uiBrowserMessage, m_uiBrowserGameTable })
             {
                 if (panel is { IsVisible: true })
-                    panel.Hide(instant: true);
+                    panel.Hide(instantAction: true, shouldDisable: true, checkActivation: true);
             }
 
             if (previous == State.CreateRoom)
@@ -248,14 +248,14 @@ public sealed partial class PresetupGameState
         if (panel is null)
             return;
         SetPanelText(panel, key);
-        panel.SceneObject.SetActive(true);
-        panel.Show(instant: false);
+        // A panel may have been switched off along with its sub-screen; it is switched on before it shows.
+        panel.Show(instantAction: false, checkActivation: true);
     }
 
     private static void HidePanel(UIElement? panel)
     {
         if (panel is { IsVisible: true })
-            panel.Hide(instant: false);
+            panel.Hide(instantAction: false, shouldDisable: true, checkActivation: true);
     }
 
     /// <summary>Writes the key's translation into the panel's first text; an empty key leaves the text.</summary>
