@@ -7,6 +7,13 @@ namespace Plankrise.Desktop;
 /// <summary>The meshes and textures of the running scene, ready to draw.</summary>
 internal sealed class GpuAssets(GL gl, GraphicsCard card) : IDisposable
 {
+    /// <summary>
+    /// A location's textures are painted and its meshes laid out in arrays that are garbage once they are on the
+    /// card: tens of megabytes as a match starts. The collector would hold on to that memory for the rest of the
+    /// run (45 MB of the 410 that a match held), so a build this large hands it back at once, in a frame already long.
+    /// </summary>
+    private const long GIVE_BACK_AFTER_BYTES = 16 << 20;
+
     public GpuCache<Mesh, GpuMesh> Meshes { get; } =
         new(mesh =>
         {
@@ -38,8 +45,13 @@ internal sealed class GpuAssets(GL gl, GraphicsCard card) : IDisposable
 
         Meshes.FreeUnwanted(now);
         Textures.FreeUnwanted(now);
-        if (!Meshes.IsComplete || !Textures.IsComplete)
-            RunInParallel([.. Textures.TakeJobs(now), .. Meshes.TakeJobs(now)]);
+        if (Meshes.IsComplete && Textures.IsComplete)
+            return;
+        long allocated = GC.GetTotalAllocatedBytes();
+        RunInParallel([.. Textures.TakeJobs(now), .. Meshes.TakeJobs(now)]);
+        // Only once the build has returned are its arrays garbage.
+        if (GC.GetTotalAllocatedBytes() - allocated > GIVE_BACK_AFTER_BYTES)
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     public void Dispose()
