@@ -20,7 +20,9 @@ public static class SocialWindow
     public const float PANEL_WIDTH = 1120;
     private const float HEADER_HEIGHT = 150;
     private const float TAB_BAR_HEIGHT = 120;
-    private const float OPEN_BUTTON_TOP = 300;
+
+    // Level with the screen's back button, in the corner, where no panel of a tall window reaches.
+    private const float OPEN_BUTTON_TOP = Theme.SpaceM;
     private const float DOT_SIZE = 40;
 
     /// <summary>
