@@ -10,4 +10,10 @@ public sealed record HouseAdCreative(string TitleKey, Sprite? Picture, Color Tin
 
     /// <summary>Called on the main thread when the player clicks the ad, for example to open the store at the offer.</summary>
     public Action? Open { get; init; }
+
+    /// <summary>
+    /// Asked each time an ad is about to show, as an offer can stop making sense while the game runs (a skin once
+    /// the player owns it); none means always.
+    /// </summary>
+    public Func<bool>? IsOffered { get; init; }
 }

@@ -20,14 +20,22 @@ public static class HouseAdCreatives
         s_next = 0;
     }
 
-    /// <summary>The offer for the next ad, in turn.</summary>
+    /// <summary>
+    /// The offer for the next ad, in turn, passing over those that are not offered now. When none is, the last of
+    /// the list stands in, as the game keeps its catch-all offer there.
+    /// </summary>
     internal static HouseAdCreative Next()
     {
         if (s_creatives.Length == 0)
             return s_placeholder;
 
-        var creative = s_creatives[s_next % s_creatives.Length];
-        s_next = (s_next + 1) % s_creatives.Length;
-        return creative;
+        for (int tried = 0; tried < s_creatives.Length; tried++)
+        {
+            var creative = s_creatives[s_next % s_creatives.Length];
+            s_next = (s_next + 1) % s_creatives.Length;
+            if (creative.IsOffered?.Invoke() ?? true)
+                return creative;
+        }
+        return s_creatives[^1];
     }
 }

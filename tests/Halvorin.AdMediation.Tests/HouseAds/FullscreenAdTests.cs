@@ -74,6 +74,36 @@ public sealed class FullscreenAdTests : HouseAdsTest
         Assert.False(AdMediationSystem.FullscreenAdShowing);
     }
 
+    [Theory]
+    [InlineData("no yes yes", 1)]
+    [InlineData("no no yes", 2)]
+    [InlineData("no no no", 2)]
+    public void AnAdPassesOverOffersThatAreNotOfferedNowAndFallsBackOnTheLast(string offered, int expected)
+    {
+        var opened = new List<int>();
+        HouseAdCreatives.Use(
+            offered
+                .Split(' ')
+                .Select(
+                    (flag, i) =>
+                        new HouseAdCreative("houseAdLook", null, Color.White)
+                        {
+                            Open = () => opened.Add(i),
+                            IsOffered = () => flag == "yes",
+                        }
+                )
+        );
+        Start(Entry("interstitial", "sequence", [APPODEAL]), templateMediators: [Mediator(AdType.Interstitial)]);
+        RunUntilHeard($"{APPODEAL} Interstitial Prepared");
+
+        AdMediationSystem.Show(AdType.Interstitial, AdMediationSystem.PLACEMENT_DEFAULT_NAME);
+        RunUntilHeard($"{APPODEAL} Interstitial Showing");
+        Host.Click("HouseAdAction");
+        RunUntilHeard($"{APPODEAL} Interstitial Hiding");
+
+        Assert.Equal([expected], opened);
+    }
+
     [Fact]
     public void TheFirstNetworksOwnClipsAreReportedThoughTheDocumentListsFullscreenInstancesForIt()
     {

@@ -12,7 +12,15 @@ internal sealed class Carousel : IDisposable
 
     private const float HEIGHT = 400;
 
-    public Carousel(int count, float margin = MARGIN, float indent = 0, int startIndex = -1, int poolSize = 0)
+    /// <param name="stillWithin">The room in which a row that fits stands still; none for a row that always snaps.</param>
+    public Carousel(
+        int count,
+        float margin = MARGIN,
+        float indent = 0,
+        int startIndex = -1,
+        int poolSize = 0,
+        float stillWithin = 0
+    )
     {
         Host = new HeadlessHost();
         UIScrollCarousel.OnWasItemSnap += item => Noted.Add($"snap {item.SceneObject.Name}");
@@ -42,6 +50,7 @@ internal sealed class Carousel : IDisposable
             m_itemMargin = margin,
             m_indent = indent,
             m_itemPrefab = Template,
+            m_stillWithin = stillWithin,
         };
         var root = new SceneObject("Carousel", RectTransform.Sized(ITEM_WIDTH, HEIGHT))
         {

@@ -116,6 +116,35 @@ public class CarouselTests
         });
 
     [Fact]
+    public void A_row_that_fits_stands_still_and_centred_and_a_tap_on_any_item_selects_and_clicks_it() =>
+        Isolated.Run(() =>
+        {
+            using var carousel = new Carousel(count: 2, stillWithin: 2 * Carousel.SLOT);
+            Assert.True(carousel.Ui.IsStill);
+            Assert.Equal(0.5f, carousel.Offset, tolerance: 0.001f);
+            Assert.Equal((1, 0.92f), (carousel.ScaleOf(0), carousel.ScaleOf(1)));
+
+            carousel.Host.Click(Carousel.PixelOf(0.5f));
+            Assert.Equal("select Item 1 at 1, click Item 1", carousel.Settle());
+            Assert.Equal((0.92f, 1), (carousel.ScaleOf(0), carousel.ScaleOf(1)));
+
+            carousel.Drag(1);
+            carousel.Host.TurnWheel(1);
+            Assert.Equal("", carousel.Settle());
+            Assert.Equal(0.5f, carousel.Offset, tolerance: 0.001f);
+        });
+
+    [Fact]
+    public void A_row_too_long_for_its_room_snaps_as_ever() =>
+        Isolated.Run(() =>
+        {
+            using var carousel = new Carousel(count: 3, stillWithin: 2 * Carousel.SLOT);
+            Assert.False(carousel.Ui.IsStill);
+            carousel.Drag(1);
+            Assert.Equal("snap Item 1, select Item 1 at 1", carousel.Settle());
+        });
+
+    [Fact]
     public void A_glide_reaches_the_first_item_of_a_long_row() =>
         Isolated.Run(() =>
         {

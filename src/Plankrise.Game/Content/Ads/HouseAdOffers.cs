@@ -15,11 +15,20 @@ public static class HouseAdOffers
     public static IEnumerable<HouseAdCreative> All() =>
         [
             .. BrickSkins.All.Select(skin =>
-                Skin(skin.Name, () => BrickSwatch.Of(skin, PICTURE_WIDTH, PICTURE_HEIGHT))
+                Skin(
+                    skin.Name,
+                    () => BrickSwatch.Of(skin, PICTURE_WIDTH, PICTURE_HEIGHT),
+                    () => IsLocked(SkinManager.SkinType.Brick, skin.ItemId)
+                )
             ),
             .. LocationSkins.All.Select(skin =>
-                Skin(skin.Name, () => LocationPicture.Of(skin, PICTURE_WIDTH, PICTURE_HEIGHT))
+                Skin(
+                    skin.Name,
+                    () => LocationPicture.Of(skin, PICTURE_WIDTH, PICTURE_HEIGHT),
+                    () => IsLocked(SkinManager.SkinType.Location, skin.ItemId)
+                )
             ),
+            // Last, so that it stands in when the player owns every skin.
             new HouseAdCreative(PREMIUM_TITLE_KEY, null, Theme.Primary)
             {
                 CaptionKey = PREMIUM_CAPTION_KEY,
@@ -37,6 +46,13 @@ public static class HouseAdOffers
             presetup.ShowOwnPlayerProfile();
     }
 
-    private static HouseAdCreative Skin(string name, Func<Sprite> picture) =>
-        new(SkinEntry.NameKey(name), picture(), Theme.Panel) { CaptionKey = SKIN_CAPTION_KEY };
+    /// <summary>
+    /// Whether the player still lacks the skin: a skin open to all, the default one or one already bought is no
+    /// offer. Without the skins' manager nothing is known to be locked, so premium is shown instead.
+    /// </summary>
+    public static bool IsLocked(SkinManager.SkinType type, string itemId) =>
+        !SkinOffer.Of(itemId).IsOpen && SkinManager.TryGet(out var skins) && !skins.IsSkinPurchased(type, itemId);
+
+    private static HouseAdCreative Skin(string name, Func<Sprite> picture, Func<bool> isOffered) =>
+        new(SkinEntry.NameKey(name), picture(), Theme.Panel) { CaptionKey = SKIN_CAPTION_KEY, IsOffered = isOffered };
 }

@@ -20,6 +20,7 @@ public static class LeaderboardsPopup
 
     private const float WIDTH = 1240;
     private const float HEIGHT = 1340;
+    private const float SIDE_MARGIN = Theme.SpaceM;
     private const float TITLE_HEIGHT = 130;
     private const float TABS_TOP = 170;
     private const float TABS_HEIGHT = 116;
@@ -62,9 +63,17 @@ public static class LeaderboardsPopup
         );
         var clock = Spinner();
 
+        // As wide as it may be, yet never wider than a tall narrow window less a margin on either side.
         var panel = Panels.Panel(
             "Panel",
-            RectTransform.Sized(WIDTH, HEIGHT),
+            new RectTransform
+            {
+                AnchorMin = new Vector2(0, 0.5f),
+                AnchorMax = new Vector2(1, 0.5f),
+                OffsetMin = new Vector2(SIDE_MARGIN, -HEIGHT / 2),
+                OffsetMax = new Vector2(-SIDE_MARGIN, HEIGHT / 2),
+                MaxSize = new Vector2(WIDTH, float.PositiveInfinity),
+            },
             Headings.Heading(
                 "Title",
                 "lbTitle",

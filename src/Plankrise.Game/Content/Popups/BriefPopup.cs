@@ -93,13 +93,17 @@ public static class BriefPopup
         };
     }
 
-    /// <summary>A card of the kit, with a little more room for the longer captions.</summary>
+    /// <summary>
+    /// A card of the kit, with a little more room for the longer captions. They start a size smaller than on a page
+    /// of their own, so that the few long ones that must shrink stand less apart from the rest of the grid.
+    /// </summary>
     private static SceneObject Card(BriefPictures.Picture picture)
     {
         var card = BriefPictures.Card(picture, CELL_WIDTH);
         card.RectTransform.SizeDelta += new Vector2(0, CAPTION_ROOM);
-        var caption = card.Transform.Find("Caption")!.SceneObject.RectTransform;
-        caption.SizeDelta += new Vector2(0, CAPTION_ROOM);
+        var caption = card.Transform.Find("Caption")!.SceneObject;
+        caption.RectTransform.SizeDelta += new Vector2(0, CAPTION_ROOM);
+        caption.Require<Text>().FontSize = Theme.SmallSize;
         return card;
     }
 }

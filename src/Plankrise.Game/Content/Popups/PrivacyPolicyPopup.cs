@@ -11,15 +11,16 @@ public static class PrivacyPolicyPopup
 
     public static Resource Resource => new($"{UIRoot.POPUP_FOLDER}/{NAME}", () => new Template(NAME, Compose));
 
-    private static SceneObject Compose() =>
-        MenuPopup.Create(
-            NAME,
-            Popups.Card(
-                "Card",
-                "popPrivacyTitle",
-                Buttons.Secondary(POLICY_BUTTON, "popPrivacyPolicy", "shield-check", BUTTON_WIDTH),
-                Buttons.Primary(ACCEPT_BUTTON, "popAccept", "check", BUTTON_WIDTH)
-            ),
-            isAutoHandlingEscapePress: false
+    private static SceneObject Compose()
+    {
+        var card = Popups.Card(
+            "Card",
+            "popPrivacyTitle",
+            Buttons.Secondary(POLICY_BUTTON, "popPrivacyPolicy", "shield-check", BUTTON_WIDTH),
+            Buttons.Primary(ACCEPT_BUTTON, "popAccept", "check", BUTTON_WIDTH)
         );
+        // The account of what is kept runs to many lines; at body size it would outgrow a landscape window.
+        card.Transform.Find("MessageText")!.SceneObject.Require<Text>().FontSize = Theme.SmallSize;
+        return MenuPopup.Create(NAME, card, isAutoHandlingEscapePress: false);
+    }
 }

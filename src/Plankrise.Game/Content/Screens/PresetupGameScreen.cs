@@ -153,6 +153,17 @@ public static class PresetupGameScreen
         var remove = canGrow
             ? ListButton("RemovePlayer", "minus", -Theme.SpaceL - LIST_BUTTON_SIZE - Theme.SpaceS)
             : null;
+        // The names sit in the middle of their track, on a card whose surface is lit from above.
+        float namesMiddle = (NAMES_TRACK_TOP + NAMES_HEIGHT - CARD_PADDING) / 2;
+        var surface = (
+            PanelTone((namesMiddle - PlayerEntry.HEIGHT / 2) / NAMES_HEIGHT),
+            PanelTone((namesMiddle + PlayerEntry.HEIGHT / 2) / NAMES_HEIGHT)
+        );
+        SceneObject[] fades =
+        [
+            Carousels.EdgeFade("LeftFade", isLeft: true, PlayerEntry.HEIGHT, surface),
+            Carousels.EdgeFade("RightFade", isLeft: false, PlayerEntry.HEIGHT, surface),
+        ];
         var slot = Carousels.Slot(
             "Names",
             RectTransform.Sized(PlayerEntry.WIDTH, PlayerEntry.HEIGHT),
@@ -165,6 +176,9 @@ public static class PresetupGameScreen
                 m_itemWidth = PlayerEntry.WIDTH,
                 m_itemMargin = Carousels.ENTRY_MARGIN,
                 m_itemPrefab = PlayerEntry.Template(),
+                // Two names fit side by side; a longer list snaps, its cut entries faded as a hint to scroll.
+                m_stillWithin = COLUMN_WIDTH - 2 * CARD_PADDING,
+                m_scrollHints = fades,
             }
         );
         var list = new UIPlayerScrollViewController
@@ -193,7 +207,8 @@ public static class PresetupGameScreen
                 Carousels.Track(
                     "NameTrack",
                     RectTransform.Fill(new Insets(CARD_PADDING, NAMES_TRACK_TOP, CARD_PADDING, CARD_PADDING)),
-                    slot
+                    slot,
+                    fades
                 ),
             ]
         );
@@ -205,6 +220,10 @@ public static class PresetupGameScreen
         };
         return (view, list);
     }
+
+    /// <summary>The colour of a panel's surface at a share of its height from the top.</summary>
+    private static Color PanelTone(float fromTop) =>
+        Color.Lerp(Theme.SoftLight.Top, Theme.SoftLight.Bottom, fromTop) * Theme.Panel;
 
     private static SceneObject ListButton(string name, string icon, float x)
     {

@@ -20,6 +20,14 @@ public static class PlayerCardPopups
     private const float SIGNATURE_HEIGHT = 110;
     private const float ADD_BUTTON_WIDTH = 520;
     private const float FIELD_WIDTH = WIDTH - 2 * Theme.SpaceXL;
+    private const float TOP_PADDING = Theme.SpaceXL + Theme.SpaceM;
+    private const float BOTTOM_PADDING = Theme.SpaceXL;
+
+    // Another player's card holds its name, its stats and then, each when it has one, a signature and a button.
+    private const float OTHER_SPACING = Theme.SpaceL;
+    private const float OTHER_BARE_HEIGHT = TOP_PADDING + NAME_HEIGHT + OTHER_SPACING + STAT_HEIGHT + BOTTOM_PADDING;
+    private const float SIGNATURE_ROW_HEIGHT = OTHER_SPACING + SIGNATURE_HEIGHT;
+    private const float ADD_FRIEND_ROW_HEIGHT = OTHER_SPACING + Theme.ButtonHeight;
 
     public static IEnumerable<Resource> Resources =>
         [
@@ -100,9 +108,9 @@ public static class PlayerCardPopups
                 new CanvasGroup(),
                 new Column
                 {
-                    Padding = new Insets(Theme.SpaceXL, Theme.SpaceXL + Theme.SpaceM, Theme.SpaceXL, Theme.SpaceXL),
+                    Padding = new Insets(Theme.SpaceXL, TOP_PADDING, Theme.SpaceXL, BOTTOM_PADDING),
                     // The own card has the premium block to fit in as well.
-                    Spacing = isOwn ? Theme.SpaceM : Theme.SpaceL,
+                    Spacing = isOwn ? Theme.SpaceM : OTHER_SPACING,
                     Alignment = Anchor.Top,
                 },
             ],
@@ -123,7 +131,11 @@ public static class PlayerCardPopups
 
         var sparkle = new SceneObject("PremiumSparkle", RectTransform.Fill()) { Components = [PremiumBlock.Sparkle()] };
         sparkle.SetActive(false);
-        var card = new SceneObject("Card", RectTransform.Sized(WIDTH, isOwn ? OWN_HEIGHT : 680))
+        // Until another player's card is loaded it is as tall as one with a signature.
+        var card = new SceneObject(
+            "Card",
+            RectTransform.Sized(WIDTH, isOwn ? OWN_HEIGHT : OTHER_BARE_HEIGHT + SIGNATURE_ROW_HEIGHT)
+        )
         {
             Components = [Panels.Surface(Theme.Panel, Theme.PanelEdge, Theme.PanelRadius, Theme.PanelShadow)],
             Children = [sparkle, loading, message, content, close],
@@ -149,6 +161,9 @@ public static class PlayerCardPopups
             m_signatureField = field?.Require<InputField>(),
             m_displayButtonToggle = toggle?.Require<UIToggleButton>(),
             m_closeButton = close.Require<Button>(),
+            m_bareHeight = OTHER_BARE_HEIGHT,
+            m_signatureRowHeight = SIGNATURE_ROW_HEIGHT,
+            m_addFriendRowHeight = ADD_FRIEND_ROW_HEIGHT,
             m_premiumEffect = sparkle.Require<UIParticles>(),
             m_premiumFeaturesLabel = premium?.Features,
             m_premiumStore = premium?.Store,

@@ -20,13 +20,18 @@ public static class SocialWindow
     public const float PANEL_WIDTH = 1120;
     private const float HEADER_HEIGHT = 150;
     private const float TAB_BAR_HEIGHT = 120;
-    private const float OPEN_BUTTON_TOP = 300;
+
+    // Level with the screen's back button, in the corner, where no panel of a tall window reaches.
+    private const float OPEN_BUTTON_TOP = Theme.SpaceM;
     private const float DOT_SIZE = 40;
 
     /// <summary>
     /// A tab of the window and the button that shows it, if it has one of its own in the tab bar; the first is the
     /// tab shown at the first opening.
     /// </summary>
+    // Laid over the honey body of the open tab's button, it comes out close to the orange of a main action.
+    private static readonly Color s_chosenTabTint = new(1, 0.64f, 0.3f);
+
     public sealed record Tab(SceneObject Content, UISocialTab Controller, SceneObject? Button);
 
     /// <summary>From left to right in the tab bar; a friend's conversation is reached from the friend list.</summary>
@@ -193,7 +198,39 @@ public static class SocialWindow
         return dot;
     }
 
-    /// <summary>A tab's button in the tab bar: its word, and a dot for its news.</summary>
-    public static SceneObject TabButton(string name, string labelKey, string icon) =>
-        Buttons.Secondary(name, labelKey, icon);
+    /// <summary>
+    /// A tab's button in the tab bar: its word, and a dot for its news. The open tab's button cannot be clicked; it
+    /// turns orange with white words rather than fading, so that it reads as the chosen one and not as unavailable.
+    /// </summary>
+    public static SceneObject TabButton(string name, string labelKey, string icon)
+    {
+        var button = Buttons.Secondary(name, labelKey, icon, style: ControlStyle.Springy with { DisabledAlpha = 1 });
+        var body = button.Transform.Find("Body")!.SceneObject.Require<Image>();
+        var lip = button.Transform.Find("Lip")!.SceneObject.Require<Image>();
+        var label = button.Transform.Find("Body/Content/Label")!.SceneObject.Require<Text>();
+        var glyph = button.Transform.Find("Body/Content/Icon")!.SceneObject.Require<Image>();
+        button.Add(
+            new UIButtonView
+            {
+                m_elements =
+                [
+                    Recoloured(body, Color.White, s_chosenTabTint),
+                    Recoloured(lip, Theme.SecondaryLip, Theme.PrimaryLip),
+                    Recoloured(label, Theme.Ink, Theme.OnColour),
+                    Recoloured(glyph, Theme.Ink, Theme.OnColour),
+                ],
+                m_animationTime = Theme.QuickSeconds,
+            }
+        );
+        return button;
+    }
+
+    private static UIButtonView.ElementParam Recoloured(Graphic element, Color normal, Color chosen) =>
+        new()
+        {
+            m_element = element,
+            m_isUsedThisColor = true,
+            m_normalColor = normal,
+            m_disableColor = chosen,
+        };
 }

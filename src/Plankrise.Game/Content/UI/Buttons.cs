@@ -22,8 +22,14 @@ public static class Buttons
         Labelled(name, Tone.Primary, labelKey, icon, width);
 
     /// <summary>A lesser action: honey, brown capitals.</summary>
-    public static SceneObject Secondary(string name, string labelKey, string? icon = null, float width = 0) =>
-        Labelled(name, Tone.Secondary, labelKey, icon, width);
+    /// <param name="style">How it answers the pointer, when not as every button does.</param>
+    public static SceneObject Secondary(
+        string name,
+        string labelKey,
+        string? icon = null,
+        float width = 0,
+        ControlStyle? style = null
+    ) => Labelled(name, Tone.Secondary, labelKey, icon, width, style);
 
     /// <summary>An action that loses something, such as leaving a match.</summary>
     public static SceneObject Danger(string name, string labelKey, string? icon = null, float width = 0) =>
@@ -68,7 +74,14 @@ public static class Buttons
             _ => ((Theme.Secondary, Theme.SecondaryDeep), Theme.SecondaryLip, Theme.Ink),
         };
 
-    private static SceneObject Labelled(string name, Tone tone, string labelKey, string? icon, float width)
+    private static SceneObject Labelled(
+        string name,
+        Tone tone,
+        string labelKey,
+        string? icon,
+        float width,
+        ControlStyle? style = null
+    )
     {
         var (body, lip, ink) = Colours(tone);
         var bodyImage = BodyImage(body, Theme.ButtonRadius);
@@ -94,7 +107,11 @@ public static class Buttons
 
         return new SceneObject(name, RectTransform.Sized(wide, Theme.ButtonHeight))
         {
-            Components = [new Button { Background = bodyImage }, Sizes(wide, Theme.ButtonHeight)],
+            Components =
+            [
+                new Button { Background = bodyImage, Style = style ?? ControlStyle.Springy },
+                Sizes(wide, Theme.ButtonHeight),
+            ],
             Children =
             [
                 Lip(lip, Theme.ButtonRadius),

@@ -89,7 +89,8 @@ public sealed partial class UIPopupManager
             PopupType.PrivacyPolicyAcceptance => (
                 "PrivacyPolicyAcceptance",
                 "pmPrivacyPolicy",
-                Handling.DropsOneButtonKey
+                // Its long message is set smaller by its template, so that the card fits a landscape window.
+                Handling.DropsOneButtonKey | Handling.KeepsFontSize
             ),
             PopupType.AccountBanned => (
                 "AccountBanned",

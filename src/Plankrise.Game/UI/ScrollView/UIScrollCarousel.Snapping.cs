@@ -55,7 +55,8 @@ public sealed partial class UIScrollCarousel : IDragHandler
 
     private void StartSnap(RectTransform? item)
     {
-        if (item is null)
+        // A still row has every item in view already.
+        if (item is null || IsStill)
             return;
 
         m_targetItem = item;
@@ -111,6 +112,13 @@ public sealed partial class UIScrollCarousel : IDragHandler
     private void OnItemTap(RectTransform item)
     {
         m_isCheckVelocityToSnap = false;
+        if (IsStill)
+        {
+            // Selected first, as the handler may only let the selected item be edited.
+            SelectItem(item);
+            ScrollItemHandler.HandleItemClick(item);
+            return;
+        }
         StartSnap(item);
         if (MathF.Abs(ViewportX(item) - item.Size.X / 2) < IN_SLOT_DISTANCE)
             ScrollItemHandler.HandleItemClick(item);

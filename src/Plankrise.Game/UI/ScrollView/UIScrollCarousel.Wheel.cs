@@ -7,7 +7,7 @@ public sealed partial class UIScrollCarousel : IWheelHandler
 
     void IWheelHandler.OnWheel(float notches)
     {
-        if (m_isDragging || m_items.Length == 0)
+        if (m_isDragging || IsStill || m_items.Length == 0)
             return;
 
         // Also takes back whatever the scroll view itself made of the wheel.

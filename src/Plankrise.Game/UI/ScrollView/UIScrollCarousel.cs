@@ -12,12 +12,24 @@ public sealed partial class UIScrollCarousel : Behaviour
     // Nudges the content when the last item is selected at the start.
     private const float LAST_ITEM_NUDGE = 5;
 
+    // In a row that stands still, the items besides the selected one are drawn this much smaller.
+    private const float STILL_UNSELECTED_SCALE = 0.92f;
+
     public bool m_initializeItemsOnAwake;
     public int m_maxItemCount;
     public float m_itemWidth;
     public float m_itemMargin;
     public float m_indent;
     public Template? m_itemPrefab;
+
+    /// <summary>
+    /// The width of the area that shows the row; when the whole row fits in it, the row stands still, centred, with
+    /// every item in view, and a tap on any item counts as a tap in the slot. None keeps the row snapping always.
+    /// </summary>
+    public float m_stillWithin;
+
+    /// <summary>Shown only while the row snaps, as a hint that it scrolls.</summary>
+    public SceneObject[] m_scrollHints = [];
 
     private ScrollView? m_scrollRect;
     private RectTransform[] m_items = [];
@@ -33,6 +45,9 @@ public sealed partial class UIScrollCarousel : Behaviour
     public static event Action<RectTransform> OnWasItemSnap = static _ => { };
 
     public RectTransform[] Items => m_items;
+
+    /// <summary>Whether the whole row fits in view, so that it stands still, centred.</summary>
+    public bool IsStill { get; private set; }
 
     public RectTransform? SelectedItem => m_selectedItem;
 
@@ -64,6 +79,7 @@ public sealed partial class UIScrollCarousel : Behaviour
         if (m_selectedItemIndex == m_items.Length - 1)
             x += LAST_ITEM_NUDGE;
         Content.LocalPosition = Content.LocalPosition with { X = x };
+        HoldStillIfAllFit();
         UpdateScales();
     }
 
@@ -80,6 +96,29 @@ public sealed partial class UIScrollCarousel : Behaviour
         int count = children.Count;
         float width = 2 * m_indent + count * m_itemWidth + Math.Max(0, count - 1) * m_itemMargin;
         Content.SizeDelta += new Vector2(width - Content.Size.X, 0);
+        HoldStillIfAllFit();
+    }
+
+    /// <summary>
+    /// A row that fits in view is centred on the slot and cannot be dragged, so that no item is cut off at the edge;
+    /// one that has grown too long snaps again.
+    /// </summary>
+    private void HoldStillIfAllFit()
+    {
+        int count = Content.Children.Count;
+        float row = count * m_itemWidth + Math.Max(0, count - 1) * m_itemMargin;
+        IsStill = m_stillWithin > 0 && count > 0 && row <= m_stillWithin;
+        Scroll.Enabled = !IsStill;
+        foreach (var hint in m_scrollHints)
+            hint.SetActive(!IsStill);
+        if (!IsStill)
+            return;
+
+        m_isSnapMoving = false;
+        m_isCheckVelocityToSnap = false;
+        Scroll.StopMoving();
+        float centred = -m_indent - (count - 1) * (m_itemWidth + m_itemMargin) / 2;
+        Content.LocalPosition = Content.LocalPosition with { X = centred };
     }
 
     /// <summary>Makes the item the selected one, if the handler allows it.</summary>
@@ -91,6 +130,8 @@ public sealed partial class UIScrollCarousel : Behaviour
         m_selectedItem = item;
         m_selectedItemIndex = GetItemIndex(item);
         ScrollItemHandler.HandleItemSelection(item, m_selectedItemIndex);
+        if (IsStill)
+            UpdateScales();
     }
 
     public void SelectItemByIndex(int index)
@@ -123,6 +164,12 @@ public sealed partial class UIScrollCarousel : Behaviour
             if (VisualOf(item) is not { } visual)
                 continue;
 
+            if (IsStill)
+            {
+                // With the row still, size alone tells which item is selected.
+                visual.LocalScale = new Vector3(item == m_selectedItem ? 1 : STILL_UNSELECTED_SCALE);
+                continue;
+            }
             float half = Math.Max(item.Size.X / 2, float.Epsilon);
             float offCentre = MathF.Abs(half - ViewportX(item));
             float scale = Math.Clamp(1 - SHRINK_PER_HALF_WIDTH * offCentre / half, SMALLEST_SCALE, 1);

@@ -172,14 +172,23 @@ public sealed partial class UISocialWindowController : Behaviour
         return tab;
     }
 
+    /// <summary>Through the button's view when it has one, so that the open tab's button looks chosen.</summary>
+    private static void SetUsable(Button? button, bool usable)
+    {
+        if (button?.SceneObject.Get<UIButtonView>() is { } view)
+            view.Interactable = usable;
+        else
+            button?.Interactable = usable;
+    }
+
     public void SetTab(UISocialTab tab)
     {
         if (m_currTab is null)
-            tab.m_linkedButton?.Interactable = false;
+            SetUsable(tab.m_linkedButton, false);
         else if (m_currTab.m_linkedButton != tab.m_linkedButton)
         {
-            m_currTab.m_linkedButton?.Interactable = true;
-            tab.m_linkedButton?.Interactable = false;
+            SetUsable(m_currTab.m_linkedButton, true);
+            SetUsable(tab.m_linkedButton, false);
         }
 
         float delay = m_currTab is null ? 0 : TAB_SHOW_DELAY;

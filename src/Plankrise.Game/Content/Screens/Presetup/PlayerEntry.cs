@@ -21,6 +21,10 @@ public static class PlayerEntry
         var input = field.Require<InputField>();
         input.CharacterLimit = LONGEST_NAME;
         input.Filter = UIController.OnValidateInputSymbol;
+        // Smaller than a field's usual words, so that the computer's name fits whole in either language.
+        input.Label.FontSize = Theme.SmallSize;
+        if (input.Placeholder is Text placeholder)
+            placeholder.FontSize = Theme.SmallSize;
         field.RectTransform.AnchorMin = field.RectTransform.AnchorMax = field.RectTransform.Pivot = Anchor.Right;
         field.RectTransform.AnchoredPosition = new Vector2(-Theme.SpaceM, 0);
 

@@ -5,7 +5,9 @@
 public sealed class UIEmojiWindow : Behaviour
 {
     private const float HIDDEN_POSITION_X = 2;
-    private const float SIDE_MARGIN = 160;
+
+    // Kept clear between the open window and the screen's left edge.
+    private const float SIDE_MARGIN = 44;
     private const float SLIDE_SECONDS = 0.4f;
     private const float RESIZE_SECONDS = 0.01f;
 
@@ -97,10 +99,12 @@ public sealed class UIEmojiWindow : Behaviour
         }
     }
 
-    /// <summary>As wide as the screen allows, up to the widest; an open window keeps to its new place.</summary>
+    /// <summary>
+    /// As wide as the screen allows beside the toggle, up to the widest; an open window keeps to its new place.
+    /// </summary>
     public void UpdateWidth(float width)
     {
-        float windowWidth = Math.Min(width - SIDE_MARGIN, m_maxWidth);
+        float windowWidth = Math.Min(width - m_showPositionOffset - SIDE_MARGIN, m_maxWidth);
         RectTransform.SizeDelta = RectTransform.SizeDelta with { X = windowWidth };
         m_showPosition = -(windowWidth + m_showPositionOffset);
         if (m_isOpened)

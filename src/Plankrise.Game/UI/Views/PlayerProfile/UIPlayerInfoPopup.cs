@@ -12,11 +12,6 @@ public sealed partial class UIPlayerInfoPopup : UILoadingContentPopup
     public const string OWN_POPUP_NAME = "OwnPlayerInfo";
 
     private const float CACHED_CARD_DELAY = 0.5f;
-    private const float HEIGHT_BOTH = 880;
-    private const float HEIGHT_ONE = 780;
-    private const float HEIGHT_NONE = 680;
-    private const float BUTTON_ROW_WITH_SIGNATURE = 80;
-    private const float BUTTON_ROW_WITHOUT_SIGNATURE = 10;
 
     public Text? m_playrNameLabel;
     public Text? m_levelLabel;
@@ -30,6 +25,11 @@ public sealed partial class UIPlayerInfoPopup : UILoadingContentPopup
     public UIToggleButton? m_displayButtonToggle;
     public UIParticles? m_premiumEffect;
     public Button? m_closeButton;
+
+    /// <summary>Another player's card grows from this, with name and stats only, by each row that it shows.</summary>
+    public float m_bareHeight;
+    public float m_signatureRowHeight;
+    public float m_addFriendRowHeight;
 
     private string m_playerPlayFabId = "";
     private PlayerManager.PlayerProfile m_playerProfile = new();
@@ -134,19 +134,9 @@ public sealed partial class UIPlayerInfoPopup : UILoadingContentPopup
         return Math.Round(rate, 1, MidpointRounding.AwayFromZero).ToString(CultureInfo.CurrentCulture) + " %";
     }
 
-    /// <summary>The card's height for what it shows.</summary>
-    internal static float HeightFor(bool hasSignature, bool hasAddFriend)
-    {
-        float height = (hasSignature, hasAddFriend) switch
-        {
-            (true, true) => HEIGHT_BOTH,
-            (false, false) => HEIGHT_NONE,
-            _ => HEIGHT_ONE,
-        };
-        if (hasAddFriend)
-            height += hasSignature ? BUTTON_ROW_WITH_SIGNATURE : BUTTON_ROW_WITHOUT_SIGNATURE;
-        return height;
-    }
+    /// <summary>The card's height for what it shows, so that it ends just below its last row.</summary>
+    internal float HeightFor(bool hasSignature, bool hasAddFriend) =>
+        m_bareHeight + (hasSignature ? m_signatureRowHeight : 0) + (hasAddFriend ? m_addFriendRowHeight : 0);
 
     protected override void OnWake()
     {

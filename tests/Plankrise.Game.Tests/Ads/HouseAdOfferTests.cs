@@ -1,0 +1,28 @@
+using Halvorin.AdMediation.HouseAds;
+using Plankrise.Content;
+
+namespace Plankrise.Game.Tests;
+
+/// <summary>What the house ads may offer a player, as it changes with what the player owns.</summary>
+public class HouseAdOfferTests
+{
+    private static string Offered(IEnumerable<HouseAdCreative> creatives) =>
+        string.Join(
+            " ",
+            creatives.Where(creative => creative.IsOffered?.Invoke() ?? true).Select(creative => creative.TitleKey)
+        );
+
+    [Fact]
+    public void Only_skins_still_locked_are_offered_and_premium_always_is() =>
+        Isolated.Run(() =>
+        {
+            using var game = TestGame.Launch();
+            var creatives = HouseAdOffers.All().ToList();
+            Assert.Equal("skinCandy skinBanana skinNeon skinGold skinRooftop houseAdPremium", Offered(creatives));
+
+            SkinManager.Instance.SetupSkinAsPurchased("block_banana", instantSave: true);
+            SkinManager.Instance.SetupSkinAsPurchased("loc_rooftop", instantSave: true);
+            Assert.Equal("skinCandy skinNeon skinGold houseAdPremium", Offered(creatives));
+            Assert.Equal("houseAdPremium", creatives[^1].TitleKey);
+        });
+}
