@@ -21,7 +21,6 @@ public static class PlayHud
     private const float OBSERVER_HEIGHT = 100;
     private const float STABILIZATION_WIDTH = 600;
     private const float STABILIZATION_HEIGHT = 116;
-    private const float SPIN_SECONDS = 1.1f;
     private const string STANDARD_LEVEL = "Level";
     private const string PREMIUM_LEVEL = "Level Premium";
 
@@ -199,24 +198,7 @@ public static class PlayHud
     private static SceneObject Stabilization()
     {
         var spinner = Glyph("spinner-gap", Theme.Teal, Theme.TealDeep, STABILIZATION_HEIGHT);
-        var mark = spinner.Transform.Find("Glyph")!.SceneObject;
-        mark.Add(
-            new Animator
-            {
-                Clips =
-                [
-                    new AnimationClip(
-                        "Spin",
-                        SPIN_SECONDS,
-                        time => mark.Transform.LocalRotation = Quaternion.Euler(0, 0, -360 * time)
-                    )
-                    {
-                        Loops = true,
-                    },
-                ],
-                DefaultState = "Spin",
-            }
-        );
+        StatusIcons.Spin(spinner.Transform.Find("Glyph")!.SceneObject);
         var label = Labels.Label(
             "Label",
             "playStabilizing",
