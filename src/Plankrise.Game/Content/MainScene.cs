@@ -19,6 +19,9 @@ public static class MainScene
         // Made once: the states point into the views.
         var backdrop = Backdrop.Create();
         var screens = Screens(backdrop.Require<UIElement>());
+        // On the desktop the whole window is uncovered, but a resize still fits each screen to it again.
+        foreach (var screen in screens)
+            screen.View.Add(new UISafeArea { panel = screen.View.RectTransform });
         var (gemStore, gemStoreController) = GemStorePopup.Create();
         var (emojiLayer, emojiPacks) = EmojiLayer.Create();
         var (leaderboards, winsBoard) = LeaderboardsPopup.Create();
