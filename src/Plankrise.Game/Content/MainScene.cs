@@ -48,6 +48,8 @@ public static class MainScene
                     new SkinManager(),
                 ],
             },
+            // After the rooms client, which it listens to, and which the services make as they wake.
+            new SceneObject("Rooms Log") { Components = [new MultiplayerController()] },
             // After the store and the profile, which it reads as it loads the mediation of the store's project.
             new SceneObject("Ads") { Components = [new AdsController()] },
             AudioRig.Create(),
