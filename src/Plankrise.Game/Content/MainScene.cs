@@ -50,6 +50,7 @@ public static class MainScene
             },
             // After the rooms client, which it listens to, and which the services make as they wake.
             new SceneObject("Rooms Log") { Components = [new MultiplayerController()] },
+            Diagnostics.Probes(),
             // After the store and the profile, which it reads as it loads the mediation of the store's project.
             new SceneObject("Ads") { Components = [new AdsController()] },
             AudioRig.Create(),
