@@ -19,6 +19,9 @@ public static class MainScene
         // Made once: the states point into the views.
         var backdrop = Backdrop.Create();
         var screens = Screens(backdrop.Require<UIElement>());
+        // On the desktop the whole window is uncovered, but a resize still fits each screen to it again.
+        foreach (var screen in screens)
+            screen.View.Add(new UISafeArea { panel = screen.View.RectTransform });
         var (gemStore, gemStoreController) = GemStorePopup.Create();
         var (emojiLayer, emojiPacks) = EmojiLayer.Create();
         var (leaderboards, winsBoard) = LeaderboardsPopup.Create();
@@ -45,6 +48,9 @@ public static class MainScene
                     new SkinManager(),
                 ],
             },
+            // After the rooms client, which it listens to, and which the services make as they wake.
+            new SceneObject("Rooms Log") { Components = [new MultiplayerController()] },
+            Diagnostics.Probes(),
             // After the store and the profile, which it reads as it loads the mediation of the store's project.
             new SceneObject("Ads") { Components = [new AdsController()] },
             AudioRig.Create(),

@@ -1,10 +1,46 @@
+using Plankrise.Content;
+
 namespace Plankrise.Game.Tests;
 
-/// <summary>The developers' diagnostics components, each placed in a scene of its own as a developer would.</summary>
+/// <summary>
+/// The developers' diagnostics components, each placed in a scene of its own as a developer would, and the ones that
+/// the game holds for the setting that switches them on.
+/// </summary>
 public sealed class DiagnosticsTests
 {
     private static GameContent OneScene(Func<IEnumerable<SceneObject>> compose) =>
         new() { Scenes = [new("Test", compose)] };
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_setting_puts_a_panel_with_the_windows_size_over_each_match_and_the_probes_in_the_game(bool isOn) =>
+        Isolated.Run(() =>
+        {
+            var options = new HeadlessOptions
+            {
+                Screen = new ScreenMetrics(1280, 720),
+                Settings = { [Diagnostics.SETTING] = isOn ? "true" : "false" },
+            };
+            using var game = TestGame.InMatch(options);
+            var panel = Stage.Find<NetworkDebug>();
+            Assert.Equal(
+                isOn,
+                Stage.Find<StaticClass>() is not null && Stage.Find<TestDisableDestroyEvents>() is not null
+            );
+            if (!isOn)
+            {
+                Assert.Null(panel);
+                return;
+            }
+
+            Assert.NotNull(panel);
+            Assert.Equal(("1280", "720"), (panel.m_reliableCommandCountText.Value, panel.m_packetLossText.Value));
+            game.Host.Resize(new ScreenMetrics(960, 540));
+            game.Host.Frame();
+            Assert.Equal(("960", "540"), (panel.m_reliableCommandCountText.Value, panel.m_packetLossText.Value));
+            Assert.NotNull(panel.SceneObject.GetAbove<ScreenCanvas>());
+        });
 
     [Fact]
     public void The_call_switch_calls_the_method_under_its_object_once_each_time_it_is_set() =>

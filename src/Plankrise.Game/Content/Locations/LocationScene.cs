@@ -32,6 +32,7 @@ public static class LocationScene
                     Slab("Table Top", skin.TableSize, surfaceHeight: 0),
                     Slab("Floor", new Vector2(FLOOR_SIZE), -skin.TableHeight),
                     .. skin.Scenery(),
+                    Diagnostics.Overlay(),
                 ]
         );
 

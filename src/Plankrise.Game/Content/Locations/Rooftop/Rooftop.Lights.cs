@@ -90,20 +90,68 @@ internal static partial class Rooftop
                 Props.Glow,
                 () => Shape.Merge(Bulbs.Select(bulb => Halo(bulb, 3.4f))) + Halo(DoorLamp, 7)
             ),
-            Props.Moving(
-                "Lantern halos",
-                Props.Glow,
-                () => Shape.Merge(Lanterns.Select(flame => Halo(flame + Vector3.Up * 0.3f, 4.6f))),
-                seconds: 5,
-                (halos, progress) =>
-                    halos.Tint = Color.White with
-                    {
-                        A = 0.7f + 0.08f * (float.SinPi(14 * progress) + float.SinPi(38 * progress)),
-                    }
-            ),
+            LanternHalos(),
         ];
 
-    /// <summary>Faces the axis, since a light is only ever seen from across the terrace.</summary>
+    /// <summary>
+    /// Each lantern's halo turns to face the camera, which may pass a lantern close by, at its side; they all flicker
+    /// as one.
+    /// </summary>
+    private static SceneObject LanternHalos()
+    {
+        const float SIZE = 4.6f;
+        var mesh = Props.Mesh(() => FacingHalo(SIZE));
+        var halos = Lanterns
+            .Select(
+                (flame, i) =>
+                    new SceneObject($"Lantern halo {i}")
+                    {
+                        Position = flame + Vector3.Up * 0.3f,
+                        Components =
+                        [
+                            new MeshRenderer
+                            {
+                                Mesh = mesh,
+                                Material = Props.Glow,
+                                CastsShadows = false,
+                                ReceivesShadows = false,
+                            },
+                        ],
+                    }
+            )
+            .ToArray();
+        var renderers = halos.Select(halo => halo.Require<MeshRenderer>()).ToArray();
+        return new SceneObject("Lantern halos")
+        {
+            Components =
+            [
+                Props.Loop(
+                    5,
+                    progress =>
+                    {
+                        var tint = Color.White with
+                        {
+                            A = 0.7f + 0.08f * (float.SinPi(14 * progress) + float.SinPi(38 * progress)),
+                        };
+                        foreach (var renderer in renderers)
+                            renderer.Tint = tint;
+                    }
+                ),
+                new CameraFacingBillboardsController { m_billboards = [.. halos.Select(halo => halo.Transform)] },
+            ],
+            Children = halos,
+        };
+    }
+
+    /// <summary>A halo whose forward axis points at the one who sees it, a little before the light.</summary>
+    private static Shape FacingHalo(float size) =>
+        Shapes
+            .Card(size, size)
+            .Painted(HALO)
+            .Turned(Quaternion.LookAlong(-Vector3.Forward, Vector3.Up))
+            .Moved(Vector3.Forward * size / 5);
+
+    /// <summary>Faces the axis, since a bulb is only ever seen from across the terrace.</summary>
     private static Shape Halo(Vector3 light, float size)
     {
         var outward = (light with { Y = 0 }).Normalized;
