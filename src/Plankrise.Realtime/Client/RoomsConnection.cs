@@ -22,7 +22,7 @@ internal sealed class RoomsConnection
     );
     private readonly CancellationTokenSource m_stop = new();
 
-    /// <summary>Ends when everything queued before the stop was sent.</summary>
+    /// <summary>Ends when everything queued before the stop has reached the server.</summary>
     private readonly TaskCompletionSource m_sending = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     /// <summary>What was queued before a disconnection goes out, unless the connection is too slow for it.</summary>
@@ -142,6 +142,9 @@ internal sealed class RoomsConnection
 
             await foreach (var send in m_outgoing.Reader.ReadAllAsync(m_stop.Token))
                 await send(m_hub);
+            // A send is done once the hub holds it, not once it is on the wire, and a hub that stops drops what it
+            // still holds. The server answers a call only after what came before it, so the answer says it all went.
+            await m_hub.InvokeAsync<double>(RoomsHubMethods.CLOCK, m_stop.Token);
             m_sending.TrySetResult();
         }
         catch (Exception)
