@@ -8,7 +8,10 @@ public class PlayerCardNameTests
     [Theory]
     [InlineData(null, false)]
     [InlineData("WWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWW", true)]
-    public void The_name_shows_whole_or_cut_clear_of_the_close_button(string? name, bool isCut) =>
+    public void The_name_shows_whole_or_cut_beside_a_round_badge_and_clear_of_the_close_button(
+        string? name,
+        bool isCut
+    ) =>
         Isolated.Run(() =>
         {
             using var game = TestGame.Launch();
@@ -31,6 +34,8 @@ public class PlayerCardNameTests
             var ink = label.RectTransform.ToWorldPoint(new Vector3(label.InkRect.Max, 0)).X;
             var close = VisibleUI.Find(PlayerCardPopups.CLOSE_BUTTON).Require<Button>().RectTransform.ScreenRect;
             Assert.True(ink < close.Min.X, $"The name ends at {ink}, under the close button from {close.Min.X}.");
+            var badge = VisibleUI.Find("LevelBadge").RectTransform.Size;
+            Assert.Equal(badge.Y, badge.X);
             Assert.Empty(LayoutCheck.FindFaults());
         });
 }

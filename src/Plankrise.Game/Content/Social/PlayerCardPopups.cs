@@ -244,7 +244,13 @@ public static class PlayerCardPopups
                     Gradient = (Theme.Gold, Theme.GoldDeep),
                     Border = new Outline(Color.White, Theme.BorderWidth),
                 },
-                new LayoutElement { PreferredWidth = Theme.BadgeHeight, PreferredHeight = Theme.BadgeHeight },
+                // Round however long the name beside it: the name gives way.
+                new LayoutElement
+                {
+                    MinWidth = Theme.BadgeHeight,
+                    PreferredWidth = Theme.BadgeHeight,
+                    PreferredHeight = Theme.BadgeHeight,
+                },
             ],
             Children = [new SceneObject("Level", RectTransform.Fill()) { Components = [level] }],
         };
