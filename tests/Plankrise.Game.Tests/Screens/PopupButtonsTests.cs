@@ -28,17 +28,12 @@ public class PopupButtonsTests
             var faults = new List<string>();
             foreach (string name in s_pairs)
             {
-                var popup = UIPopupManager.Instance.ShowPopup(name, UIPopupManager.HandleButtonClickHidePopup)!;
+                UIPopupManager.Instance.ShowPopup(name, UIPopupManager.HandleButtonClickHidePopup);
                 foreach (var size in s_sizes)
                 {
                     game.Host.Resize(size);
                     game.Host.Run(0.6);
-                    faults.AddRange(
-                        from label in popup.SceneObject.GetAllBelow<Text>()
-                        where label.SceneObject.GetAbove<Button>() is not null
-                        where label.FittedFontSize < label.FontSize
-                        select $"{name}: \"{label.Value}\" at {label.FittedFontSize} of {label.FontSize}"
-                    );
+                    faults.AddRange(LayoutCheck.FindShrunkButtonWords().Select(fault => $"{name} {size}: {fault}"));
                     faults.AddRange(LayoutCheck.FindFaults().Select(fault => $"{name} {size}: {fault}"));
                 }
                 UIPopupManager.Instance.HideAllPopup(instant: true);

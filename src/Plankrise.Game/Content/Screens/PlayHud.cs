@@ -19,7 +19,9 @@ public static class PlayHud
     private const float TIMER_WIDTH = 300;
     private const float OBSERVER_WIDTH = 190;
     private const float OBSERVER_HEIGHT = 100;
-    private const float STABILIZATION_WIDTH = 600;
+
+    // Room for its Russian line at full size.
+    private const float STABILIZATION_WIDTH = 760;
     private const float STABILIZATION_HEIGHT = 116;
     private const string STANDARD_LEVEL = "Level";
     private const string PREMIUM_LEVEL = "Level Premium";
