@@ -12,6 +12,7 @@ public class PopupButtonsTests
         AppQuitPopup.NAME,
         SocialPopups.DUEL_INVITATION,
         StandardPopups.TWO_BUTTONS,
+        PrivacyPolicyPopup.NAME,
     ];
 
     private static readonly ScreenMetrics[] s_sizes = [new(960, 540), new(600, 1000)];

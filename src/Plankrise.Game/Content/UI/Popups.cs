@@ -71,15 +71,13 @@ public static class Popups
             Children = buttons,
         };
 
-    private static SceneObject StackedButtons(SceneObject[] buttons)
-    {
-        float height = buttons.Length * Theme.ButtonHeight + (buttons.Length - 1) * Theme.SpaceM;
-        return new SceneObject("Buttons", RectTransform.Sized(0, height))
+    /// <summary>As tall as the buttons that show, as a popup may hide one of them.</summary>
+    private static SceneObject StackedButtons(SceneObject[] buttons) =>
+        new("Buttons", RectTransform.Sized())
         {
-            Components = [new Column { Spacing = Theme.SpaceM }, new LayoutElement { PreferredHeight = height }],
+            Components = [new Column { Spacing = Theme.SpaceM }],
             Children = buttons,
         };
-    }
 
     /// <summary>
     /// The banner of a turn notification, along the top of the screen: an "Icon", a "Title" and a "Message". It is a
