@@ -1,8 +1,8 @@
 namespace Halvorin.AdMediation.HouseAds;
 
 /// <summary>
-/// A house banner on the ad canvas: the offer's picture and title on a rounded strip with the "Ad" tag. A tall one,
-/// such as a medium rectangle, stacks the title under the picture.
+/// A house banner on the ad canvas: the offer's picture, title and caption on a rounded strip with the "Ad" tag. A
+/// tall one, such as a medium rectangle, stacks the title under the picture.
 /// </summary>
 internal sealed class HouseAdBannerView
 {
@@ -10,6 +10,9 @@ internal sealed class HouseAdBannerView
 
     private const float TALL_RATIO = 0.6f;
     private const float SMALLEST_TAG = 30;
+
+    // Of the title's size.
+    private const float CAPTION_SHARE = 0.7f;
 
     private readonly SceneObject m_root;
 
@@ -85,6 +88,21 @@ internal sealed class HouseAdBannerView
         var artRect = isTall
             ? RectTransform.Fill(new Insets(pad, pad, pad, titleSize * 2 + 2 * pad))
             : RectTransform.At(Anchor.Left, pad, 0, size.Y - 2 * pad, size.Y - 2 * pad);
+        // A strip has room for the caption under the title, which says what the offer is.
+        SceneObject? caption = null;
+        if (!isTall && creative.CaptionKey is { } captionKey)
+        {
+            float split = size.Y / 2;
+            titleRect = RectTransform.Fill(new Insets(size.Y, pad, tagWidth + 2 * pad, split));
+            title.Alignment = Anchor.BottomLeft;
+            var words = HouseAdLook.Words(titleSize * CAPTION_SHARE, HouseAdLook.InkSoft);
+            words.IsRaycastTarget = false;
+            words.Alignment = Anchor.TopLeft;
+            caption = new SceneObject("Caption", RectTransform.Fill(new Insets(size.Y, split, tagWidth + 2 * pad, pad)))
+            {
+                Components = [words, new LocalisedText(captionKey)],
+            };
+        }
         var (tagAnchor, tagPosition) = isTall
             ? (Anchor.TopLeft, new Vector2(pad * 2, -pad * 2))
             : (Anchor.TopRight, new Vector2(-pad, -pad));
@@ -108,6 +126,7 @@ internal sealed class HouseAdBannerView
             [
                 HouseAdLook.Art(creative, artRect, Math.Max(4, radius - pad / 2), pad / 2),
                 new SceneObject("Title", titleRect) { Components = [title, new LocalisedText(creative.TitleKey)] },
+                .. (caption is null ? Array.Empty<SceneObject>() : [caption]),
                 HouseAdLook.AdTag(tagAnchor, tagPosition, tagHeight),
             ],
         };

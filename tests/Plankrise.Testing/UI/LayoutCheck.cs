@@ -16,6 +16,18 @@ public static class LayoutCheck
             ),
         ];
 
+    /// <summary>The words on buttons in sight that had to be set smaller than their size to fit.</summary>
+    public static List<string> FindShrunkButtonWords() =>
+        [
+            .. (
+                from placed in VisibleUI.Unfaded()
+                where placed.Graphic is Text text && VisibleUI.IsLegible(text)
+                let text = (Text)placed.Graphic
+                where text.SceneObject.GetAbove<Button>() is not null && text.FittedFontSize < text.FontSize
+                select $"{VisibleUI.PathOf(text.SceneObject)} \"{text.Value}\" at {text.FittedFontSize} of {text.FontSize}"
+            ),
+        ];
+
     private static string? FaultOf(Text text, PlacedGraphic placed)
     {
         if (!VisibleUI.IsLegible(text))

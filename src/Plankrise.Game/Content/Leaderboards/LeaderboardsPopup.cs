@@ -30,7 +30,7 @@ public static class LeaderboardsPopup
     private const float PADDING = 40;
     private const float LIST_TOP_GAP = 36;
     private const float CLOCK_SIZE = 120;
-    private const float RELOAD_WIDTH = 460;
+    private const float RELOAD_WIDTH = Theme.ReloadButtonWidth;
     private const float INFO_ICON_SIZE = 52;
     private const int LEVEL_CAP = 999;
     private const int WINS_CAP = 9999;

@@ -5,17 +5,16 @@ public static class AppQuitPopup
 {
     public const string NAME = "AppQuit";
 
-    private const float BUTTON_WIDTH = 400;
-
     public static Resource Resource => new($"{UIRoot.POPUP_FOLDER}/{NAME}", () => new Template(NAME, Compose));
 
     private static SceneObject Compose()
     {
-        var card = Popups.Card(
+        // Their Russian words do not fit side by side at full size.
+        var card = Popups.StackedCard(
             "Card",
             "popQuitTitle",
-            Buttons.Danger("LeftButton", "popQuit", "sign-out", BUTTON_WIDTH),
-            Buttons.Secondary("RightButton", "popStay", "arrow-u-up-left", BUTTON_WIDTH)
+            Buttons.Danger("LeftButton", "popQuit", "sign-out", Theme.StackedButtonWidth),
+            Buttons.Secondary("RightButton", "popStay", "arrow-u-up-left", Theme.StackedButtonWidth)
         );
         MenuPopup.WithMessage(card, "popQuitMessage");
         return MenuPopup.Create(NAME, card, isAutoHandlingEscapePress: true);

@@ -7,17 +7,16 @@ public static class PrivacyPolicyPopup
     public const string ACCEPT_BUTTON = "AcceptButton";
     public const string POLICY_BUTTON = "PrivacyPolicyButton";
 
-    private const float BUTTON_WIDTH = 400;
-
     public static Resource Resource => new($"{UIRoot.POPUP_FOLDER}/{NAME}", () => new Template(NAME, Compose));
 
     private static SceneObject Compose()
     {
-        var card = Popups.Card(
+        // Their Russian words do not fit side by side at full size.
+        var card = Popups.StackedCard(
             "Card",
             "popPrivacyTitle",
-            Buttons.Secondary(POLICY_BUTTON, "popPrivacyPolicy", "shield-check", BUTTON_WIDTH),
-            Buttons.Primary(ACCEPT_BUTTON, "popAccept", "check", BUTTON_WIDTH)
+            Buttons.Secondary(POLICY_BUTTON, "popPrivacyPolicy", "shield-check", Theme.StackedButtonWidth),
+            Buttons.Primary(ACCEPT_BUTTON, "popAccept", "check", Theme.StackedButtonWidth)
         );
         // The account of what is kept runs to many lines; at body size it would outgrow a landscape window.
         card.Transform.Find("MessageText")!.SceneObject.Require<Text>().FontSize = Theme.SmallSize;

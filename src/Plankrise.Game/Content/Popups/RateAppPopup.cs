@@ -3,8 +3,6 @@ namespace Plankrise.Content;
 /// <summary>The request to rate the game: "RateButton" opens the store's page, "NoThanksButton" declines.</summary>
 public static class RateAppPopup
 {
-    private const float BUTTON_WIDTH = 400;
-
     public static Resource Resource =>
         new(
             $"{UIRoot.POPUP_FOLDER}/{UIRateAppPopupImpressionProvider.POPUP_NAME}",
@@ -13,11 +11,12 @@ public static class RateAppPopup
 
     private static SceneObject Compose()
     {
-        var card = Popups.Card(
+        // Their Russian words do not fit side by side at full size.
+        var card = Popups.StackedCard(
             "Card",
             "popRateTitle",
-            Buttons.Primary("RateButton", "popRate", "star", BUTTON_WIDTH),
-            Buttons.Secondary("NoThanksButton", "popRateNoThanks", "x-circle", BUTTON_WIDTH)
+            Buttons.Primary("RateButton", "popRate", "star", Theme.StackedButtonWidth),
+            Buttons.Secondary("NoThanksButton", "popRateNoThanks", "x-circle", Theme.StackedButtonWidth)
         );
         MenuPopup.WithMessage(card, "popRateMessage");
         return MenuPopup.Create(UIRateAppPopupImpressionProvider.POPUP_NAME, card, isAutoHandlingEscapePress: true);

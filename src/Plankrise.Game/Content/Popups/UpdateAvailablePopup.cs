@@ -3,8 +3,6 @@ namespace Plankrise.Content;
 /// <summary>The offer of a newer version: "UpdateButton" opens the store page, "LaterButton" closes it.</summary>
 public static class UpdateAvailablePopup
 {
-    private const float BUTTON_WIDTH = 400;
-
     public static Resource Resource =>
         new(
             $"{UIRoot.POPUP_FOLDER}/{UIUpdateAvailablePopupController.POPUP_NAME}",
@@ -13,11 +11,12 @@ public static class UpdateAvailablePopup
 
     private static SceneObject Compose()
     {
-        var card = Popups.Card(
+        // Their Russian words do not fit side by side at full size.
+        var card = Popups.StackedCard(
             "Card",
             "popUpdateTitle",
-            Buttons.Primary("UpdateButton", "popUpdate", "download-simple", BUTTON_WIDTH),
-            Buttons.Secondary("LaterButton", "popLater", "clock", BUTTON_WIDTH)
+            Buttons.Primary("UpdateButton", "popUpdate", "download-simple", Theme.StackedButtonWidth),
+            Buttons.Secondary("LaterButton", "popLater", "clock", Theme.StackedButtonWidth)
         );
         MenuPopup.WithMessage(card, "popUpdateMessage");
         return MenuPopup.Create(UIUpdateAvailablePopupController.POPUP_NAME, card, isAutoHandlingEscapePress: true);

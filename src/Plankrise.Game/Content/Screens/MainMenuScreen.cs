@@ -11,7 +11,9 @@ public static class MainMenuScreen
     public const string ONLINE_BUTTON = "Online";
 
     private const float LOGO_SCALE = 0.62f;
-    private const float PLAY_BUTTON_WIDTH = 660;
+
+    // Room for "С компьютером" at full size.
+    private const float PLAY_BUTTON_WIDTH = 700;
 
     // The logo and the choices make one group about the middle of the screen: the logo's foot lies this far above
     // it, and the choices hang from this height.

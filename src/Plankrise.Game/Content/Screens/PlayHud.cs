@@ -17,9 +17,14 @@ public static class PlayHud
     private const float LEVEL_SIZE = 108;
     private const float LEVEL_GAP = 24;
     private const float TIMER_WIDTH = 300;
+
+    // Online, the social window's button takes the corner itself.
+    private const float TIMER_RIGHT = Theme.SpaceL + Theme.IconButtonSize + Theme.SpaceM;
     private const float OBSERVER_WIDTH = 190;
     private const float OBSERVER_HEIGHT = 100;
-    private const float STABILIZATION_WIDTH = 600;
+
+    // Room for its Russian line at full size.
+    private const float STABILIZATION_WIDTH = 760;
     private const float STABILIZATION_HEIGHT = 116;
     private const string STANDARD_LEVEL = "Level";
     private const string PREMIUM_LEVEL = "Level Premium";
@@ -160,7 +165,7 @@ public static class PlayHud
         digits.Add(new UIPlayerTurnTimer());
         return new SceneObject(
             "TurnTimer",
-            RectTransform.At(Anchor.TopRight, -Theme.SpaceL, -Theme.SpaceL, TIMER_WIDTH, Theme.IconButtonSize)
+            RectTransform.At(Anchor.TopRight, -TIMER_RIGHT, -Theme.SpaceL, TIMER_WIDTH, Theme.IconButtonSize)
         )
         {
             Components = [Pill()],

@@ -54,7 +54,7 @@ public static class FriendsTab
             ],
             Children = [content],
         };
-        var reload = Buttons.Secondary(RELOAD_BUTTON, "socialReload", "arrows-clockwise");
+        var reload = Buttons.Secondary(RELOAD_BUTTON, "socialReload", "arrows-clockwise", Theme.ReloadButtonWidth);
         var messageView = View(
             "Message",
             area,

@@ -17,6 +17,13 @@ public static class PlayerCardPopups
     private const float STAT_HEIGHT = 170;
     private const float STAT_WIDTH = 270;
     private const float NAME_HEIGHT = 120;
+    private const float CLOSE_SIZE = 112;
+
+    // The name row runs under the close button's lower edge: the name stops short of it.
+    private const float NAME_RIGHT_CLEARANCE = Theme.SpaceM + CLOSE_SIZE + Theme.SpaceS - Theme.SpaceXL;
+
+    // Small enough for a guest's name, "Guest_" and 18 capitals and digits, to show whole; a longer one is cut.
+    private const float NAME_MIN_SIZE = Theme.SmallSize;
     private const float SIGNATURE_HEIGHT = 110;
     private const float ADD_BUTTON_WIDTH = 520;
     private const float FIELD_WIDTH = WIDTH - 2 * Theme.SpaceXL;
@@ -45,6 +52,7 @@ public static class PlayerCardPopups
     {
         string name = isOwn ? UIPlayerInfoPopup.OWN_POPUP_NAME : UIPlayerInfoPopup.OTHER_POPUP_NAME;
         var playerName = Text(Theme.TitleSize, FontWeight.Black, Theme.Ink);
+        playerName.MinFontSize = NAME_MIN_SIZE;
         var level = Text(Theme.SmallSize, FontWeight.Black, Theme.OnColour);
         var wins = Text(Theme.HeadingSize, FontWeight.Black, Theme.TealDeep);
         var defeats = Text(Theme.HeadingSize, FontWeight.Black, Theme.DangerDeep);
@@ -53,7 +61,7 @@ public static class PlayerCardPopups
         signature.Wraps = true;
         signature.MayTruncate = true;
 
-        var close = Buttons.Round(CLOSE_BUTTON, "x", size: 112);
+        var close = Buttons.Round(CLOSE_BUTTON, "x", size: CLOSE_SIZE);
         close.RectTransform.AnchorMin = close.RectTransform.AnchorMax = close.RectTransform.Pivot = Anchor.TopRight;
         close.RectTransform.AnchoredPosition = new Vector2(-Theme.SpaceM, -Theme.SpaceM);
 
@@ -77,7 +85,13 @@ public static class PlayerCardPopups
 
         List<SceneObject> rows =
         [
-            Row("NameRow", NAME_HEIGHT, Level(level), Holder("Name", playerName, flexible: true)),
+            Row(
+                "NameRow",
+                NAME_HEIGHT,
+                new Insets(Right: NAME_RIGHT_CLEARANCE),
+                Level(level),
+                Holder("Name", playerName, flexible: true)
+            ),
             Row(
                 "Stats",
                 STAT_HEIGHT,
@@ -206,9 +220,16 @@ public static class PlayerCardPopups
         };
 
     private static SceneObject Row(string name, float height, params SceneObject[] children) =>
+        Row(name, height, default, children);
+
+    private static SceneObject Row(string name, float height, Insets padding, params SceneObject[] children) =>
         new(name, RectTransform.Sized(0, height))
         {
-            Components = [new Row { Spacing = Theme.SpaceM }, new LayoutElement { PreferredHeight = height }],
+            Components =
+            [
+                new Row { Spacing = Theme.SpaceM, Padding = padding },
+                new LayoutElement { PreferredHeight = height },
+            ],
             Children = children,
         };
 
@@ -223,7 +244,13 @@ public static class PlayerCardPopups
                     Gradient = (Theme.Gold, Theme.GoldDeep),
                     Border = new Outline(Color.White, Theme.BorderWidth),
                 },
-                new LayoutElement { PreferredWidth = Theme.BadgeHeight, PreferredHeight = Theme.BadgeHeight },
+                // Round however long the name beside it: the name gives way.
+                new LayoutElement
+                {
+                    MinWidth = Theme.BadgeHeight,
+                    PreferredWidth = Theme.BadgeHeight,
+                    PreferredHeight = Theme.BadgeHeight,
+                },
             ],
             Children = [new SceneObject("Level", RectTransform.Fill()) { Components = [level] }],
         };

@@ -35,11 +35,12 @@ public static class SocialPopups
     private static SceneObject DuelInvitation() =>
         MenuPopup.Create(
             DUEL_INVITATION,
-            Popups.Card(
+            // The Russian words of the pair do not fit side by side at full size.
+            Popups.StackedCard(
                 "Card",
                 "popDuelTitle",
-                Buttons.Primary(ACCEPT_BUTTON, "popAccept", "sword", BUTTON_WIDTH),
-                Buttons.Secondary(REFUSE_BUTTON, "Refuse", "x", BUTTON_WIDTH)
+                Buttons.Primary(ACCEPT_BUTTON, "popAccept", "sword", Theme.StackedButtonWidth),
+                Buttons.Secondary(REFUSE_BUTTON, "Refuse", "x", Theme.StackedButtonWidth)
             ),
             isAutoHandlingEscapePress: false
         );

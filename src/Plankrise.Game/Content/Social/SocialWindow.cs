@@ -34,13 +34,20 @@ public static class SocialWindow
 
     public sealed record Tab(SceneObject Content, UISocialTab Controller, SceneObject? Button);
 
-    /// <summary>From left to right in the tab bar; a friend's conversation is reached from the friend list.</summary>
-    private static Tab[] Tabs(InputField addFriendInput, Text lastPlayedText) =>
+    /// <summary>
+    /// From left to right in the tab bar. A friend's conversation is reached from the friend list and shares its
+    /// button, which stays chosen while the conversation is open.
+    /// </summary>
+    private static Tab[] Tabs(InputField addFriendInput, Text lastPlayedText)
+    {
+        var friends = FriendsTab.Create(addFriendInput, lastPlayedText);
+        return
         [
-            FriendsTab.Create(addFriendInput, lastPlayedText),
+            friends,
             Of(GlobalChatTab.Create(), TabButton(GLOBAL_TAB_BUTTON, "tabGlobalChat", "chats-circle")),
-            Of(FriendChatTab.Create(), button: null),
+            Of(FriendChatTab.Create(), friends.Button),
         ];
+    }
 
     private static Tab Of(SceneObject tab, SceneObject? button) => new(tab, tab.Require<UISocialTab>(), button);
 
@@ -112,7 +119,7 @@ public static class SocialWindow
                 )
                 {
                     Components = [new Row { Spacing = Theme.SpaceS }],
-                    Children = [.. tabs.Select(tab => tab.Button).OfType<SceneObject>()],
+                    Children = [.. tabs.Select(tab => tab.Button).OfType<SceneObject>().Distinct()],
                 },
                 new SceneObject(
                     "Tabs",

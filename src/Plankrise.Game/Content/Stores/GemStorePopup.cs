@@ -17,7 +17,9 @@ public static class GemStorePopup
     private const float VIDEO_TOP = 170;
     private const float VIDEO_HEIGHT = 290;
     private const float VIDEO_ICON = 150;
-    private const float WATCH_WIDTH = 330;
+
+    // Room for "Смотреть" at full size; the play sign is on the card's own disc.
+    private const float WATCH_WIDTH = 400;
     private const float TIMER_WIDTH = 250;
     private const float TIMER_HEIGHT = 76;
     private const float NOTE_TOP = 476;
@@ -133,7 +135,7 @@ public static class GemStorePopup
     /// <summary>The card of the rewarded video, whose button carries the countdown as its "Timer".</summary>
     private static (SceneObject Row, Button Button) VideoRow()
     {
-        var watch = Buttons.Primary(REWARDED_BUTTON, "storeWatch", "play", WATCH_WIDTH);
+        var watch = Buttons.Primary(REWARDED_BUTTON, "storeWatch", width: WATCH_WIDTH);
         var timer = new SceneObject(
             UIGemStoreController.TIMER_NAME,
             RectTransform.At(

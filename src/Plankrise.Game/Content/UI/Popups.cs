@@ -12,7 +12,17 @@ public static class Popups
     /// A popup card, over nothing: a "Title" translated from the key (empty: left to code), a wrapped "MessageText"
     /// for code to fill, and a "Buttons" row holding the given buttons. It grows with its message.
     /// </summary>
-    public static SceneObject Card(string name, string titleKey, params SceneObject[] buttons)
+    public static SceneObject Card(string name, string titleKey, params SceneObject[] buttons) =>
+        Card(name, titleKey, stacksButtons: false, buttons);
+
+    /// <summary>
+    /// A card like <see cref="Card(string, string, SceneObject[])"/> whose buttons stand one above the other, each
+    /// <see cref="Theme.StackedButtonWidth"/> wide, for a pair whose words would not fit side by side at full size.
+    /// </summary>
+    public static SceneObject StackedCard(string name, string titleKey, params SceneObject[] buttons) =>
+        Card(name, titleKey, stacksButtons: true, buttons);
+
+    private static SceneObject Card(string name, string titleKey, bool stacksButtons, SceneObject[] buttons)
     {
         var title = Labels.Label(
             "Title",
@@ -46,22 +56,28 @@ public static class Popups
                 },
                 new ContentFitter { FitsHeight = true },
             ],
-            Children =
-            [
-                title,
-                message,
-                new SceneObject("Buttons", RectTransform.Sized(0, Theme.ButtonHeight))
-                {
-                    Components =
-                    [
-                        new Row { Spacing = Theme.SpaceM },
-                        new LayoutElement { PreferredHeight = Theme.ButtonHeight },
-                    ],
-                    Children = buttons,
-                },
-            ],
+            Children = [title, message, stacksButtons ? StackedButtons(buttons) : ButtonRow(buttons)],
         };
     }
+
+    private static SceneObject ButtonRow(SceneObject[] buttons) =>
+        new("Buttons", RectTransform.Sized(0, Theme.ButtonHeight))
+        {
+            Components =
+            [
+                new Row { Spacing = Theme.SpaceM },
+                new LayoutElement { PreferredHeight = Theme.ButtonHeight },
+            ],
+            Children = buttons,
+        };
+
+    /// <summary>As tall as the buttons that show, as a popup may hide one of them.</summary>
+    private static SceneObject StackedButtons(SceneObject[] buttons) =>
+        new("Buttons", RectTransform.Sized())
+        {
+            Components = [new Column { Spacing = Theme.SpaceM }],
+            Children = buttons,
+        };
 
     /// <summary>
     /// The banner of a turn notification, along the top of the screen: an "Icon", a "Title" and a "Message". It is a

@@ -46,6 +46,13 @@ public static class Theme
     public const float ToggleWidth = 176;
     public const float ToggleHeight = 96;
     public const float PopupWidth = 1000;
+
+    /// <summary>A button of a popup whose buttons stand one above the other: room for the longest Russian words.</summary>
+    public const float StackedButtonWidth = 640;
+
+    /// <summary>The button that tries a failed load again, wide enough for "Повторить" at full size.</summary>
+    public const float ReloadButtonWidth = 540;
+
     public const float BannerWidth = 1000;
     public const float BannerHeight = 220;
 

@@ -10,7 +10,10 @@ public partial class UISocialTab : GameObjectBase
     private const float VIEW_FADE_SPEED = 15;
     private const float NEARLY_OPAQUE = 0.999f;
 
-    /// <summary>The tab's button in the tab bar; it cannot be pressed while its tab is shown.</summary>
+    /// <summary>
+    /// The tab's button in the tab bar, which it may share with the tab it is reached from; it cannot be pressed while
+    /// its tab is shown.
+    /// </summary>
     public Button? m_linkedButton;
     public CanvasGroup? m_messageView;
     public CanvasGroup? m_loadingView;

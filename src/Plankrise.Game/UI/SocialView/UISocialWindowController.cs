@@ -261,8 +261,13 @@ public sealed partial class UISocialWindowController : Behaviour
         {
             if (tab != m_defaultTab)
                 tab.Hide(0, 0);
-            if (tab.m_linkedButton is { } button)
-                button.Clicked += () => SetTab(tab);
+        }
+        // A button that a tab shares with the ones after it, as the friend list does with a friend's conversation,
+        // shows the first of them.
+        foreach (var button in m_tabs.Select(tab => tab.m_linkedButton).OfType<Button>().Distinct())
+        {
+            var tab = m_tabs.First(tab => tab.m_linkedButton == button);
+            button.Clicked += () => SetTab(tab);
         }
         if (m_toggleButton is { } toggle)
             toggle.Clicked += Toggle;

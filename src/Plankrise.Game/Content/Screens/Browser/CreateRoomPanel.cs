@@ -8,7 +8,7 @@ public static class CreateRoomPanel
 
     private const float WIDTH = 1040;
     private const float HEIGHT = 620;
-    private const float BUTTON_WIDTH = 560;
+    private const float BUTTON_WIDTH = 600;
     private const float TEXT_TOP = 150;
     private const float TEXT_HEIGHT = 220;
     private const float HEADING_HEIGHT = 110;

@@ -19,7 +19,9 @@ public static class GameBrowser
     private const float LIST_TOP = 150;
     private const float FOOT_HEIGHT = 200;
     private const float PADDING = 28;
-    private const float SETUP_BUTTON_WIDTH = 520;
+
+    // Room for "Создать комнату" at full size.
+    private const float SETUP_BUTTON_WIDTH = 740;
     private const float STATUS_ICON_SIZE = 96;
 
     public static (SceneObject SubScreen, Browser Parts) Create()

@@ -103,7 +103,8 @@ public static class OnlineView
         }
         PlusMark(moreEmoji);
 
-        var browser = Buttons.Secondary(BROWSER_BUTTON, "presetupMatches", "eye", BROWSER_BUTTON_WIDTH);
+        // No sign before its word: with one, "Matches" would not fit at full size between the emoji and the edge.
+        var browser = Buttons.Secondary(BROWSER_BUTTON, "presetupMatches", width: BROWSER_BUTTON_WIDTH);
         Place(browser, Anchor.BottomRight, new Vector2(-Theme.SpaceL, Theme.SpaceS));
         browser.Add(new UIButtonView());
 

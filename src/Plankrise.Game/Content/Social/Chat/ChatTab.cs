@@ -15,7 +15,7 @@ public static class ChatTab
     private const float INPUT_MAX_HEIGHT = 300;
     private const float STATE_ICON_SIZE = 120;
     private const float STATE_TEXT_WIDTH = 760;
-    private const float RELOAD_BUTTON_WIDTH = 460;
+    private const float RELOAD_BUTTON_WIDTH = Theme.ReloadButtonWidth;
 
     /// <summary>The views and controls from which a tab is put together.</summary>
     public sealed record Parts(
