@@ -83,12 +83,14 @@ public class PlayScreenTests
         });
 
     [Fact]
-    public void Pause_freezes_a_local_match_escape_toggles_it_and_after_the_end_does_nothing() =>
+    public void Pause_freezes_a_local_match_takes_the_turn_banner_away_escape_toggles_it_and_after_the_end_does_nothing() =>
         Isolated.Run(() =>
         {
             using var game = TestGame.InMatch();
             List<(bool, bool)> notices = [];
             PlayState.OnPauseStateChanged += (paused, ended) => notices.Add((paused, ended));
+            Play.ShowUIPlayerNotification("Banner Name", "YourTurn");
+            game.Host.WaitFor("Banner Name");
 
             game.Host.Click("PauseButton");
             game.Host.WaitFor("ResumeButton");
@@ -96,6 +98,9 @@ public class PlayScreenTests
             game.Host.Run(1);
             Assert.Equal(frozenAt, Clock.Time);
             Assert.False(VisibleUI.Shows("PauseButton"));
+
+            // The banner goes with the pause, or it would stand beside the card for as long as game time stands.
+            Assert.False(VisibleUI.Shows("Banner Name"));
 
             game.Host.Click("ResumeButton");
             game.Host.Run(0.5);

@@ -10,6 +10,10 @@ public sealed partial class PlayState
         if (!IsOnline)
             TimeManager.Instance.Pause();
         m_isPaused = true;
+
+        // A turn banner is wider than the pause card and would stand out at its sides; with game time stopped it
+        // would not go by itself either.
+        UIController.Instance.HideAllActiveNotifications();
         UIElement.Show(PAUSE_ELEMENT_NAME, UIController.UI_CATEGORY_NAME);
         OnPauseStateChanged(true, false);
     }
