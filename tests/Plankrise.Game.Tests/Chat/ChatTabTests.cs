@@ -18,7 +18,7 @@ public sealed class ChatTabTests
     ];
 
     [Fact]
-    public async Task The_global_tab_shows_messages_literally_in_measured_cells_within_its_limit_and_charges_only_a_sent_paid_message()
+    public async Task The_global_tab_says_when_it_is_empty_shows_messages_literally_in_measured_cells_within_its_limit_and_charges_only_a_sent_paid_message()
     {
         await using var server = await TestServer.StartAsync();
         var settings = server.Settings;
@@ -37,6 +37,7 @@ public sealed class ChatTabTests
             window.SetTab(tab);
             game.Host.Run(0.5);
             Assert.Equal(UISocialTab.ViewType.Content, tab.CurrViewType);
+            Assert.True(tab.m_emptyHint!.IsActiveSelf);
 
             peer.Client.Subscribe(["global"], 0);
             WaitFor(game, () => peer.Client.CanChatIn("global"), peer);
@@ -47,6 +48,7 @@ public sealed class ChatTabTests
 
             // Trimmed after each addition: the four newest stay, the oldest first.
             Assert.Equal(s_hostile[2..], tab.Cells.Select(cell => cell.m_message));
+            Assert.False(tab.m_emptyHint.IsActiveSelf);
             var shown = tab.m_scroller.VisibleCells.Cast<UIMessageCellView>().ToList();
             Assert.NotEmpty(shown);
             foreach (var cell in shown)

@@ -25,14 +25,18 @@ public static class ChatTab
         CanvasGroup Content,
         SceneObject ContentView,
         RecyclingList List,
+        SceneObject? EmptyHint,
         Text Measure,
         InputField Input,
         SceneObject InputBar,
         Button Reload
     );
 
-    /// <summary>The list, the measuring text and the input bar, with the header on top when there is one.</summary>
-    public static Parts Compose(SceneObject? header, params SceneObject[] sendButtons)
+    /// <summary>
+    /// The list, the measuring text and the input bar, with the header on top when there is one, and the line that
+    /// an empty list shows when there is a key for it.
+    /// </summary>
+    public static Parts Compose(SceneObject? header, string? emptyKey, params SceneObject[] sendButtons)
     {
         var input = ChatInput();
         var bar = new SceneObject("InputBar", RectTransform.Sized())
@@ -50,6 +54,8 @@ public static class ChatTab
         };
 
         var (listObject, list, measure) = MessageList();
+        var emptyHint = emptyKey is null ? null : EmptyHint(emptyKey);
+        emptyHint?.Transform.SetParent(listObject.Transform, keepWorldPose: false);
         List<SceneObject> content = [];
         if (header is not null)
             content.Add(header);
@@ -87,6 +93,7 @@ public static class ChatTab
             contentView.Require<CanvasGroup>(),
             contentView,
             list,
+            emptyHint,
             measure,
             input.Require<InputField>(),
             bar,
@@ -184,6 +191,22 @@ public static class ChatTab
             ],
         };
         return (list, recycling, measure);
+    }
+
+    /// <summary>Over the middle of the list, and hidden until the tab finds the list empty.</summary>
+    private static SceneObject EmptyHint(string key)
+    {
+        var hint = Labels.Label(
+            "EmptyHint",
+            key,
+            Theme.BodySize,
+            FontWeight.Bold,
+            Theme.InkSoft,
+            rect: RectTransform.Fill(Insets.Symmetric(Theme.SpaceXL, Theme.SpaceXL))
+        );
+        hint.Require<Text>().Wraps = true;
+        hint.SetActive(false);
+        return hint;
     }
 
     private static (SceneObject View, Button Reload) MessageView()

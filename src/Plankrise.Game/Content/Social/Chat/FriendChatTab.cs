@@ -42,7 +42,7 @@ public static class FriendChatTab
         };
 
         var send = ChatTab.SendButton(SEND_BUTTON);
-        var parts = ChatTab.Compose(header, send);
+        var parts = ChatTab.Compose(header, emptyKey: null, send);
         var tab = new UIFriendChatTabController
         {
             m_scroller = parts.List,

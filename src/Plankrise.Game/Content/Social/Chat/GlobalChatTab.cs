@@ -8,6 +8,7 @@ public static class GlobalChatTab
     public const string SEND_PAID_BUTTON = "SendGlobalPaid";
 
     private const float PAID_BUTTON_WIDTH = 250;
+    private const string EMPTY_KEY = "msgEmptyChat";
 
     public static SceneObject Create()
     {
@@ -15,7 +16,7 @@ public static class GlobalChatTab
         var paid = Buttons.Primary(SEND_PAID_BUTTON, "", "diamond", PAID_BUTTON_WIDTH);
         paid.Add(new UIButtonView { m_disabledColor = Theme.InkFaint });
 
-        var parts = ChatTab.Compose(header: null, send, paid);
+        var parts = ChatTab.Compose(header: null, EMPTY_KEY, send, paid);
         var tab = new UIGlobalChatTabController
         {
             m_scroller = parts.List,
@@ -28,6 +29,7 @@ public static class GlobalChatTab
             m_loadingView = parts.Loader,
             m_messageView = parts.Message,
             m_contentView = parts.Content,
+            m_emptyHint = parts.EmptyHint,
         };
         send.Require<Button>().Clicked += () => tab.SendGlobalChatMessage(parts.Input);
         paid.Require<Button>().Clicked += () => tab.SendGlobalChatPaidMessage(parts.Input);

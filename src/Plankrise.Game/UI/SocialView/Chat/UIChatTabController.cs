@@ -22,6 +22,9 @@ public abstract partial class UIChatTabController : UISocialTab, IListSource
     public required InputField m_messageInput;
     public required UIButtonView m_submitButtonView;
 
+    /// <summary>Shown while the list is empty, so that a quiet channel does not look like a broken one; optional.</summary>
+    public SceneObject? m_emptyHint;
+
     protected readonly List<UIMessageCellView.CellData> m_cellData = [];
     protected bool m_isCalculateHeight;
     protected bool m_wasDefferedReloadedContentView;
@@ -142,6 +145,7 @@ public abstract partial class UIChatTabController : UISocialTab, IListSource
     {
         m_cellData.Clear();
         m_commonHeight = 0;
+        ShowEmptyHint();
     }
 
     /// <summary>Drops the oldest records beyond the limit, and gives the height that they took.</summary>
@@ -183,6 +187,7 @@ public abstract partial class UIChatTabController : UISocialTab, IListSource
             m_isCalculateHeight = false;
         }
         ApplyEffectCondition(EffectConditionAction.Restore);
+        ShowEmptyHint();
     }
 
     /// <summary>Fills the list once the layout has settled, measuring every cell again.</summary>
@@ -255,6 +260,8 @@ public abstract partial class UIChatTabController : UISocialTab, IListSource
             }
         }
     }
+
+    private void ShowEmptyHint() => m_emptyHint?.SetActive(m_cellData.Count == 0);
 
     private IEnumerator<Wait> DefferedReloadContent()
     {
