@@ -25,4 +25,27 @@ public class HouseAdOfferTests
             Assert.Equal("skinCandy skinNeon skinGold houseAdPremium", Offered(creatives));
             Assert.Equal("houseAdPremium", creatives[^1].TitleKey);
         });
+
+    [Theory]
+    [InlineData("skinNeon", "BrickCarousel", "block_neon")]
+    [InlineData("skinRooftop", "LocationCarousel", "loc_rooftop")]
+    public void A_skins_call_to_action_brings_it_to_the_middle_of_its_carousel_and_chooses_nothing(
+        string titleKey,
+        string carousel,
+        string itemId
+    ) =>
+        Isolated.Run(() =>
+        {
+            using var game = PresetupPlayer.Enter(GameManager.GameMode.VersusComp);
+            var skins = SkinManager.Instance;
+            var before = (skins.CurrBrickItemId, skins.CurrLocationItemId);
+            Assert.NotEqual(itemId, PresetupPlayer.Centred(carousel));
+
+            HouseAdOffers.All().Single(creative => creative.TitleKey == titleKey).Open!();
+            game.Settle();
+
+            // Locked, it waits in the middle with its price for a click, and the skin in use stays in use.
+            Assert.Equal(itemId, PresetupPlayer.Centred(carousel));
+            Assert.Equal(before, (skins.CurrBrickItemId, skins.CurrLocationItemId));
+        });
 }

@@ -17,6 +17,7 @@ public static class HouseAdOffers
             .. BrickSkins.All.Select(skin =>
                 Skin(
                     skin.Name,
+                    skin.ItemId,
                     () => BrickSwatch.Of(skin, PICTURE_WIDTH, PICTURE_HEIGHT),
                     () => IsLocked(SkinManager.SkinType.Brick, skin.ItemId)
                 )
@@ -24,6 +25,7 @@ public static class HouseAdOffers
             .. LocationSkins.All.Select(skin =>
                 Skin(
                     skin.Name,
+                    skin.ItemId,
                     () => LocationPicture.Of(skin, PICTURE_WIDTH, PICTURE_HEIGHT),
                     () => IsLocked(SkinManager.SkinType.Location, skin.ItemId)
                 )
@@ -53,6 +55,20 @@ public static class HouseAdOffers
     public static bool IsLocked(SkinManager.SkinType type, string itemId) =>
         !SkinOffer.Of(itemId).IsOpen && SkinManager.TryGet(out var skins) && !skins.IsSkinPurchased(type, itemId);
 
-    private static HouseAdCreative Skin(string name, Func<Sprite> picture, Func<bool> isOffered) =>
-        new(SkinEntry.NameKey(name), picture(), Theme.Panel) { CaptionKey = SKIN_CAPTION_KEY, IsOffered = isOffered };
+    /// <summary>
+    /// Skins are had on the pre-game screen's carousels, which are in view only there; elsewhere the ad only makes way.
+    /// </summary>
+    private static void OpenSkin(string itemId)
+    {
+        if (StateMachine.Instance.CurrState is PresetupGameState presetup)
+            presetup.ShowSkin(itemId);
+    }
+
+    private static HouseAdCreative Skin(string name, string itemId, Func<Sprite> picture, Func<bool> isOffered) =>
+        new(SkinEntry.NameKey(name), picture(), Theme.Panel)
+        {
+            CaptionKey = SKIN_CAPTION_KEY,
+            IsOffered = isOffered,
+            Open = () => OpenSkin(itemId),
+        };
 }

@@ -140,6 +140,17 @@ public sealed partial class PresetupGameState : IState
         card.Load(PlayerData.Instance.ActualPlayFabPlayerId, forceHideAddFriendButton: true);
     }
 
+    /// <summary>Brings a skin to the middle of its carousel, where a locked one shows its price and a click gets it.</summary>
+    public void ShowSkin(string itemId)
+    {
+        if (
+            m_internalState == State.Default
+            && SkinManager.TryGet(out var skins)
+            && skins.GetButtonParent(itemId) is { } entry
+        )
+            entry.SceneObject.GetAbove<UIScrollCarousel>()?.BringToSlot(entry);
+    }
+
     public override void HandleButtonPointerDown(Button button) => HideServerRegionDropdownMenu();
 
     /// <summary>Walks back through the sub-screens to the menu. Without a social window there is none to close first.</summary>

@@ -134,6 +134,16 @@ public sealed partial class UIScrollCarousel : Behaviour
             UpdateScales();
     }
 
+    /// <summary>
+    /// Glides the item into the slot, as a drag that ends near it would: an item that may be selected is selected on
+    /// arrival, and one that may not, such as a locked skin, rests in the slot for a click.
+    /// </summary>
+    public void BringToSlot(RectTransform item)
+    {
+        m_isCheckVelocityToSnap = false;
+        StartSnap(item);
+    }
+
     public void SelectItemByIndex(int index)
     {
         if (index >= 0 && index < m_items.Length)
