@@ -31,7 +31,7 @@ public static class HouseAdOffers
                 )
             ),
             // Last, so that it stands in when the player owns every skin.
-            new HouseAdCreative(PREMIUM_TITLE_KEY, null, Theme.Primary)
+            new HouseAdCreative(PREMIUM_TITLE_KEY, PremiumPicture.Of(PICTURE_HEIGHT), Theme.Panel)
             {
                 CaptionKey = PREMIUM_CAPTION_KEY,
                 Open = OpenPremium,
