@@ -196,15 +196,17 @@ public static class ChatTab
     /// <summary>Over the middle of the list, and hidden until the tab finds the list empty.</summary>
     private static SceneObject EmptyHint(string key)
     {
-        var hint = Labels.Label(
-            "EmptyHint",
+        var text = Labels.Label(
+            "Text",
             key,
             Theme.BodySize,
             FontWeight.Bold,
             Theme.InkSoft,
-            rect: RectTransform.Fill(Insets.Symmetric(Theme.SpaceXL, Theme.SpaceXL))
+            rect: RectTransform.Sized()
         );
-        hint.Require<Text>().Wraps = true;
+        text.Require<Text>().Wraps = true;
+        text.Add(new LayoutElement { PreferredWidth = STATE_TEXT_WIDTH });
+        var hint = StateView("EmptyHint", StatusIcons.Icon("chats-circle", Theme.InkFaint, STATE_ICON_SIZE), text);
         hint.SetActive(false);
         return hint;
     }
