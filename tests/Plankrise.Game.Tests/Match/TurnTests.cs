@@ -144,6 +144,36 @@ public class TurnTests
             game.Host.RunUntil(() => game.HasEnded, limitSeconds: 2);
         });
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_brick_lowered_straight_down_from_where_it_floats_is_laid_only_on_the_complete_layer(
+        bool isMiddleTaken,
+        bool isLaid
+    ) =>
+        Isolated.Run(() =>
+        {
+            using var game = TestGame.InMatch();
+            if (isMiddleTaken)
+                game.MoveToTop(game.BrickAt(2, 1), offset: 0);
+            var brick = game.BrickAt(10, 1);
+            game.Select(brick);
+            game.PullOut(brick);
+            game.WaitForCamera();
+
+            var grip = TestGame.NearEnd(brick) - brick.Transform.Position;
+            var from = TestGame.PixelOf(brick.Transform.Position + grip);
+            var to = TestGame.PixelOf(game.Tower.UpperPlace(1) + grip - Vector3.Up * 0.2f);
+            game.Host.Press(from);
+            game.Host.Glide(from, to, seconds: 1);
+            game.Host.Run(1.5);
+            game.Host.Release(to);
+            game.Host.Run(1);
+
+            Assert.Equal(isLaid, game.Match.CurrDragState != GameManager.DragState.PutUp);
+            Assert.True(brick.IsCollisionWithinTower);
+        });
+
     [Fact]
     public void A_brick_dragged_away_from_the_top_is_carried_back() =>
         Isolated.Run(() =>
