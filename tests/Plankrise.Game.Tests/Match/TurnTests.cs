@@ -175,6 +175,31 @@ public class TurnTests
         });
 
     [Fact]
+    public void A_brick_let_go_of_just_above_its_place_settles_onto_it_and_is_laid() =>
+        Isolated.Run(() =>
+        {
+            using var game = TestGame.InMatch();
+            var brick = game.BrickAt(10, 1);
+            game.Select(brick);
+            game.PullOut(brick);
+            game.WaitForCamera();
+
+            // Held a little above the place, where the brick touches nothing, and let go there.
+            var grip = TestGame.NearEnd(brick) - brick.Transform.Position;
+            var from = TestGame.PixelOf(brick.Transform.Position + grip);
+            var to = TestGame.PixelOf(game.Tower.UpperPlace(1) + grip + Vector3.Up * 0.15f);
+            game.Host.Press(from);
+            game.Host.Glide(from, to, seconds: 1);
+            game.Host.Run(1.5);
+            Assert.False(brick.IsCollisionWithinTower);
+            game.Host.Release(to);
+            game.Host.Run(2);
+
+            Assert.NotEqual(GameManager.DragState.PutUp, game.Match.CurrDragState);
+            Assert.True(game.Tower.IsBrickOnPutPlaceTower(brick));
+        });
+
+    [Fact]
     public void A_brick_dragged_away_from_the_top_is_carried_back() =>
         Isolated.Run(() =>
         {

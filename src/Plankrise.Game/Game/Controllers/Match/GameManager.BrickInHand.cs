@@ -115,7 +115,9 @@ public sealed partial class GameManager
         m_selectedObjectView.SetActiveBrick(brick);
         if (CurrDragState == DragState.PutUp)
         {
-            brick.SceneObject.Require<WobbixBrick>().ResetVelocity();
+            var held = brick.SceneObject.Require<WobbixBrick>();
+            held.ResetVelocity();
+            held.Body.UsesGravity = false;
 
             // A brick is as good upside down or back to front, so it is never turned further than it must be.
             m_nearestTowerForward = Tower.TowerUpperBlockForward.Facing(brick.Forward);
@@ -141,6 +143,14 @@ public sealed partial class GameManager
         OnDragStateChanged?.Invoke(false, m_dragView.FromPoint, m_dragView.ToPoint);
         IsBrickDragging = false;
         HideDragView();
+
+        // A brick let go of above the top settles onto whatever is under it, rather than hanging in the air a hair
+        // above its place, where nothing touches it and it could never count as laid.
+        if (CurrDragState == DragState.PutUp && SelectedBrick is { Body.IsKinematic: false } brick)
+        {
+            brick.Body.UsesGravity = true;
+            brick.Body.WakeUp();
+        }
     }
 
     public void HideDragView() => m_dragView.Hide();

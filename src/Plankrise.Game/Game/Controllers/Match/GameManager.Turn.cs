@@ -114,6 +114,7 @@ public sealed partial class GameManager
     private void CarryBack(WobbixBrick brick)
     {
         ResetBrickDragging();
+        brick.Body.UsesGravity = false;
         bool isBesideTower = brick.Transform.Position.Y < Tower.UpperPosition.Y;
         PutUpPositionBrickTweener.StartTween(
             brick.SceneObject,
