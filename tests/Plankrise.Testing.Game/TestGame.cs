@@ -79,5 +79,12 @@ public sealed partial class TestGame : IDisposable
         Tower.AddToUpperLayer(brick);
     }
 
+    /// <summary>
+    /// How far the lowest part of the brick lies below its underside as it was laid. A brick that tips into a gap and
+    /// lands on a layer further down sinks a layer at one end, but a fraction of that in the middle.
+    /// </summary>
+    public static float SunkBelowItsPlace(WobbixBrick brick) =>
+        brick.StablePositionY - brick.Width / 2 - brick.Box.Bounds.Min.Y;
+
     public void Dispose() => Host.Dispose();
 }

@@ -129,4 +129,30 @@ public class TowerTests
                 return moved;
             }
         });
+
+    [Fact]
+    public void A_brick_that_tips_into_a_gap_onto_the_layer_two_below_is_a_fall_though_its_middle_sinks_little() =>
+        Isolated.Run(() =>
+        {
+            using var game = TestGame.InMatch();
+            WobbixBrick[] fallen = [];
+            game.Tower.OnTowerFallStarted += bricks => fallen = bricks;
+            game.Host.Run(1);
+            Assert.All(game.Tower.Bricks, brick => Assert.InRange(TestGame.SunkBelowItsPlace(brick), -0.05f, 0.05f));
+
+            // With the middle and one side gone from under it, the top layer rests on one side and tips over its edge.
+            foreach (int slot in new[] { 1, 2 })
+            {
+                var support = game.BrickAt(16, slot);
+                support.Body.IsKinematic = true;
+                support.Transform.Position += Vector3.Up * 20;
+            }
+            game.Host.RunUntil(() => fallen.Length > 0, limitSeconds: 3);
+            game.Host.Run(3);
+
+            var tipped = Assert.Single(fallen);
+            Assert.Equal(17, game.Tower.GetLayerIndex(tipped.Layer));
+            Assert.InRange(tipped.StablePositionY - tipped.Transform.Position.Y, 0, 0.25f);
+            Assert.InRange(TestGame.SunkBelowItsPlace(tipped), 0.4f, 0.6f);
+        });
 }

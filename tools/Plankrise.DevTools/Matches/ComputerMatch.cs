@@ -5,7 +5,7 @@ internal static class ComputerMatch
 {
     private const double STALLED_TURN_SECONDS = 120;
 
-    // A reported fall is true if, this much later, some brick is this much lower than where it was laid.
+    // A reported fall is true if, this much later, some part of a brick is this much lower than where it was laid.
     private const double FALL_PROOF_SECONDS = 3;
     private const float FALL_PROOF_DROP = 0.25f;
 
@@ -39,7 +39,7 @@ internal static class ComputerMatch
         bool stalled = !game.HasEnded;
         game.Host.Run(FALL_PROOF_SECONDS);
         bool hasDropped = game.Tower.Bricks.Any(brick =>
-            brick != held && brick.StablePositionY - brick.Transform.Position.Y >= FALL_PROOF_DROP
+            brick != held && TestGame.SunkBelowItsPlace(brick) >= FALL_PROOF_DROP
         );
 
         string[] errors = [.. game.Host.Log.TakeErrors()];
