@@ -17,9 +17,11 @@ public static class SideBySide
 
     private const string SERVER_ADDRESS = "Server:Address";
 
-    // Side-by-side games keep to the wall clock and wait for the network; several runs at once starve each other's
-    // frames until their waits run out, so they take turns while the other tests go on beside them.
-    private static readonly SemaphoreSlim s_oneRunAtATime = new(1, 1);
+    // Side-by-side games keep to the wall clock and wait for the network. A run keeps under a core busy, but every
+    // run at once, beside the other tests, starved each other's frames until their waits ran out; a few at a time
+    // leave the processors to the rest.
+    private static readonly int s_runsAtOnce = Math.Max(1, Environment.ProcessorCount / 3);
+    private static readonly SemaphoreSlim s_turns = new(s_runsAtOnce, s_runsAtOnce);
 
     /// <summary>A static method, as it runs in another load context and can take nothing along but the board.</summary>
     public delegate IEnumerable<object?> Script(Dictionary<string, object?> board);
@@ -30,18 +32,20 @@ public static class SideBySide
     /// Runs every script to its end, on a server of its own, and throws what they threw or their games logged as
     /// errors. The board starts with the given values, which must be of the runtime's own types.
     /// </summary>
-    public static async Task RunAsync(Dictionary<string, object?> board, params Script[] scripts)
-    {
-        await s_oneRunAtATime.WaitAsync();
-        try
+    public static Task RunAsync(Dictionary<string, object?> board, params Script[] scripts) =>
+        // On the thread pool, where no other test's work queues before a frame.
+        Task.Run(async () =>
         {
-            await RunAloneAsync(board, scripts);
-        }
-        finally
-        {
-            s_oneRunAtATime.Release();
-        }
-    }
+            await s_turns.WaitAsync();
+            try
+            {
+                await RunAloneAsync(board, scripts);
+            }
+            finally
+            {
+                s_turns.Release();
+            }
+        });
 
     private static async Task RunAloneAsync(Dictionary<string, object?> board, Script[] scripts)
     {
