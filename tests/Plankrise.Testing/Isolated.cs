@@ -23,7 +23,19 @@ public static class Isolated
         var context = new GameLoadContext("Isolated game");
         var owner = TypeIn(context, body.Method.DeclaringType!);
         var method = owner.Module.ResolveMethod(body.Method.MetadataToken)!;
-        return method.Invoke(Copy(body.Target, context), BindingFlags.DoNotWrapExceptions, null, null, null);
+
+        // The game's awaits go on on the thread pool, as in the program: the test runner's context would queue them
+        // behind whole tests.
+        var runner = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(null);
+        try
+        {
+            return method.Invoke(Copy(body.Target, context), BindingFlags.DoNotWrapExceptions, null, null, null);
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(runner);
+        }
     }
 
     private static Type TypeIn(AssemblyLoadContext context, Type type) =>
