@@ -6,25 +6,46 @@ namespace Plankrise.Game.Tests;
 /// Two games in one room of the real server end their match in each way a match ends, agree on who won, and leave
 /// the game-over view for the main menu. Ann holds the first turn; Bob waits for his, and in some cases gets it.
 /// </summary>
-public class EndingsTests
+public static class EndingsTests
 {
     private const string ENDING = "ending";
 
     /// <summary>Short, so that a turn runs out within a test.</summary>
     private const float SHORT_TURN_SECONDS = 3;
 
-    /// <summary>Long enough that the hand-over to Bob ends before his turn does.</summary>
-    private const float SHORT_SECOND_TURN_SECONDS = 5;
+    /// <summary>
+    /// Long enough that the hand-over to Bob ends before his turn does, which takes a few seconds on a busy machine:
+    /// a turn that ran out first would be answered for by Bob while he still can.
+    /// </summary>
+    private const float SHORT_SECOND_TURN_SECONDS = 8;
 
-    [Theory]
-    [InlineData("fall", "Bob")]
-    [InlineData("concession", "Ann")]
-    [InlineData("leaving", "Ann")]
-    [InlineData("time-out of the turn holder", "Bob")]
-    [InlineData("silent turn holder", "Bob")]
-    [InlineData("time-out of the second turn", "Ann")]
-    [InlineData("silent holder of the second turn", "Ann")]
-    public Task Both_sides_agree_on_the_winner(string ending, string winner) =>
+    // Each group is a class of its own, so that the groups run beside each other.
+    public class ByAPlayer
+    {
+        [Theory]
+        [InlineData("fall", "Bob")]
+        [InlineData("concession", "Ann")]
+        [InlineData("leaving", "Ann")]
+        public Task Both_sides_agree_on_the_winner(string ending, string winner) => Play(ending, winner);
+    }
+
+    public class WhenTheFirstTurnRunsOut
+    {
+        [Theory]
+        [InlineData("time-out of the turn holder", "Bob")]
+        [InlineData("silent turn holder", "Bob")]
+        public Task Both_sides_agree_on_the_winner(string ending, string winner) => Play(ending, winner);
+    }
+
+    public class WhenTheSecondTurnRunsOut
+    {
+        [Theory]
+        [InlineData("time-out of the second turn", "Ann")]
+        [InlineData("silent holder of the second turn", "Ann")]
+        public Task Both_sides_agree_on_the_winner(string ending, string winner) => Play(ending, winner);
+    }
+
+    private static Task Play(string ending, string winner) =>
         SideBySide.RunAsync(new Dictionary<string, object?> { [ENDING] = ending, ["winner"] = winner }, Ann, Bob);
 
     private static bool IsFirstTurnShort(string ending) =>
