@@ -20,19 +20,25 @@ public class ComputerTests
         });
 
     [Fact]
-    public void A_seed_gives_the_same_match_every_time()
+    public async Task A_seed_gives_the_same_match_every_time()
     {
-        static Vector3[] Play(int seed) =>
-            Isolated.Run(() =>
-            {
-                using var game = TestGame.InMatch([Seat.Computer, Seat.Computer], new HeadlessOptions { Seed = seed });
-                WaitForTurns(game, 2);
-                return game.Tower.Bricks.Select(brick => brick.Transform.Position).ToArray();
-            });
+        static Task<Vector3[]> Play(int seed) =>
+            Task.Run(() =>
+                Isolated.Run(() =>
+                {
+                    using var game = TestGame.InMatch(
+                        [Seat.Computer, Seat.Computer],
+                        new HeadlessOptions { Seed = seed }
+                    );
+                    WaitForTurns(game, 2);
+                    return game.Tower.Bricks.Select(brick => brick.Transform.Position).ToArray();
+                })
+            );
 
-        var first = Play(7);
-        Assert.Equal(first, Play(7));
-        Assert.NotEqual(first, Play(8));
+        // Each match has a game of its own, so they are played at once.
+        var matches = await Task.WhenAll(Play(7), Play(7), Play(8));
+        Assert.Equal(matches[0], matches[1]);
+        Assert.NotEqual(matches[0], matches[2]);
     }
 
     [Fact]
