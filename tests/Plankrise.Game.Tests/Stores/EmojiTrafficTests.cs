@@ -35,14 +35,20 @@ public class EmojiTrafficTests
         board["thrown"] = 4;
 
         // The watcher's emoji is dropped here too; what the catcher sent that makes no sense is dropped, and one that
-        // no pack has is an error.
+        // no pack has is an error. That one was sent last, and one sender's events arrive in their order.
+        List<string> errors = [];
+        bool HasErred()
+        {
+            errors.AddRange(game.Host.Log.TakeErrors());
+            return errors.Count > 0;
+        }
         yield return game.Until(() => board.ContainsKey("nonsense"));
-        yield return game.For(0.5);
-        var (warnings, errors) = (game.Host.Log.TakeWarnings(), game.Host.Log.TakeErrors());
+        yield return game.Until(HasErred);
+        var warnings = game.Host.Log.TakeWarnings();
         Assert.Equal(["EmojiManager.OnNetworkEvent() not found sprite: nope"], errors);
         Assert.Equal(
             [
-                "EmojiManager.OnNetworkEvent() an emoji from 3, who does not play, is ignored",
+                $"EmojiManager.OnNetworkEvent() an emoji from {board["watcher id"]}, who does not play, is ignored",
                 "EmojiManager.OnNetworkEvent() malformed emoji is ignored",
             ],
             warnings.Where(line => line.Contains("Emoji", StringComparison.Ordinal))
@@ -92,6 +98,7 @@ public class EmojiTrafficTests
         yield return game.Until(() => board.ContainsKey(ROOM));
         NetworkManager.Instance.IsLocalPlayerObserver = true;
         yield return Join(game, (string)board[ROOM]!);
+        board["watcher id"] = NetworkManager.Instance.LocalPlayer.ActorNumber;
         board["watching"] = true;
 
         yield return game.Until(() => board.ContainsKey("thrown"));
