@@ -44,6 +44,7 @@ public class SkinPickerTests
             Assert.False(Skin("block_candy").IsLocked);
             Assert.Equal("block_candy", PresetupPlayer.Centred(BRICKS));
             Assert.Equal(0, Profile.MoneyCout);
+            Network.RunUntil(game, () => ServerGems(database) == 0);
             game.Host.Run(1);
             Assert.Equal((0, 0L), (Profile.MoneyCout, ServerGems(database)));
 
