@@ -73,7 +73,8 @@ public static class SideBySide
     {
         var runs = scripts.Select(script => new Run(script.Method.Name, Start(script, board))).ToList();
         var clock = Stopwatch.StartNew();
-        for (long round = 1; runs.Any(run => !run.IsDone); round++)
+        var frame = TimeSpan.FromSeconds(FRAME_SECONDS);
+        for (var due = frame; runs.Any(run => !run.IsDone); due += frame)
         {
             bool isOverTime = clock.Elapsed > limit;
             foreach (var run in runs.Where(run => !run.IsDone))
@@ -81,9 +82,14 @@ public static class SideBySide
             if (stopAtFirstFailure && runs.Any(run => run.Failures.Count > 0))
                 break;
 
-            var ahead = TimeSpan.FromSeconds(round * FRAME_SECONDS) - clock.Elapsed;
+            var ahead = due - clock.Elapsed;
             if (ahead > TimeSpan.Zero)
                 await Task.Delay(ahead);
+            // Time lost to a busy processor is not made up in a burst of frames: that would shrink a wait of the
+            // games' seconds that gives the network time to answer. So a game's second passes no quicker than a
+            // real one, give or take a frame.
+            else if (ahead < -frame)
+                due = clock.Elapsed;
         }
 
         foreach (var run in runs)
