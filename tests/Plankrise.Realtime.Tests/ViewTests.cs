@@ -37,8 +37,8 @@ public sealed class ViewTests : RoomsTest
         Assert.True(bob.Journal.IndexOf("joined with 1 objects") < bob.Journal.IndexOf("event 5 hello from 1"));
 
         Assert.True(ann.Client.LeaveRoom());
-        await Until(() => bob.Client.IsMasterClient);
-        Assert.True(ann.Made[0].IsDestroyed);
+        // Bob may hear that he leads before Ann's own game has taken the answer to her leaving.
+        await Until(() => bob.Client.IsMasterClient && ann.Made[0].IsDestroyed);
         Assert.True(bob.View().Exists() && bob.View().IsMine);
     }
 
