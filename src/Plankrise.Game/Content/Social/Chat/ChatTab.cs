@@ -196,6 +196,30 @@ public static class ChatTab
     /// <summary>Over the middle of the list, and hidden until the tab finds the list empty.</summary>
     private static SceneObject EmptyHint(string key)
     {
+        var hint = StateView(
+            "EmptyHint",
+            StatusIcons.Icon("chats-circle", Theme.InkFaint, STATE_ICON_SIZE),
+            StateText(key)
+        );
+        hint.SetActive(false);
+        return hint;
+    }
+
+    private static (SceneObject View, Button Reload) MessageView()
+    {
+        var reload = Buttons.Secondary(RELOAD_BUTTON, "btnReconnectChat", "arrows-clockwise", RELOAD_BUTTON_WIDTH);
+        var view = StateView(
+            "Message",
+            StatusIcons.Icon("wifi-slash", Theme.InkFaint, STATE_ICON_SIZE),
+            StateText(""),
+            reload
+        );
+        return (view, reload.Require<Button>());
+    }
+
+    /// <summary>A wrapping line of a state view, with the text of the key, or none until one is set.</summary>
+    private static SceneObject StateText(string key)
+    {
         var text = Labels.Label(
             "Text",
             key,
@@ -206,26 +230,7 @@ public static class ChatTab
         );
         text.Require<Text>().Wraps = true;
         text.Add(new LayoutElement { PreferredWidth = STATE_TEXT_WIDTH });
-        var hint = StateView("EmptyHint", StatusIcons.Icon("chats-circle", Theme.InkFaint, STATE_ICON_SIZE), text);
-        hint.SetActive(false);
-        return hint;
-    }
-
-    private static (SceneObject View, Button Reload) MessageView()
-    {
-        var reload = Buttons.Secondary(RELOAD_BUTTON, "btnReconnectChat", "arrows-clockwise", RELOAD_BUTTON_WIDTH);
-        var text = Labels.Label(
-            "Text",
-            "",
-            Theme.BodySize,
-            FontWeight.Bold,
-            Theme.InkSoft,
-            rect: RectTransform.Sized()
-        );
-        text.Require<Text>().Wraps = true;
-        text.Add(new LayoutElement { PreferredWidth = STATE_TEXT_WIDTH });
-        var view = StateView("Message", StatusIcons.Icon("wifi-slash", Theme.InkFaint, STATE_ICON_SIZE), text, reload);
-        return (view, reload.Require<Button>());
+        return text;
     }
 
     private static SceneObject StateView(string name, params SceneObject[] children) =>
