@@ -62,12 +62,7 @@ internal static class LoadCommand
     /// </summary>
     private static int RunUnderServerCollector(Arguments arguments)
     {
-        var start = new ProcessStartInfo(Environment.ProcessPath ?? "dotnet") { UseShellExecute = false };
-        if (Path.GetFileNameWithoutExtension(start.FileName) == "dotnet")
-            start.ArgumentList.Add(typeof(LoadCommand).Assembly.Location);
-        start.ArgumentList.Add(Command.Name);
-        foreach (string word in arguments.Words)
-            start.ArgumentList.Add(word);
+        var start = ToolProcess.Start([Command.Name, .. arguments.Words]);
         start.Environment["DOTNET_gcServer"] = "1";
         using var child = Process.Start(start) ?? throw new InvalidOperationException("The load could not start.");
         child.WaitForExit();

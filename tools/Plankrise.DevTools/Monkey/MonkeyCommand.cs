@@ -107,20 +107,16 @@ internal static class MonkeyCommand
     /// </summary>
     private static MonkeyResult RunApart(int seed, int actions, int speed)
     {
-        var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true };
-        string[] words =
-        [
-            typeof(MonkeyCommand).Assembly.Location,
+        var start = ToolProcess.Start(
             "monkey",
             ONE_SEED_OPTION,
             $"{seed}",
             "--actions",
             $"{actions}",
             "--speed",
-            $"{speed}",
-        ];
-        foreach (string word in words)
-            start.ArgumentList.Add(word);
+            $"{speed}"
+        );
+        start.RedirectStandardOutput = true;
         using var process = Process.Start(start)!;
         string output = process.StandardOutput.ReadToEnd();
         process.WaitForExit();

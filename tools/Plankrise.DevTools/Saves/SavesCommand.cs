@@ -106,13 +106,9 @@ internal static class SavesCommand
 
         public Life(string folder)
         {
-            var start = new ProcessStartInfo(Environment.ProcessPath!)
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-            };
-            foreach (string word in new[] { typeof(SavesCommand).Assembly.Location, "saves", CHILD_OPTION, folder })
-                start.ArgumentList.Add(word);
+            var start = ToolProcess.Start("saves", CHILD_OPTION, folder);
+            start.RedirectStandardOutput = true;
+            start.RedirectStandardError = true;
             m_process = new Process { StartInfo = start };
             m_process.OutputDataReceived += (_, line) =>
             {
