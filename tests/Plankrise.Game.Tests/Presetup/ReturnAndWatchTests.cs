@@ -51,7 +51,15 @@ public class ReturnAndWatchTests
             game.Host.Click("Play");
             game.Host.Run(1);
             Assert.Equal(StateType.PresetupGame, OnlinePresetup.Current);
-            Assert.Equal((int)PopupType.ConfirmReturnToGame, UIPopupManager.Instance.GetLastShowenPopup()!.PopupID);
+            var question = UIPopupManager.Instance.GetLastShowenPopup()!;
+            Assert.Equal((int)PopupType.ConfirmReturnToGame, question.PopupID);
+            Assert.Equal(
+                ("YES", "NO"),
+                (
+                    question.GetTextWithButtonNameContains("Left")!.Value,
+                    question.GetTextWithButtonNameContains("Right")!.Value
+                )
+            );
 
             game.Host.Click(step);
             game.Host.Run(1);

@@ -2,6 +2,9 @@
 public sealed partial class PresetupGameState
 {
     private const string LEFT_BUTTON_PART = "Left";
+    private const string RIGHT_BUTTON_PART = "Right";
+    private const string YES_KEY = "Yes";
+    private const string NO_KEY = "No";
     private const int RETURN_QUESTION_FONT_SIZE = 52;
 
     /// <summary>The stored state of a match that was running when the game went away.</summary>
@@ -21,12 +24,18 @@ public sealed partial class PresetupGameState
     }
 
     /// <summary>Asks whether to go back to the interrupted match; no answer starts a new one.</summary>
-    public void ShowUIConfirmationRetrunToGamePopup() =>
-        UIPopupManager.Instance.ShowPopup(
+    public void ShowUIConfirmationRetrunToGamePopup()
+    {
+        var popup = UIPopupManager.Instance.ShowPopup(
             PopupType.ConfirmReturnToGame,
             OnReturnQuestionAnswered,
             fontSize: RETURN_QUESTION_FONT_SIZE
         );
+
+        // A question is answered yes or no: the popup's own first button would read "OK".
+        popup?.SetTextWithButtonsNameContains(LEFT_BUTTON_PART, Localisation.Translate(YES_KEY).ToUpperInvariant());
+        popup?.SetTextWithButtonsNameContains(RIGHT_BUTTON_PART, Localisation.Translate(NO_KEY).ToUpperInvariant());
+    }
 
     private void OfferReturnToGame()
     {
