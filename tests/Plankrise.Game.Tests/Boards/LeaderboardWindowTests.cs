@@ -93,6 +93,45 @@ public class LeaderboardWindowTests
     }
 
     [Fact]
+    public async Task A_board_that_expired_while_the_window_was_away_comes_back_when_its_reply_lands_during_the_opening()
+    {
+        await using var server = await TestServer.StartAsync();
+        var settings = server.Settings;
+        string database = server.Database;
+        Isolated.Run(() =>
+        {
+            using var game = TestGame.Launch(new HeadlessOptions { Settings = settings });
+            OnlineChat.SignIn(game);
+            string season = DateTime.UtcNow.ToString("yyyy-MM", System.Globalization.CultureInfo.InvariantCulture);
+            Seed(database, season, "rival", "Rival", wins: 7);
+            game.Host.Click(MainMenuState.LEADERBOARDS_BUTTON);
+            Network.RunUntil(game, () => Wins.TableDataState == UILeaderboardScrollController.DataState.Loaded);
+            game.Host.PressKey(Key.Escape);
+            game.Host.RunUntil(() => UIPopupManager.Instance.ShownPopupCount == 0);
+
+            // An online match has ended meanwhile. The board asks again once the window is nearly in, and the reply
+            // is taken in the last frames of the window's way in.
+            Window.ResetAllTableData();
+            game.Host.Click(MainMenuState.LEADERBOARDS_BUTTON);
+            var opening = Window.Popup.SceneObject.Require<UIElement>();
+            game.Host.RunUntil(() => Wins.TableDataState == UILeaderboardScrollController.DataState.Loading);
+            var waited = System.Diagnostics.Stopwatch.StartNew();
+            while (Wins.TableDataState == UILeaderboardScrollController.DataState.Loading)
+            {
+                Assert.True(waited.Elapsed < TimeSpan.FromSeconds(30), "The board's reply never came.");
+                Thread.Sleep(5);
+                game.Host.Frame(0.00001);
+            }
+            Assert.Equal(UILeaderboardScrollController.DataState.Loaded, Wins.TableDataState);
+            Assert.Equal(ElementState.Showing, opening.State);
+
+            game.Host.Run(1);
+            Assert.True(Wins.SceneObject.IsActive);
+            Assert.True(VisibleUI.Shows("Rival"));
+        });
+    }
+
+    [Fact]
     public async Task A_prize_of_an_ended_season_is_paid_once_with_the_server_balance()
     {
         await using var server = await TestServer.StartAsync();

@@ -141,8 +141,12 @@ public sealed class UILeaderboardsViewController : Behaviour
             backend.Authenticate(false);
     }
 
-    private void OnPopupShowStart(UIPopup popup) =>
+    // The window is on its way in again: a reply from now on may show its board, even before the way in ends.
+    private void OnPopupShowStart(UIPopup popup)
+    {
+        m_isPopupHiding = false;
         StartRoutine(ProcShowSelectedTable(), nameof(ProcShowSelectedTable));
+    }
 
     private IEnumerator<Wait> ProcShowSelectedTable()
     {
