@@ -141,14 +141,21 @@ public sealed class ChatTabTests
             Assert.False(cells["hello"]);
             Assert.True(cells["hi"]);
             Assert.All(tab.Cells, cell => Assert.False(cell.m_isNameDisplayed));
+            Assert.False(tab.m_emptyHint!.IsActiveSelf);
             // The friend is not tracked as online, so the send waits.
             Assert.False(tab.IsSendInteractable);
 
-            // Removed with its history, then the same friend again: the old conversation is gone from the tab too.
+            // Removed with its history, then the same friend again: the old conversation is gone from the tab
+            // too, and the tab says that nothing has been written yet.
             chat.RemoveFriend(peer.UserId, isRemoveSavedHistory: true);
             window.SetTab(tab);
             game.Host.Run(0.5);
             Assert.Empty(tab.Cells);
+            Assert.True(tab.m_emptyHint.IsActive);
+            Assert.Contains(
+                Localisation.Translate("msgEmptyPrivateChat"),
+                tab.m_emptyHint.GetAllBelow<Text>().Select(text => text.Value)
+            );
             game.Host.Log.TakeWarnings();
         });
     }

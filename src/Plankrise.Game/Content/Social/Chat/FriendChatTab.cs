@@ -8,6 +8,7 @@ public static class FriendChatTab
     public const string SEND_BUTTON = "SendPrivate";
     public const string FRIEND_NAME = "FriendName";
 
+    private const string EMPTY_KEY = "msgEmptyPrivateChat";
     private const float HEADER_HEIGHT = 160;
     private const float HEADER_BUTTON_SIZE = 112;
 
@@ -42,7 +43,7 @@ public static class FriendChatTab
         };
 
         var send = ChatTab.SendButton(SEND_BUTTON);
-        var parts = ChatTab.Compose(header, emptyKey: null, send);
+        var parts = ChatTab.Compose(header, EMPTY_KEY, send);
         var tab = new UIFriendChatTabController
         {
             m_scroller = parts.List,
@@ -55,6 +56,7 @@ public static class FriendChatTab
             m_loadingView = parts.Loader,
             m_messageView = parts.Message,
             m_contentView = parts.Content,
+            m_emptyHint = parts.EmptyHint,
         };
         send.Require<Button>().Clicked += () => tab.SendPrivateChatMessage(parts.Input);
         back.Require<Button>().Clicked += tab.BackPreviousTab;

@@ -131,6 +131,9 @@ public abstract partial class UIChatTabController : UISocialTab, IListSource
         data.m_cellHeight = CalculateHeight(shown, GetCellAdditionalHeight(isMine));
         m_cellData.Add(data);
         m_commonHeight += data.m_cellHeight + m_cellSpacing;
+
+        // The list fills a few frames later; until then it must not claim to be empty.
+        ShowEmptyHint();
         return m_cellData.Count - 1;
     }
 
