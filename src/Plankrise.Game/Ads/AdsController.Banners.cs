@@ -44,7 +44,7 @@ public sealed partial class AdsController
     }
 
     /// <summary>The social window starts to open: its banner takes the place of the others.</summary>
-    public void OnSocialWindowOpenStarted()
+    private void OnSocialWindowOpenStarted()
     {
         if (AdDisabled)
             return;
@@ -55,7 +55,7 @@ public sealed partial class AdsController
     }
 
     /// <summary>The social window has closed: the screen under it gets its banner back.</summary>
-    public void OnSocialWindowClosed()
+    private void OnSocialWindowClosed()
     {
         if (AdDisabled)
             return;

@@ -17,6 +17,9 @@ public sealed partial class AdsController : BaseAdController
 
     private static AdsController? s_instance;
 
+    /// <summary>The social window of the scene, whose chat banner takes the others' place while it is open.</summary>
+    private UISocialWindowController? m_socialWindow;
+
     /// <summary>The templates that a web build hands to its portal's ad service.</summary>
     public Template? m_gameDistributionOptionsTemplate;
     public Template? m_crazyGamesOptionsTemplate;
@@ -89,6 +92,13 @@ public sealed partial class AdsController : BaseAdController
         UIController.OnTransitionScreenFadeInAnimationsFinish += OnFadeInFinished;
         UIController.OnTransitionScreenFadeOutAnimationsStart += OnFadeOutStarted;
         UIPlayerProfileController.OnPremiumChangedState += OnPremiumChangedState;
+
+        m_socialWindow = Stage.Find<UISocialWindowController>();
+        if (m_socialWindow is not null)
+        {
+            m_socialWindow.OnWindowOpenStarted += OnSocialWindowOpenStarted;
+            m_socialWindow.OnWindowClosed += OnSocialWindowClosed;
+        }
     }
 
     protected override void OnStart()
@@ -120,6 +130,11 @@ public sealed partial class AdsController : BaseAdController
         UIController.OnTransitionScreenFadeInAnimationsFinish -= OnFadeInFinished;
         UIController.OnTransitionScreenFadeOutAnimationsStart -= OnFadeOutStarted;
         UIPlayerProfileController.OnPremiumChangedState -= OnPremiumChangedState;
+        if (m_socialWindow is not null)
+        {
+            m_socialWindow.OnWindowOpenStarted -= OnSocialWindowOpenStarted;
+            m_socialWindow.OnWindowClosed -= OnSocialWindowClosed;
+        }
     }
 
     // The fullscreen hooks stay empty: the policy does nothing while an ad covers the game.

@@ -1,5 +1,6 @@
 using Halvorin.AdMediation;
 using Halvorin.AdMediation.HouseAds;
+using Plankrise.Content;
 
 namespace Plankrise.Game.Tests;
 
@@ -51,9 +52,9 @@ public class BannerAndRewardTests
     private static bool Overlap(Rect a, Rect b) =>
         a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 
-    private static TestGame SignedInWithAds()
+    private static TestGame SignedInWithAds(HeadlessOptions? options = null)
     {
-        var game = TestGame.Launch();
+        var game = TestGame.Launch(options);
         HouseAdService.Control.AnswerAll(HouseAdAnswer.Fill);
         HouseAdKit.Control.AnswerAll(HouseAdAnswer.Fill);
         game.ReachMainMenu();
@@ -105,6 +106,57 @@ public class BannerAndRewardTests
             PlayerData.Instance.SetTemporaryAdDisabled(true, UISurveyItem.NoAdsRewardType.NoAds3h);
             Assert.Equal("", Banners());
             game.Host.Click("PauseButton");
+            Assert.Equal("", Banners());
+        });
+
+    [Fact]
+    public async Task While_a_match_is_sought_the_social_window_shows_the_chat_banner_in_place_of_the_screen_banner()
+    {
+        await using var server = await TestServer.StartAsync();
+        var settings = server.Settings;
+        Isolated.Run(() =>
+        {
+            using var game = SignedInWithAds(new HeadlessOptions { Settings = settings });
+            var window = UISocialWindowController.Instance!;
+            game.Host.Click(MainMenuScreen.ONLINE_BUTTON);
+            game.Host.Run(1);
+            game.Host.Click("Play");
+            Network.RunUntil(game, () => NetworkManager.Instance.InRoom);
+            Assert.Equal("Screen", Banners());
+
+            game.Host.Click(SocialWindow.OPEN_BUTTON);
+            Assert.Equal("Chat", Banners());
+            game.Host.RunUntil(() => window.CurrWindowState == UISocialWindowController.WindowState.Opened);
+            window.SetTab(GlobalChatTab.NAME);
+            game.Host.Run(1);
+            AssertNothingUnderBanners(game);
+
+            game.Host.Click(SocialWindow.CLOSE_BUTTON);
+            Assert.Equal("Chat", Banners());
+            game.Host.RunUntil(() => window.IsWindowClosed);
+            Assert.Equal("Screen", Banners());
+        });
+    }
+
+    [Fact]
+    public void In_a_match_the_social_window_takes_the_bottom_banner_away_and_brings_it_back_unless_the_brief_is_up() =>
+        Isolated.Run(() =>
+        {
+            using var game = SignedInWithAds();
+            var window = UISocialWindowController.Instance!;
+            game.StartMatch(Seat.Person, Seat.Person);
+            Assert.Equal("Default", Banners());
+
+            window.Show(immediately: false);
+            Assert.Equal("Chat", Banners());
+            window.Hide(immediately: false);
+            Assert.Equal("Chat", Banners());
+            game.Host.RunUntil(() => window.IsWindowClosed);
+            Assert.Equal("Default", Banners());
+
+            UIPopupManager.Instance.ShowPopup(PlayState.BRIEF_POPUP_NAME, UIPopupManager.HandleButtonClickHidePopup);
+            window.Show(immediately: true);
+            window.Hide(immediately: true);
             Assert.Equal("", Banners());
         });
 
