@@ -51,6 +51,10 @@ public sealed partial class AdMediationSystem
         settings = Resources.Load<string>(DefaultSettingsFilePathInResources) is { } builtIn
             ? ParseDocument(builtIn)
             : null;
+        if (settings is null)
+            Log.Warning(
+                $"[AMS] AdMediationSystem.LoadJsonSettingsFromFile() The built-in settings {DefaultSettingsFilePathInResources} are missing or unreadable: no ads are set up."
+            );
         return settings is not null;
     }
 

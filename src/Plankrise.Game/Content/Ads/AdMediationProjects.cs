@@ -45,13 +45,31 @@ public static class AdMediationProjects
                     .. s_platforms.Select(platform => new Resource(
                         $"{AdMediationSystem.AD_SETTINGS_FOLDER}/{project}/{platform}_settings",
                         () =>
-                            Assets.ReadText(
-                                $"{AdMediationSystem.AD_SETTINGS_FOLDER}/{project}/{platform}_settings.json"
+                            ReadBuiltInDocument(
+                                Assets.PathOf(
+                                    $"{AdMediationSystem.AD_SETTINGS_FOLDER}/{project}/{platform}_settings.json"
+                                )
                             )
                     )),
                     .. AdBannerPlacements.Parameters(project),
                 ]
         );
+
+    /// <summary>
+    /// A document's text, or an empty one when the file is gone or cannot be read: the mediation then reports it, and
+    /// the game goes on without ads.
+    /// </summary>
+    internal static string ReadBuiltInDocument(string path)
+    {
+        try
+        {
+            return File.ReadAllText(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return "";
+        }
+    }
 
     private static SceneObject Compose(string project)
     {
