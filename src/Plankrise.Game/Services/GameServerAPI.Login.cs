@@ -21,7 +21,7 @@ public sealed partial class GameServerAPI
     {
         TitleData = [];
         if (facked)
-            OnAuthenticationCompleted?.Invoke();
+            Listeners.Raise(OnAuthenticationCompleted);
         else
             _loginRequired = true;
     }
@@ -56,7 +56,7 @@ public sealed partial class GameServerAPI
             ReportInventory(record);
             IsClientLoggedIn = true;
         }
-        OnAuthenticationCompleted?.Invoke();
+        Listeners.Raise(OnAuthenticationCompleted);
     }
 
     /// <summary>Announces each item that the record lists, in its order, by the kind that its id begins with.</summary>

@@ -45,6 +45,29 @@ public class LoginTests
             Assert.Equal("t0", PlayerData.Instance.Info.consumable_token);
         });
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_listener_that_fails_on_the_sign_in_is_logged_and_the_listeners_after_it_still_hear_it(bool facked) =>
+        Isolated.Run(() =>
+        {
+            using var backend = new ScriptedBackend(200, RECORD_REPLY);
+            int heard = 0;
+            GameServerAPI.OnAuthenticationCompleted += () => throw new InvalidOperationException("A broken listener");
+            GameServerAPI.OnAuthenticationCompleted += () => heard++;
+
+            Backend.Authenticate(facked);
+            backend.RunUntil(() => heard > 0);
+
+            Assert.Equal(1, heard);
+            string error = Assert.Single(backend.Game.Host.Log.TakeErrors());
+            Assert.Contains("A broken listener", error);
+            Assert.Contains(
+                nameof(A_listener_that_fails_on_the_sign_in_is_logged_and_the_listeners_after_it_still_hear_it),
+                error
+            );
+        });
+
     [Fact]
     public void Logins_asked_for_while_one_is_on_its_way_send_nothing_more_and_end_once() =>
         Isolated.Run(() =>
