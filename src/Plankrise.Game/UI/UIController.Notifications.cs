@@ -32,15 +32,18 @@ public sealed partial class UIController
     }
 
     /// <summary>Takes every shown notification away at once; their timers still run out as they would.</summary>
-    public void HideAllActiveNotifications()
+    /// <param name="kept">One that stays for the rest of its lifetime, if any.</param>
+    public void HideAllActiveNotifications(Notification? kept = null)
     {
         foreach (var notification in m_activeNotifications)
         {
+            if (notification == kept)
+                continue;
             notification.SceneObject.GetBelow<Canvas>()?.SceneObject.SetActive(false);
             notification.Transform.SetParent(MasterTransfrom, keepWorldPose: false);
             OnNotificationClosed(notification);
         }
-        m_activeNotifications.Clear();
+        m_activeNotifications.RemoveAll(notification => notification != kept);
     }
 
     private IEnumerator<Wait> CloseNotificationLater(Notification notification, float lifeTime)

@@ -83,7 +83,7 @@ public sealed partial class PlayState
         if (IsEndPending)
             yield break;
 
-        ShowUIPlayerNotification(opponent.Nickname, "pmOpponentLeft");
+        m_endNotice = ShowUIPlayerNotification(opponent.Nickname, "pmOpponentLeft");
         PlayEndWithDelay(KICK_END_DELAY, isLocalPlayerWinner: true, Players.LocalPlayer, canSendNetworkEvent: true);
     }
 

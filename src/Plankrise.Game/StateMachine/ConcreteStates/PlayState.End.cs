@@ -6,6 +6,9 @@ public sealed partial class PlayState
     private const string DRAW_KEY = "Draw";
     private const string VICTORY_KEY = "Victory";
 
+    /// <summary>The notice that the opponent conceded, left or was kicked, which the end of play leaves up.</summary>
+    private Notification? m_endNotice;
+
     private bool IsEndPending =>
         m_procDelayPlayEndWhenOpponentConcededOrLeft is not null || Game.CurrPlayState == GameManager.PlayState.End;
 
@@ -63,8 +66,9 @@ public sealed partial class PlayState
         if (m_isPaused)
             Resume(gameEnded: true);
 
-        // A turn banner still up would cover the result.
-        UIController.Instance.HideAllActiveNotifications();
+        // A turn banner still up would cover the result; the notice of why the match ends shows its full time.
+        UIController.Instance.HideAllActiveNotifications(kept: m_endNotice);
+        m_endNotice = null;
         UIElement.Hide(PLAY_ELEMENT_NAME, UIController.UI_CATEGORY_NAME);
         UIElement.Show(GAME_OVER_ELEMENT_NAME, UIController.UI_CATEGORY_NAME);
     }

@@ -210,7 +210,7 @@ public sealed partial class PlayState
             IsObserver ? (conceded ? "pmPlayerConceded" : "pmPlayerLeft")
             : conceded ? "pmOpponentConceded"
             : "pmOpponentLeft";
-        ShowUIPlayerNotification(sender.Nickname, key);
+        m_endNotice = ShowUIPlayerNotification(sender.Nickname, key);
 
         m_playerWinnerName = "";
         if (!conceded && sender.Properties.GetValueOrDefault(NetworkManager._PLAYER_PROP_USER_ID) is { } leftId)

@@ -48,7 +48,7 @@ public sealed partial class PlayState
     }
 
     /// <summary>Shows the turn banner with the name of any player and the translation of any key.</summary>
-    public void ShowUIPlayerNotification(string playerName, string messageKey) =>
+    public Notification ShowUIPlayerNotification(string playerName, string messageKey) =>
         UIController.Instance.ShowNotification(
             NOTIFICATION_NAME,
             playerName,

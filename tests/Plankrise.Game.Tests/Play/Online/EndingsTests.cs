@@ -56,6 +56,7 @@ public static class EndingsTests
     private static IEnumerable<object?> Ann(Dictionary<string, object?> board)
     {
         using var game = OnlineSeat.Launch(board, seed: 1, "Ann");
+        var notices = new Notices();
         string ending = (string)board[ENDING]!;
         yield return OnlineSeat.Host(game, board);
         yield return game.Until(() => board.ContainsKey("Bob playing"));
@@ -96,6 +97,18 @@ public static class EndingsTests
 
             // Bob's game leaves the room once its fade has covered the screen.
             yield return game.Until(() => play.OpponentConnection == PlayState.OpponentConnectionState.Disconnected);
+        }
+
+        // The notice of why the match ends stays its whole time, though the game-over view has come.
+        if (ending is "concession" or "leaving")
+        {
+            double seconds = 0;
+            yield return notices.Gone(
+                game,
+                ending == "concession" ? "pmOpponentConceded" : "pmOpponentLeft",
+                lasted => seconds = lasted
+            );
+            Assert.InRange(seconds, Notices.NOTICE_SECONDS - 0.01, Notices.NOTICE_SECONDS + 0.1);
         }
         board["Ann result"] = play.IsOwnerWin;
         yield return game.Until(() => board.ContainsKey("Bob result"), limitSeconds: 30);

@@ -14,6 +14,7 @@ public class KickTests
     private static IEnumerable<object?> Ann(Dictionary<string, object?> board)
     {
         using var game = OnlineSeat.Launch(board, seed: 1, "Ann");
+        var notices = new Notices();
         yield return OnlineSeat.Host(game, board);
         yield return game.Until(() => board.ContainsKey("Bob playing"));
         yield return OnlineSeat.EnterPlay(game, BOB_ACTOR);
@@ -27,6 +28,11 @@ public class KickTests
         yield return game.Until(() => game.HasEnded, limitSeconds: 20);
         Assert.True(play.IsOwnerWin);
         Assert.True(play.IsOpponentUnfocused);
+
+        // The notice stays its whole time, though the match has ended before it.
+        double seconds = 0;
+        yield return notices.Gone(game, "pmOpponentLeft", lasted => seconds = lasted);
+        Assert.InRange(seconds, Notices.NOTICE_SECONDS - 0.01, Notices.NOTICE_SECONDS + 0.1);
         board["Ann won"] = true;
         yield return OnlineSeat.Finish(game, board, "Ann", of: 2);
     }
