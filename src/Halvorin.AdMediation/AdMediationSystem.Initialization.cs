@@ -70,6 +70,6 @@ public sealed partial class AdMediationSystem
 
         foreach (var mediator in m_mediators.Where(mediator => mediator.m_fetchOnStart).ToList())
             mediator.Fetch();
-        OnAllNetworksInitializeResponseReceived?.Invoke();
+        Listeners.Raise(OnAllNetworksInitializeResponseReceived);
     }
 }

@@ -35,7 +35,7 @@ public sealed partial class AdMediationSystem
         }
 
         InitStatus = InitializedStatus.Initialized;
-        OnInitialized?.Invoke();
+        Listeners.Raise(OnInitialized);
         StartRoutine(ProcWaitNetworksInitializeResponse());
     }
 

@@ -228,7 +228,7 @@ public sealed partial class AdMediationSystem : Singleton<AdMediationSystem>
         m_userPersonalisationConsent = consent;
         Preferences.SetInt(PERSONALISATION_CONSENT_SAVE_KEY, (int)consent);
         if (consent != previous)
-            OnUserConsentToPersonalizedAdsChanged();
+            Listeners.Raise(OnUserConsentToPersonalizedAdsChanged);
 
         if (TryGet(out var system))
         {

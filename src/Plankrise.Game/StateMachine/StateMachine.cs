@@ -36,7 +36,7 @@ public sealed partial class StateMachine : Singleton<StateMachine>
         previous?.Disable(next);
         m_currentState = next;
         next.Enable(previous);
-        OnChangedState(previous, next);
+        Listeners.Raise(OnChangedState, previous, next);
     }
 
     public void ChangeState(ChangeStateOptionsContainer optionsContainer) =>
@@ -61,7 +61,8 @@ public sealed partial class StateMachine : Singleton<StateMachine>
             }
         );
 
-    public void NotifyWillDisable(string nextStateName, IState state) => OnWillDisable(nextStateName, state);
+    public void NotifyWillDisable(string nextStateName, IState state) =>
+        Listeners.Raise(OnWillDisable, nextStateName, state);
 
     protected override void OnWake()
     {

@@ -26,7 +26,7 @@ public sealed partial class UIController
 
         m_activeNotifications.Add(notification);
         notification.Canvas.SortingOrder = sortingOrder;
-        OnNotificationWasShown(notification, lifeTime);
+        Listeners.Raise(OnNotificationWasShown, notification, lifeTime);
         StartRoutine(CloseNotificationLater(notification, lifeTime));
         return notification;
     }
@@ -41,7 +41,7 @@ public sealed partial class UIController
                 continue;
             notification.SceneObject.GetBelow<Canvas>()?.SceneObject.SetActive(false);
             notification.Transform.SetParent(MasterTransfrom, keepWorldPose: false);
-            OnNotificationClosed(notification);
+            Listeners.Raise(OnNotificationClosed, notification);
         }
         m_activeNotifications.RemoveAll(notification => notification != kept);
     }
@@ -53,7 +53,7 @@ public sealed partial class UIController
         if (notification is { IsDestroyed: false, SceneObject.IsActiveSelf: true })
         {
             notification.Close();
-            OnNotificationClosed(notification);
+            Listeners.Raise(OnNotificationClosed, notification);
         }
     }
 }

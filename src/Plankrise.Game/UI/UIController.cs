@@ -79,10 +79,10 @@ public sealed partial class UIController : Singleton<UIController>
             UIElement.FindAll(FADE_SCREEN_NAME, UI_CATEGORY_NAME).FirstOrDefault()
             ?? throw new InvalidOperationException($"The scene has no fade screen \"{FADE_SCREEN_NAME}\".");
         m_transitionScreen = m_uiFadeScreen.SceneObject.Get<UITransitionScreen>();
-        m_uiFadeScreen.ShowStarted += () => OnTransitionScreenFadeInAnimationsStart();
+        m_uiFadeScreen.ShowStarted += () => Listeners.Raise(OnTransitionScreenFadeInAnimationsStart);
         m_uiFadeScreen.ShowFinished += OnFadeInFinished;
-        m_uiFadeScreen.HideStarted += () => OnTransitionScreenFadeOutAnimationsStart();
-        m_uiFadeScreen.HideFinished += () => OnTransitionScreenFadeOutAnimationsFinish();
+        m_uiFadeScreen.HideStarted += () => Listeners.Raise(OnTransitionScreenFadeOutAnimationsStart);
+        m_uiFadeScreen.HideFinished += () => Listeners.Raise(OnTransitionScreenFadeOutAnimationsFinish);
 
         m_masterCanvas = Plankrise.Engine.MasterCanvas.FindOrCreate();
         m_waitingScreenElement =
@@ -96,7 +96,7 @@ public sealed partial class UIController : Singleton<UIController>
 
     private void OnFadeInFinished()
     {
-        OnTransitionScreenFadeInAnimationsFinish();
+        Listeners.Raise(OnTransitionScreenFadeInAnimationsFinish);
 
         // Taken before it runs, so that a callback that fades in again keeps its own callback.
         var callback = m_callbackBlackScreenFinish;

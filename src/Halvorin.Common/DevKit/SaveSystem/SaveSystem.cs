@@ -31,7 +31,7 @@ public sealed partial class SaveSystem : Singleton<SaveSystem>
     /// <summary>Writes the document through to the disk.</summary>
     public void Save()
     {
-        OnWillSave();
+        Listeners.Raise(OnWillSave);
         Store();
         Preferences.Flush();
     }
@@ -62,7 +62,7 @@ public sealed partial class SaveSystem : Singleton<SaveSystem>
         // Behaviours that hear of a pause or the quit after this one may still set values.
         App.Paused += Store;
         App.Closed += Close;
-        OnLoaded();
+        Listeners.Raise(OnLoaded);
         return document;
     }
 

@@ -25,7 +25,7 @@ public sealed partial class PlayerData
         {
             m_adDisabled = value;
             _info.no_ads = value;
-            OnAdDisabledChanged();
+            Listeners.Raise(OnAdDisabledChanged);
             SaveSystem.Set(_AD_DISABLED_SAVEKEY, value);
             SaveSystem.Instance.Save();
         }
@@ -66,7 +66,7 @@ public sealed partial class PlayerData
             SaveSystem.Instance.Save();
             StartCheckingTemporaryAdDisabled();
         }
-        OnAdDisabledChanged();
+        Listeners.Raise(OnAdDisabledChanged);
     }
 
     /// <summary>The minutes left of a period of that type begun at the stored time; 0 when none runs.</summary>

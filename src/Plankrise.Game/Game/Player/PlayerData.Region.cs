@@ -32,7 +32,7 @@ public sealed partial class PlayerData
     public void SetServerRegion(string serverRegion)
     {
         m_currentServerRegion = serverRegion.ToUpperInvariant();
-        OnServerRegionCalled(m_currentServerRegion);
+        Listeners.Raise(OnServerRegionCalled, m_currentServerRegion);
         SaveSystem.Set(_SERVER_REGION_SAVEKEY, m_currentServerRegion);
     }
 
@@ -46,6 +46,6 @@ public sealed partial class PlayerData
     private void ReportConnectedRegion(string region)
     {
         SetServerRegion(region);
-        OnServerRegionCalledWhenServerConnected(m_currentServerRegion);
+        Listeners.Raise(OnServerRegionCalledWhenServerConnected, m_currentServerRegion);
     }
 }

@@ -64,7 +64,7 @@ public sealed partial class PlayerData : Singleton<PlayerData>
         {
             m_playerName = value;
             SaveSystem.Set(_PLAYER_NAME_SAVEKEY, value);
-            OnPlayerNameChanged();
+            Listeners.Raise(OnPlayerNameChanged);
         }
     }
 
@@ -77,7 +77,7 @@ public sealed partial class PlayerData : Singleton<PlayerData>
             m_moneyCout = value;
             _info.gems = value;
             SaveSystem.Set(_CURRENCY_COUNT_SAVEKEY, value);
-            OnMoneyChanged();
+            Listeners.Raise(OnMoneyChanged);
         }
     }
 
@@ -89,7 +89,7 @@ public sealed partial class PlayerData : Singleton<PlayerData>
             m_experience = value;
             _info.exp = value;
             SaveSystem.Set(_PLAYER_EXP_SAVEKEY, value);
-            OnExperienceChanged();
+            Listeners.Raise(OnExperienceChanged);
         }
     }
 
@@ -167,7 +167,7 @@ public sealed partial class PlayerData : Singleton<PlayerData>
     {
         bool canPay = m_moneyCout >= cost;
         if (!canPay)
-            OnPurchaseFailedDueLackMoney();
+            Listeners.Raise(OnPurchaseFailedDueLackMoney);
         return canPay;
     }
 
@@ -228,6 +228,6 @@ public sealed partial class PlayerData : Singleton<PlayerData>
             PlayerName = CreateGuestName();
         else
             m_playerName = stored;
-        OnInitialized();
+        Listeners.Raise(OnInitialized);
     }
 }

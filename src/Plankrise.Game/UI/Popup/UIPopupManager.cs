@@ -77,7 +77,7 @@ public sealed partial class UIPopupManager : Singleton<UIPopupManager>
         m_shownPopups.Add(popup);
         m_popupBackgroundElement.Show(instantAction);
 
-        OnPopupShow(popup);
+        Listeners.Raise(OnPopupShow, popup);
         return popup;
     }
 
@@ -142,7 +142,7 @@ public sealed partial class UIPopupManager : Singleton<UIPopupManager>
 
     private void OnPopupHide(UIPopup popup)
     {
-        OnPopupHidden(popup);
+        Listeners.Raise(OnPopupHidden, popup);
         popup.SetHideBookkeeping(null);
         m_shownPopups.Remove(popup);
 

@@ -92,7 +92,7 @@ public sealed partial class UIScrollCarousel : IDragHandler
         if (MathF.Abs(distance) < ARRIVAL_DISTANCE)
         {
             Scroll.StopMoving();
-            OnWasItemSnap(target);
+            Listeners.Raise(OnWasItemSnap, target);
             return true;
         }
 

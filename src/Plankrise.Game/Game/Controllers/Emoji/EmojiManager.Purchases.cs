@@ -33,7 +33,7 @@ public sealed partial class EmojiManager
         int price = packButton.Price;
         if (player.MoneyCout < price)
         {
-            OnPurchasedEmojiFailedByLackGems();
+            Listeners.Raise(OnPurchasedEmojiFailedByLackGems);
             return;
         }
         if (!GameServerAPI.Instance.IsClientLoggedIn)

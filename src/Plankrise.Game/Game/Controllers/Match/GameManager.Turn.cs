@@ -38,7 +38,7 @@ public sealed partial class GameManager
         Tower.AddUnactiveRaycastBrick(brick);
         Tower.AddToUpperLayer(brick);
         Tower.StartWakeUpNeighborBricks(brick, useAllBricks: true, m_wakeUpAfterLaidUpDuration);
-        OnBrickLaidUp?.Invoke(brick);
+        Listeners.Raise(OnBrickLaidUp, brick);
         EnablePullOutState(isCameraFocusReset: true);
         CurrDragState = DragState.None;
     }
@@ -89,7 +89,7 @@ public sealed partial class GameManager
             return;
 
         CurrPlayState = PlayState.None;
-        OnPlayerTurnEnd?.Invoke();
+        Listeners.Raise(OnPlayerTurnEnd);
     }
 
     private void TestPullOut(WobbixBrick brick)

@@ -117,7 +117,7 @@ public sealed partial class GameManager : Singleton<GameManager>
             m_currPlayer = Network.Opponent;
 
         SavePlayerTurnStartedTime();
-        OnGameStarted?.Invoke();
+        Listeners.Raise(OnGameStarted);
         AnnounceTurn();
     }
 
@@ -156,7 +156,7 @@ public sealed partial class GameManager : Singleton<GameManager>
             // The result has made the cached card of wins and defeats stale.
             PlayerManager.RemovePlayerProfile(PlayerData.Instance.ActualPlayFabPlayerId);
         }
-        OnEndGame?.Invoke();
+        Listeners.Raise(OnEndGame);
     }
 
     /// <summary>Ends the match and destroys its bricks.</summary>
@@ -198,7 +198,7 @@ public sealed partial class GameManager : Singleton<GameManager>
     private static void AnnounceTurn()
     {
         if (PlayerManager.Instance.CurrPlayer is { } player)
-            OnPlayerTurnStarted?.Invoke(player);
+            Listeners.Raise(OnPlayerTurnStarted, player);
     }
 
     private void BeginTurn()

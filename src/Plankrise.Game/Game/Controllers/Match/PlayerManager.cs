@@ -72,7 +72,7 @@ public sealed partial class PlayerManager : Singleton<PlayerManager>
     public void NotifyChangePlayer()
     {
         if (CurrPlayer is not null)
-            OnChangePlayer?.Invoke(CurrPlayer);
+            Listeners.Raise(OnChangePlayer, CurrPlayer);
     }
 
     private WobbixPlayer PlayerAtOffset(int offset) =>

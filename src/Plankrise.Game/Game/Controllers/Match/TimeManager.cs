@@ -74,13 +74,13 @@ public sealed class TimeManager : Singleton<TimeManager>
             // Stopped first, so that a listener may start the next turn.
             m_currPlayerMoveTime = 0;
             StopTimer();
-            OnTimerChanged?.Invoke();
-            OnPlayerTurnTimeOut?.Invoke();
+            Listeners.Raise(OnTimerChanged);
+            Listeners.Raise(OnPlayerTurnTimeOut);
         }
         else if (m_prevPlayerMoveTime - m_currPlayerMoveTime >= 1)
         {
             m_prevPlayerMoveTime = m_currPlayerMoveTime;
-            OnTimerChanged?.Invoke();
+            Listeners.Raise(OnTimerChanged);
         }
     }
 
@@ -88,7 +88,7 @@ public sealed class TimeManager : Singleton<TimeManager>
     {
         m_currPlayerMoveTime = m_prevPlayerMoveTime = seconds;
         m_photonPreviousFrameTime = RoomTime;
-        OnTimerChanged?.Invoke();
+        Listeners.Raise(OnTimerChanged);
         Enabled = true;
     }
 }

@@ -40,7 +40,7 @@ public sealed partial class UIPlayerProfileController : Singleton<UIPlayerProfil
                 m_procCheckingRemainingTime?.Stop();
                 m_procCheckingRemainingTime = null;
             }
-            OnPremiumChangedState(value);
+            Listeners.Raise(OnPremiumChangedState, value);
         }
     }
 

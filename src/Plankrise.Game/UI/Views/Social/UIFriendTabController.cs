@@ -33,7 +33,7 @@ public sealed partial class UIFriendTabController : UISocialTab, IListSource
     public static event Action<LoadingFriendState> OnFriendListLoaded = delegate { };
 
     /// <summary>What the tab raises when a load ends: the backend's friend cache holds the list after <c>Loaded</c>.</summary>
-    internal static void ReportFriendListLoaded(LoadingFriendState state) => OnFriendListLoaded(state);
+    internal static void ReportFriendListLoaded(LoadingFriendState state) => Listeners.Raise(OnFriendListLoaded, state);
 
     public LoadingFriendState LoadState => m_loadFriendState;
 
@@ -184,7 +184,7 @@ public sealed partial class UIFriendTabController : UISocialTab, IListSource
             SetView(ViewType.Message, instant: false);
         }
         if (isCallbakThrow)
-            OnFriendListLoaded(m_loadFriendState);
+            Listeners.Raise(OnFriendListLoaded, m_loadFriendState);
     }
 
     private void OnChangedState(IState? previousState, IState nextState)
