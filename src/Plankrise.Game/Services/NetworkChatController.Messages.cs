@@ -1,4 +1,5 @@
 using System.Globalization;
+using Plankrise.Protocol.Chat;
 using Plankrise.Realtime;
 
 // Text messages: their form, their time text, sending them within the limit, and announcing those that arrive.
@@ -25,6 +26,12 @@ public sealed partial class NetworkChatController
 
     /// <summary>The same for a private message, the player's own echoes included.</summary>
     public static Action<string, string, string, DateTime, bool> OnGetPrivateTextMessage = delegate { };
+
+    /// <summary>
+    /// A text message of the player's that the service gave to nobody: with the friend's user id (none for the global
+    /// chat), the text as it was sent (empty when the service could not send it back) and why.
+    /// </summary>
+    public static event Action<string?, string, ChatRefusalReason> OnTextMessageRefused = delegate { };
 
     /// <summary>The culture of the time text that every message carries.</summary>
     public static CultureInfo DefaultCulture => m_defaultCulture ??= new CultureInfo("en-US", useUserOverride: false);
@@ -93,6 +100,18 @@ public sealed partial class NetworkChatController
             AnnounceTextMessage(senders[i], messages[i], isPublic: true);
         }
         m_isLastMessageOfBundle = false;
+    }
+
+    void IChatListener.MessageRefused(string destination, bool isPrivate, object? message, ChatRefusalReason reason)
+    {
+        // A friend event has its own answers, or none; only a line that the player wrote is the player's to see.
+        if (message is not null && GetMessageType(message) != MessageType.Message)
+        {
+            Log.Warning($"The chat service did not pass on a friend event to {destination}: {reason}.");
+            return;
+        }
+        Log.Info($"The chat service did not pass on a message to {destination}: {reason}.");
+        OnTextMessageRefused(isPrivate ? destination : null, ParseMessage(message).text, reason);
     }
 
     private static string TextAt(object?[] items, int index) =>

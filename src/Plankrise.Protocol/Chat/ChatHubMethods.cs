@@ -48,4 +48,11 @@ public static class ChatHubMethods
 
     /// <summary>(int reason): the server is about to close the connection, for a <see cref="ChatCloseReason"/>.</summary>
     public const string CLOSING = "Closing";
+
+    /// <summary>
+    /// (string destination, bool isPrivate, byte[] message, int reason): a message of this connection that went to
+    /// nobody, for a <see cref="ChatRefusalReason"/>. The destination is the channel or the target user id, as sent;
+    /// the message is the one sent, or empty when it was too large to send back. Only its writer is told.
+    /// </summary>
+    public const string REFUSED = "Refused";
 }

@@ -86,6 +86,11 @@ public sealed partial class ChatClient
             ChatHubMethods.STATUS,
             (userId, status) => Deliver(connection, () => m_listener.FriendStatusReported(userId, status))
         );
+        connection.On<string, bool, byte[], int>(
+            ChatHubMethods.REFUSED,
+            (destination, isPrivate, message, reason) =>
+                Deliver(connection, () => ReceiveRefused(destination, isPrivate, message, reason))
+        );
         connection.On<int>(
             ChatHubMethods.CLOSING,
             reason =>
@@ -135,6 +140,15 @@ public sealed partial class ChatClient
             m_privateChannels.Add(channelName, channel = new ChatChannel(channelName, isPrivate: true, MessageLimit));
         channel.Add(sender, message);
         m_listener.PrivateMessageReceived(sender, message, channelName);
+    }
+
+    private void ReceiveRefused(string destination, bool isPrivate, byte[] bytes, int reason)
+    {
+        // An empty message is one too large to be sent back: the writer hears of it all the same.
+        object? message = null;
+        if (bytes.Length > 0 && !WireValue.TryDecode(bytes, out message))
+            message = null;
+        m_listener.MessageRefused(destination, isPrivate, message, (ChatRefusalReason)reason);
     }
 
     private static bool TryDecode(string sender, byte[] bytes, out object? message)

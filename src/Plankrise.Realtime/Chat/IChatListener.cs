@@ -1,3 +1,5 @@
+using Plankrise.Protocol.Chat;
+
 namespace Plankrise.Realtime;
 
 /// <summary>What a chat client reports. Every call comes from <see cref="ChatClient.Service"/>, on the main thread.</summary>
@@ -22,4 +24,11 @@ public interface IChatListener
 
     /// <summary>A friend's presence, on the service's own scale or as the friend set it.</summary>
     void FriendStatusReported(string userId, int status);
+
+    /// <summary>
+    /// A message that this client sent went to nobody. The destination is the channel or the target user id; the
+    /// message is the one sent, or none when the service could not send it back. A listener that sends nothing
+    /// itself may leave it.
+    /// </summary>
+    void MessageRefused(string destination, bool isPrivate, object? message, ChatRefusalReason reason) { }
 }

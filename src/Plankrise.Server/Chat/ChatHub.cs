@@ -7,7 +7,7 @@ namespace Plankrise.Server.Chat;
 
 /// <summary>
 /// The chat's calls. Each connection speaks for the user whose secret it brought; a message that names anyone else,
-/// or that is too large, too frequent or of the wrong shape, is refused and logged.
+/// or that is too large, too frequent or of the wrong shape, is refused and logged, and its writer told.
 /// </summary>
 internal sealed class ChatHub(
     ChatRegistry registry,
@@ -56,21 +56,23 @@ internal sealed class ChatHub(
         return Task.CompletedTask;
     }
 
-    public async Task Publish(string channel, byte[] message)
-    {
-        if (Admit("a message") is { } peer && await IsTrueAsync(peer, message, isPrivate: false))
-            registry.Publish(peer, channel ?? "", message);
-    }
+    public Task Publish(string channel, byte[] message) =>
+        PassAsync(
+            "a message",
+            channel ?? "",
+            message,
+            isPrivate: false,
+            (peer, sent) => registry.Publish(peer, channel ?? "", sent)
+        );
 
-    public async Task SendPrivate(string targetUserId, byte[] message)
-    {
-        if (
-            Admit("a private message") is { } peer
-            && IdFits(peer, targetUserId)
-            && await IsTrueAsync(peer, message, isPrivate: true)
-        )
-            registry.SendPrivate(peer, targetUserId, message);
-    }
+    public Task SendPrivate(string targetUserId, byte[] message) =>
+        PassAsync(
+            "a private message",
+            targetUserId ?? "",
+            message,
+            isPrivate: true,
+            (peer, sent) => IdFits(peer, targetUserId) && registry.SendPrivate(peer, targetUserId!, sent)
+        );
 
     public Task SetStatus(int status)
     {
@@ -108,23 +110,65 @@ internal sealed class ChatHub(
         return null;
     }
 
-    private async Task<bool> IsTrueAsync(ChatPeer peer, byte[]? message, bool isPrivate)
+    /// <summary>
+    /// Hands a message on when it is true and its writer within its allowance; a message that reaches nobody, for
+    /// whatever reason, is sent back to its writer with the reason, so that the writer's game can say so and keep
+    /// the text.
+    /// </summary>
+    /// <param name="deliver">False when there was nobody to give it to.</param>
+    private async Task PassAsync(
+        string what,
+        string destination,
+        byte[]? message,
+        bool isPrivate,
+        Func<ChatPeer, byte[], bool> deliver
+    )
+    {
+        if (registry.Find(Context.ConnectionId) is not { } peer)
+            return;
+        ChatRefusalReason? refusal;
+        if (!peer.Allowance.TryTake())
+        {
+            logger.LogWarning("The chat refused {What} from {UserId}: it sends too often.", what, peer.UserId);
+            refusal = ChatRefusalReason.TooFrequent;
+        }
+        else if (await CheckAsync(peer, message, isPrivate) is not { } sent)
+            refusal = ChatRefusalReason.NotAccepted;
+        else
+            refusal = deliver(peer, sent) ? null : ChatRefusalReason.NotDelivered;
+
+        if (refusal is { } reason)
+        {
+            byte[] returned = message is { Length: <= ChatLimits.MAX_MESSAGE_BYTES } ? message : [];
+            peer.Send(ChatHubMethods.REFUSED, [destination, isPrivate, returned, (int)reason]);
+        }
+    }
+
+    /// <summary>The message as it is to go out, or none when it is refused.</summary>
+    private async Task<byte[]?> CheckAsync(ChatPeer peer, byte[]? message, bool isPrivate)
     {
         string? refusal;
+        object? value = null;
+        ChatSender? sender = null;
         if (message is null)
             refusal = "it is empty";
         else if (message.Length > ChatLimits.MAX_MESSAGE_BYTES)
             refusal = $"it is {message.Length} bytes long";
-        else if (!WireValue.TryDecode(message, out object? value))
+        else if (!WireValue.TryDecode(message, out value))
             refusal = "it does not decode";
-        else if (await senders.FindAsync(peer.UserId, Context.ConnectionAborted) is not { } sender)
+        else if ((sender = await senders.FindAsync(peer.UserId, Context.ConnectionAborted)) is null)
             refusal = "the sender has no player record";
         else
             refusal = ChatMessageShape.Refusal(value, sender, isPrivate);
 
         if (refusal is not null)
+        {
             logger.LogWarning("The chat refused a message from {UserId}: {Reason}.", peer.UserId, refusal);
-        return refusal is null;
+            return null;
+        }
+        return ChatMessageShape.WithSendersPremium(value, sender!) is { } corrected
+            ? WireValue.Encode(corrected)
+            : message;
     }
 
     private bool ChannelsFit(ChatPeer peer, string[] channels)

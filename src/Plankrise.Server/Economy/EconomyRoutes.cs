@@ -29,7 +29,11 @@ public sealed class EconomyRoutes(Database database, ServerSettings settings)
         return await CommitWithBalanceAsync(work, call);
     }
 
-    /// <summary>A skin or emoji pack: charged once at its price, or free where videos or a configured action earn it.</summary>
+    /// <summary>
+    /// A skin or emoji pack: charged once at its price, or free where videos or a configured action earn it. An item
+    /// already owned is granted again for nothing, with the balance: the game asks again when the answer to a grant
+    /// that went through was lost on its way, and must be told that it has the item and what it was charged.
+    /// </summary>
     public async Task<ApiReply> GrantAsync(ApiCall call)
     {
         var item = call.Get("itemId") is { } id ? ItemCatalogue.Find(id) : null;
@@ -39,7 +43,7 @@ public sealed class EconomyRoutes(Database database, ServerSettings settings)
         await using var work = await DbWork.BeginAsync(database, call.Cancel);
         // The item is claimed before it is charged: a parallel grant of the same item finds it claimed and pays nothing.
         if (!await TryAddItemAsync(work, call, item.Id))
-            return ApiReply.Refuse(ServerErrorCode.UnknownError);
+            return await CommitWithBalanceAsync(work, call);
         long price = item.IsFreeWith(settings.ConfiguredActions) ? 0 : item.Gems;
         if (!await Wallet.TryChargeAsync(work, call.UserId, price))
             return ApiReply.Refuse(ServerErrorCode.NotEnoughCurrency);

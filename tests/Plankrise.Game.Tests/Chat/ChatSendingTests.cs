@@ -1,3 +1,4 @@
+using Plankrise.Content;
 using static Plankrise.Game.Tests.OnlineChat;
 
 namespace Plankrise.Game.Tests;
@@ -75,5 +76,74 @@ public sealed class ChatSendingTests
             Assert.Equal(("False", "0"), (heard[^1].Sender, heard[^1].Text));
             game.Host.Log.TakeWarnings();
         });
+    }
+
+    [Fact]
+    public async Task A_line_goes_out_with_the_premium_on_record_and_one_that_the_chat_refuses_stays_in_the_input_with_a_notice()
+    {
+        await using var server = await TestServer.StartAsync();
+        var settings = server.Settings;
+        string database = server.Database;
+        Isolated.Run(() =>
+        {
+            using var game = TestGame.Launch(new HeadlessOptions { Settings = settings });
+            SignIn(game);
+            UpdateRecord(
+                database,
+                "expires_vip = @Time",
+                new { Time = DateTimeOffset.UtcNow.AddDays(1).ToUnixTimeSeconds() }
+            );
+            StoreSteps.SignInAgain(game);
+            game.Host.Click(MainMenuScreen.ONLINE_BUTTON);
+            game.Host.RunUntil(() => StateMachine.Instance.CurrState?.m_stateType == StateType.PresetupGame);
+            game.Host.Click(SocialWindow.OPEN_BUTTON);
+            game.Host.Click(SocialWindow.GLOBAL_TAB_BUTTON);
+            var tab = (UIGlobalChatTabController)UISocialWindowController.Instance!.FindTab(GlobalChatTab.NAME)!;
+            WaitFor(game, () => tab.m_submitButtonView.Interactable);
+
+            // Premium has ended on the server, and the game has not looked since: the line goes out all the same.
+            UpdateRecord(
+                database,
+                "expires_vip = @Time",
+                new { Time = DateTimeOffset.UtcNow.AddDays(-1).ToUnixTimeSeconds() }
+            );
+            Assert.True(UIPlayerProfileController.IsPremiumNow);
+            Write(game, "still here");
+            WaitFor(game, () => tab.Cells.Any(cell => cell.m_message == "still here"));
+            Assert.False(tab.Cells[^1].m_hasPremiumAccount);
+            Assert.Equal("", tab.m_messageInput.Text);
+            Assert.False(tab.m_refusalNotice!.IsActiveSelf);
+
+            // The record's name has changed behind the game's back: the chat refuses the line, which comes back to
+            // the input with a word on why, in the player's language.
+            UpdateRecord(database, "name = 'Renamed'", new { });
+            Write(game, "under my old name");
+            WaitFor(game, () => tab.m_refusalNotice.IsActiveSelf);
+            game.Host.Run(0.5);
+            Assert.Equal("under my old name", tab.m_messageInput.Text);
+            Assert.DoesNotContain(tab.Cells, cell => cell.m_message == "under my old name");
+            var notice = tab.m_refusalNotice.GetBelow<Text>()!;
+            Assert.Equal(Localisation.Translate("msgChatLineRefused"), notice.Value);
+            Localisation.CurrentLanguage = "Russian";
+            Assert.Equal("Сообщение не отправлено: чат его не принял.", notice.Value);
+            game.Host.Run(6);
+            Assert.False(tab.m_refusalNotice.IsActiveSelf);
+            game.Host.Log.TakeWarnings();
+        });
+    }
+
+    /// <summary>Into the chat's input, sent with Enter.</summary>
+    private static void Write(TestGame game, string line)
+    {
+        game.Host.Click(ChatTab.INPUT);
+        game.Host.Type(line);
+        game.Host.PressKey(Key.Enter);
+        game.Host.Frame();
+    }
+
+    private static void UpdateRecord(string database, string change, object values)
+    {
+        using var connection = new Microsoft.Data.Sqlite.SqliteConnection(database);
+        Dapper.SqlMapper.Execute(connection, "UPDATE players SET " + change, values);
     }
 }

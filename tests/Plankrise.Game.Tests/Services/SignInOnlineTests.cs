@@ -59,11 +59,8 @@ public class SignInOnlineTests
             Assert.Equal(["emoji_animals"], emoji);
             Assert.True(SkinManager.Instance.IsSkinPurchased(SkinManager.SkinType.Brick, "block_banana"));
 
-            // A grant of what the player owns charges nothing.
-            Assert.Equal(
-                ServerErrorCode.UnknownError,
-                CallForCode(game, done => Backend.RequestToGrantItem("emoji_animals", done))
-            );
+            // A grant of what the player owns charges nothing, and says what is left.
+            Assert.Equal(30, Call(game, done => Backend.RequestToGrantItem("emoji_animals", done)));
         });
 
         // Without the server the game still reaches the menu, with what the last login brought.
@@ -124,13 +121,5 @@ public class SignInOnlineTests
         Network.RunUntil(game, () => reply is not null);
         Assert.Equal(ServerErrorCode.None, reply!.Value.Code);
         return (long)reply.Value.Data!["balance"]!;
-    }
-
-    private static ServerErrorCode CallForCode(TestGame game, Action<Action<ServerErrorCode, JsonObject?>> request)
-    {
-        ServerErrorCode? code = null;
-        request((answer, _) => code = answer);
-        Network.RunUntil(game, () => code is not null);
-        return code!.Value;
     }
 }

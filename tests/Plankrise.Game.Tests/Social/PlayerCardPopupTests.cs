@@ -71,6 +71,61 @@ public sealed class PlayerCardPopupTests
         });
     }
 
+    [Fact]
+    public async Task The_own_signature_takes_what_the_server_keeps_and_a_change_that_it_refuses_says_so()
+    {
+        await using var server = await TestServer.StartAsync();
+        var settings = server.Settings;
+        string database = server.Database;
+        Isolated.Run(() =>
+        {
+            using var game = TestGame.Launch(new HeadlessOptions { Settings = settings });
+            SignIn(game);
+            game.Host.Click(MainMenuScreen.ONLINE_BUTTON);
+            OpenOwnCard(game);
+
+            // Typed on past the end, the field stops where the server does, and all of it is kept.
+            string longest = string.Concat(Enumerable.Repeat("Slow and steady. ", 15));
+            game.Host.Click(PlayerCardPopups.SIGNATURE_FIELD);
+            game.Host.Type(longest);
+            Assert.Equal(longest[..200], ShownCard!.m_signatureField!.Text);
+            CloseCard(game);
+            Network.RunUntil(game, () => Query(database, SIGNATURE, GameServerAPI.UserId) == longest[..200]);
+            Assert.Null(UIPopupManager.Instance.GetLastShowenPopup());
+
+            // The server no longer takes the game's word: the change is refused, the player is told, and the card
+            // shows again what the server keeps.
+            Execute(database, "UPDATE players SET token = 'another' WHERE id = @Id", GameServerAPI.UserId);
+            OpenOwnCard(game);
+            ShownCard!.m_signatureField!.Text = "Not kept";
+            CloseCard(game);
+            Network.RunUntil(game, () => UIPopupManager.Instance.GetLastShowenPopup() is { IsActive: true });
+            var popup = UIPopupManager.Instance.GetLastShowenPopup()!;
+            Assert.Equal(PopupType.UpdateServerDataFailure, (PopupType)popup.PopupID);
+            Assert.Equal(Localisation.Translate("pmUpdateServerDataFailure"), popup.MessageText!.Value);
+            UIPopupManager.Instance.HideAllPopup(instant: true);
+            game.Host.Run(0.5);
+            OpenOwnCard(game);
+            Assert.Equal(longest[..200], ShownCard!.m_signatureField!.Text);
+            game.Host.Log.TakeWarnings();
+        });
+    }
+
+    private const string SIGNATURE = "SELECT signature FROM players WHERE id = @Id";
+
+    private static void OpenOwnCard(TestGame game)
+    {
+        game.Host.Click(OnlineView.PROFILE_BUTTON);
+        Network.RunUntil(game, () => ShownCard is { IsProfileLoaded: true, m_popupName: "OwnPlayerInfo" });
+        game.Host.Run(0.7);
+    }
+
+    private static void CloseCard(TestGame game)
+    {
+        game.Host.Click(PlayerCardPopups.CLOSE_BUTTON);
+        game.Host.RunUntil(() => UIPopupManager.Instance.ShownPopupCount == 0);
+    }
+
     /// <summary>Closes any card, presses the message, and waits for the card that it opens to fill.</summary>
     private static UIPlayerInfoPopup OpenFromMessage(TestGame game, Peer peer)
     {

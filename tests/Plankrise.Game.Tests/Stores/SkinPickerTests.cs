@@ -63,17 +63,57 @@ public class SkinPickerTests
             SignInAgain(game);
             Assert.Equal((0, 0L), (Profile.MoneyCout, ServerGems(database)));
 
-            // The action's link is configured: the skin opens it and is had for it, for no gems.
+            // The action's link is configured: the skin opens it and is had for it, for no gems, and the gems shown
+            // are the backend's, which gave some meanwhile.
+            SetGems(database, 40);
             Choose(game, "block_neon");
             Network.RunUntil(game, () => !Skin("block_neon").IsLocked);
             Assert.Equal([new Uri(VK_LINK)], game.Host.OpenedLinks);
             Assert.Equal("block_neon", PresetupPlayer.Centred(BRICKS));
             Assert.Empty(ShownBadges("block_neon"));
-            Assert.Equal((0, 0L), (Profile.MoneyCout, ServerGems(database)));
+            Assert.Equal((40, 40L), (Profile.MoneyCout, ServerGems(database)));
 
             // Unlocked skins come back from the backend's inventory on another start, and open skins stay open.
             SignInAgain(game);
             Assert.False(Skin("block_neon").IsLocked || Skin("block_candy").IsLocked || Skin("block_toy").IsLocked);
+            Assert.Empty(game.Host.Log.TakeErrors());
+        });
+    }
+
+    [Fact]
+    public async Task A_skin_bought_whose_answer_was_lost_is_kept_when_bought_again_with_the_backends_gems()
+    {
+        await using var server = await TestServer.StartAsync();
+        using var proxy = new ReplyLosingProxy(server.Address);
+        var settings = new Dictionary<string, string?>(server.Settings) { ["Server:Address"] = proxy.Address };
+        string database = server.Database;
+        Isolated.Run(() =>
+        {
+            using var game = OnlinePresetup.Launch(new HeadlessOptions { Settings = settings });
+            OnlinePresetup.Enter(game);
+            SetGems(database, 300);
+            SignInAgain(game);
+
+            // The backend grants the skin and takes its price, but the answer never arrives, which the game cannot
+            // tell from a refusal: it locks the skin again and gives the gems back.
+            proxy.LoseNextReplyTo("/api/users/grant");
+            Choose(game, "block_candy");
+            Network.RunUntil(game, () => Shown() is not null);
+            Assert.Equal(PopupType.PurchaseFailed, Shown());
+            Assert.Equal((true, 300, 0L), (Skin("block_candy").IsLocked, Profile.MoneyCout, ServerGems(database)));
+            CloseAllPopups(game);
+
+            // Bought again, it is the player's for nothing more, with the gems that the backend has, some given
+            // meanwhile.
+            SetGems(database, 25);
+            Choose(game, "block_candy");
+            Network.RunUntil(game, () => Profile.MoneyCout == 25);
+            game.Host.Run(0.5);
+            Assert.Null(Shown());
+            Assert.False(Skin("block_candy").IsLocked);
+            Assert.Equal("block_candy", PresetupPlayer.Centred(BRICKS));
+            Assert.Equal((25, 25L), (Profile.MoneyCout, ServerGems(database)));
+            game.Host.Log.TakeWarnings();
             Assert.Empty(game.Host.Log.TakeErrors());
         });
     }

@@ -1,3 +1,4 @@
+using Plankrise.Protocol.Chat;
 using static Plankrise.Realtime.Tests.Chatter;
 
 namespace Plankrise.Realtime.Tests;
@@ -59,7 +60,7 @@ public sealed class ChatClientTests
     }
 
     [Fact]
-    public async Task A_message_that_speaks_for_anyone_else_or_has_the_wrong_shape_reaches_nobody()
+    public async Task A_message_that_speaks_for_anyone_else_or_has_the_wrong_shape_reaches_nobody_and_comes_back_to_its_writer()
     {
         using var host = new HeadlessHost();
         await using var server = await TestServer.StartAsync();
@@ -74,12 +75,12 @@ public sealed class ChatClientTests
         [
             ("another sender id", new object?[] { 1, "hi", "Ann", "t", bob.UserId, true }, false),
             ("another name", new object?[] { 1, "hi", "Bob", "t", ann_, true }, false),
-            ("a premium that is not hers", new object?[] { 1, "hi", "Ann", "t", ann_, false }, false),
             ("another record id", new object?[] { 2, 3, "Ann", bob.UserId }, true),
             ("another name on an event", new object?[] { 2, 3, "Bob", ann_ }, true),
             ("an event in public", new object?[] { 2, 3, "Ann", ann_ }, false),
             ("an unknown kind", new object?[] { 7, "hi", "Ann", "t", ann_, true }, false),
             ("a text too short", new object?[] { 1, "hi", "Ann", "t", ann_ }, false),
+            ("a premium that is no flag", new object?[] { 1, "hi", "Ann", "t", ann_, 1 }, false),
             ("no array", "hi", true),
             ("an empty array", Array.Empty<object?>(), false),
             ("an id that is no text", new object?[] { 1, "hi", "Ann", "t", 5, true }, false),
@@ -90,18 +91,41 @@ public sealed class ChatClientTests
                 isPrivate ? ann.Client.SendPrivate(bob.UserId, message) : ann.Client.Publish("global", message)
             );
         }
-        // What is true passes, and comes after everything refused, so nothing refused can still be on its way.
+        // What is true passes, and comes after everything refused, so nothing refused can still be on its way. The
+        // premium that a text claims is the service's to say: each goes out with its sender's.
         Assert.True(ann.Client.SendPrivate(bob.UserId, new object?[] { 2, 3, "Ann", ann_, "room" }));
-        Assert.True(ann.Client.Publish("global", ann.Text("true", isPremium: true)));
-        WaitFor(() => bob.PublicBatches.Count == 1 && bob.PrivateMessages.Count == 1, ann, bob);
+        Assert.True(ann.Client.Publish("global", ann.Text("mine ended", isPremium: false)));
+        Assert.True(bob.Client.Publish("global", bob.Text("mine began", isPremium: true)));
+        WaitFor(() => bob.PublicBatches.Count == 2 && bob.PrivateMessages.Count == 1, ann, bob);
 
-        Assert.Equal("true", ((object?[])bob.PublicBatches[0].Messages[0]!)[1]);
+        // Two senders' messages come in the order in which they reach the service.
+        Assert.Equal(
+            ["mine began False", "mine ended True"],
+            bob.PublicBatches.Select(batch => (object?[])batch.Messages[0]!)
+                .Select(text => $"{text[1]} {text[5]}")
+                .Order()
+        );
         Assert.Equal("room", ((object?[])bob.PrivateMessages[0].Message!)[4]);
-        Assert.Single(ann.PublicBatches);
+        Assert.Equal(2, ann.PublicBatches.Count);
+        Assert.Equal(
+            refused.Select(sent => $"{(sent.IsPrivate ? bob.UserId : "global")} {Flat(sent.Message)} NotAccepted"),
+            ann.Refusals.Select(back => $"{back.Destination} {Flat(back.Message)} {back.Reason}")
+        );
         var warnings = server.Log.TakeWarnings();
         Assert.Equal(
             refused.Length,
             warnings.Count(line => line.StartsWith("The chat refused a message", StringComparison.Ordinal))
+        );
+
+        // Nobody to give it to is a refusal too.
+        bob.Client.Disconnect();
+        WaitFor(() => bob.Client.State == ChatState.Disconnected, ann, bob);
+        Linger(0.3, ann);
+        Assert.True(ann.Client.SendPrivate(bob.UserId, ann.Text("are you there")));
+        WaitFor(() => ann.Refusals.Count == refused.Length + 1, ann);
+        Assert.Equal(
+            (bob.UserId, ChatRefusalReason.NotDelivered, "are you there"),
+            (ann.Refusals[^1].Destination, ann.Refusals[^1].Reason, ((object?[])ann.Refusals[^1].Message!)[1])
         );
     }
 
@@ -212,4 +236,8 @@ public sealed class ChatClientTests
         bob.Connect();
         Assert.Equal(ChatState.Connected, bob.Client.State);
     }
+
+    /// <summary>A message as text, arrays and all, so that two can be compared.</summary>
+    private static string Flat(object? value) =>
+        value is object?[] items ? "[" + string.Join(",", items.Select(Flat)) + "]" : $"{value}";
 }

@@ -1,6 +1,7 @@
 using Dapper;
 using Microsoft.Data.Sqlite;
 using Plankrise.Protocol;
+using Plankrise.Protocol.Chat;
 
 namespace Plankrise.Realtime.Tests;
 
@@ -36,6 +37,8 @@ internal sealed class Chatter : IChatListener, IDisposable
     public List<(string Sender, object? Message, string Channel)> PrivateMessages { get; } = [];
 
     public List<(string UserId, int Status)> Statuses { get; } = [];
+
+    public List<(string Destination, bool IsPrivate, object? Message, ChatRefusalReason Reason)> Refusals { get; } = [];
 
     /// <summary>With a player record on the server, so that its messages may speak for it.</summary>
     public static async Task<Chatter> JoinAsync(TestServer server, string name, long expiresVip = 0)
@@ -118,4 +121,7 @@ internal sealed class Chatter : IChatListener, IDisposable
         Heard.Add($"unsubscribed {string.Join(',', channels)}");
 
     void IChatListener.FriendStatusReported(string userId, int status) => Statuses.Add((userId, status));
+
+    void IChatListener.MessageRefused(string destination, bool isPrivate, object? message, ChatRefusalReason reason) =>
+        Refusals.Add((destination, isPrivate, message, reason));
 }

@@ -17,13 +17,16 @@ public sealed class EconomyTests
         await backend.SetGemsAsync(player, 799);
 
         var candy = await player.PostAsync("users/grant", [("itemId", "block_candy")]);
+        // As the game asks when the first answer was lost on its way.
         var again = await player.PostAsync("users/grant", [("itemId", "block_candy")]);
         var neon = await player.PostAsync("users/grant", [("itemId", "block_neon")]);
         var banana = await player.PostAsync("users/grant", [("itemId", "block_banana")]);
 
         Assert.True(candy.Success);
         Assert.Equal(499, candy.Number("balance"));
-        Assert.False(again.Success);
+        // Had once, and paid once: the second answer says so.
+        Assert.True(again.Success);
+        Assert.Equal(499, again.Number("balance"));
         Assert.Equal((int)ServerErrorCode.NotEnoughCurrency, neon.ErrorCode);
         // Videos earn it, which the server cannot see; it costs no gems.
         Assert.Equal(499, banana.Number("balance"));
@@ -44,8 +47,10 @@ public sealed class EconomyTests
             Enumerable.Range(0, 50).Select(_ => player.PostAsync("users/grant", [("itemId", "block_gold")]))
         );
 
-        Assert.Single(replies, reply => reply.Success);
-        Assert.Equal(5000 - ItemCatalogue.Find("block_gold")!.Gems, await backend.GemsAsync(player));
+        // Every one of them is told that the player has it, and what is left after the one charge.
+        long left = 5000 - ItemCatalogue.Find("block_gold")!.Gems;
+        Assert.All(replies, reply => Assert.Equal((true, left), (reply.Success, reply.Number("balance"))));
+        Assert.Equal(left, await backend.GemsAsync(player));
     }
 
     [Theory, MemberData(nameof(Databases.Kinds), MemberType = typeof(Databases))]

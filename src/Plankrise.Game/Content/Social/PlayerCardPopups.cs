@@ -73,6 +73,8 @@ public static class PlayerCardPopups
         };
 
         var field = isOwn ? Fields.Input(SIGNATURE_FIELD, "playerCardSignatureHint", FIELD_WIDTH) : null;
+        // No more than the server keeps: a longer one would be refused whole.
+        field?.Require<InputField>().CharacterLimit = Plankrise.Protocol.ProfileLimits.MAX_SIGNATURE_LENGTH;
         var toggle = isOwn ? Fields.Switch(ADD_FRIEND_SWITCH) : null;
         toggle?.Add(
             new UIToggleButton

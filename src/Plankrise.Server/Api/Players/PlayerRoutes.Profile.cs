@@ -7,7 +7,7 @@ namespace Plankrise.Server.Api.Players;
 public sealed partial class PlayerRoutes
 {
     /// <summary>Longer signatures than the profile card can show are not written by the game.</summary>
-    public const int MAX_SIGNATURE_LENGTH = 200;
+    public const int MAX_SIGNATURE_LENGTH = ProfileLimits.MAX_SIGNATURE_LENGTH;
 
     /// <summary>Another player's public profile, by user id: the last "id" of the body, after the caller's own.</summary>
     public async Task<ApiReply> ShowAsync(ApiCall call)

@@ -38,11 +38,15 @@ public sealed partial class PlayerManager
 
     public static void RemovePlayerProfile(string playerId) => m_playerProfiles.Remove(playerId);
 
-    public void UpdateOwnPlayerProfileOnServer(PlayerProfile profile) =>
+    /// <param name="completed">With <see cref="GameServerAPI.ServerErrorCode.None"/> once the server keeps it.</param>
+    public void UpdateOwnPlayerProfileOnServer(
+        PlayerProfile profile,
+        Action<GameServerAPI.ServerErrorCode>? completed = null
+    ) =>
         GameServerAPI.Instance.RequestUpdatingPlayerProfile(
             profile.m_signature,
             profile.m_isAddFriendButtonDisplayed,
-            completed: null
+            completed
         );
 
     /// <summary>Has no effect: the backend has no operation for muting.</summary>

@@ -1,3 +1,5 @@
+using Plankrise.Protocol.Chat;
+
 /// <summary>
 /// A chat tab of the social window: its messages as cell records, each measured once, shown by a recycling list
 /// whose source it is, and reloaded so that the reader keeps their place or follows the newest message.
@@ -12,6 +14,7 @@ public abstract partial class UIChatTabController : UISocialTab, IListSource
     private const int DEFERRED_RELOAD_FRAMES = 10;
     private const float INPUT_CLEAR_DELAY = 0.05f;
     private const float MEASURED_LEAST = 0.01f;
+    private const float REFUSAL_NOTICE_SECONDS = 6;
 
     public required RecyclingList m_scroller;
     public required Template m_messageCellPrefab;
@@ -24,6 +27,10 @@ public abstract partial class UIChatTabController : UISocialTab, IListSource
 
     /// <summary>Shown while the list is empty, so that a quiet channel does not look like a broken one; optional.</summary>
     public SceneObject? m_emptyHint;
+
+    /// <summary>The line over the input that says why a message went to nobody, and its text; optional.</summary>
+    public SceneObject? m_refusalNotice;
+    public LocalisedText? m_refusalNoticeText;
 
     protected readonly List<UIMessageCellView.CellData> m_cellData = [];
     protected bool m_isCalculateHeight;
@@ -243,6 +250,25 @@ public abstract partial class UIChatTabController : UISocialTab, IListSource
         CallLater(INPUT_CLEAR_DELAY, () => m_messageInput.Text = "", nameof(ClearInputAfterSend), TimeMode.Real);
     }
 
+    /// <summary>
+    /// A line of the player's went to nobody: the tab says why, and the line goes back into the input, unless the
+    /// player has begun another there meanwhile, so that it can be sent again.
+    /// </summary>
+    protected void ShowRefusal(string text, ChatRefusalReason reason)
+    {
+        // The second emptying of the send may still be due, and would take the line away again.
+        CancelCalls(nameof(ClearInputAfterSend));
+        if (m_messageInput.Text.Length == 0)
+            m_messageInput.Text = text;
+
+        if (m_refusalNotice is not { } notice)
+            return;
+        m_refusalNoticeText?.Key = RefusalKey(reason);
+        notice.SetActive(true);
+        CancelCalls(nameof(HideRefusal));
+        CallLater(REFUSAL_NOTICE_SECONDS, HideRefusal, nameof(HideRefusal), TimeMode.Real);
+    }
+
     protected void ApplyEffectCondition(EffectConditionAction action)
     {
         foreach (var view in m_scroller.VisibleCells)
@@ -265,6 +291,16 @@ public abstract partial class UIChatTabController : UISocialTab, IListSource
     }
 
     private void ShowEmptyHint() => m_emptyHint?.SetActive(m_cellData.Count == 0);
+
+    private void HideRefusal() => m_refusalNotice?.SetActive(false);
+
+    private static string RefusalKey(ChatRefusalReason reason) =>
+        reason switch
+        {
+            ChatRefusalReason.TooFrequent => "msgChatLineTooFast",
+            ChatRefusalReason.NotDelivered => "msgChatLineNotDelivered",
+            _ => "msgChatLineRefused",
+        };
 
     private IEnumerator<Wait> DefferedReloadContent()
     {

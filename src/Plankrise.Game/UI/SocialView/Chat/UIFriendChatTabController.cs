@@ -1,3 +1,5 @@
+using Plankrise.Protocol.Chat;
+
 /// <summary>
 /// The conversation with one friend: the kept history, the messages that arrive, and a send that works only while
 /// the friend is not offline. The friend list opens it for a friend.
@@ -49,12 +51,14 @@ public sealed class UIFriendChatTabController : UIChatTabController
         NetworkChatController.OnGetPrivateTextMessage += OnGetPrivateTextMessage;
         NetworkChatController.OnUserStatusChanged += UpdateUserStatus;
         NetworkChatController.OnGetCustomEvent += GetCustomEvent;
+        NetworkChatController.OnTextMessageRefused += OnTextMessageRefused;
     }
 
     protected override void OnDestroy()
     {
         NetworkChatController.OnUserStatusChanged -= UpdateUserStatus;
         NetworkChatController.OnGetCustomEvent -= GetCustomEvent;
+        NetworkChatController.OnTextMessageRefused -= OnTextMessageRefused;
         base.OnDestroy();
     }
 
@@ -129,6 +133,12 @@ public sealed class UIFriendChatTabController : UIChatTabController
     {
         if (m_submitButtonView.Interactable)
             SendPrivateChatMessage(m_messageInput);
+    }
+
+    private void OnTextMessageRefused(string? friendId, string text, ChatRefusalReason reason)
+    {
+        if (friendId is not null && friendId == m_playerId)
+            ShowRefusal(text, reason);
     }
 
     /// <summary>Whether the conversation shown is still the one kept: a removed friend's is dropped with them.</summary>

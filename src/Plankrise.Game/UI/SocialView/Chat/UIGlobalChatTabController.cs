@@ -1,4 +1,5 @@
 using System.Globalization;
+using Plankrise.Protocol.Chat;
 
 /// <summary>The global chat: every player's messages on the public channel, and a free or a paid send.</summary>
 public sealed class UIGlobalChatTabController : UIChatTabController
@@ -31,6 +32,7 @@ public sealed class UIGlobalChatTabController : UIChatTabController
         base.OnWake();
         NetworkChatController.OnGetPublicTextMessage += OnGetPublicTextMessage;
         NetworkChatController.OnChannelSubscribed += OnChatChannelSubscribed;
+        NetworkChatController.OnTextMessageRefused += OnTextMessageRefused;
         m_amountCostPaidMessageText = m_submitPaidMsgButtonView.SceneObject.GetBelow<Text>(includeInactive: true);
         m_amountCostPaidMessageText?.Value = "";
     }
@@ -38,6 +40,7 @@ public sealed class UIGlobalChatTabController : UIChatTabController
     protected override void OnDestroy()
     {
         NetworkChatController.OnChannelSubscribed -= OnChatChannelSubscribed;
+        NetworkChatController.OnTextMessageRefused -= OnTextMessageRefused;
         base.OnDestroy();
     }
 
@@ -218,6 +221,12 @@ public sealed class UIGlobalChatTabController : UIChatTabController
             );
         else
             StartDefferedReloadContent();
+    }
+
+    private void OnTextMessageRefused(string? friendId, string text, ChatRefusalReason reason)
+    {
+        if (friendId is null)
+            ShowRefusal(text, reason);
     }
 
     private void OnChatChannelSubscribed(string channel, bool result)

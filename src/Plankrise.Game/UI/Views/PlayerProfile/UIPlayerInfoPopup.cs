@@ -218,7 +218,7 @@ public sealed partial class UIPlayerInfoPopup : UILoadingContentPopup
         );
     }
 
-    /// <summary>The own card keeps a changed signature or switch, and sends it without waiting for the answer.</summary>
+    /// <summary>The own card keeps a changed signature or switch, and sends it; a refusal is told when it comes.</summary>
     private void OnPopupHide(UIPopup popup)
     {
         if (!IsOwnCard || !m_isProfileLoaded)
@@ -234,7 +234,22 @@ public sealed partial class UIPlayerInfoPopup : UILoadingContentPopup
             m_signature = m_signatureField?.Text ?? signature,
             m_isAddFriendButtonDisplayed = toggle,
         };
-        PlayerManager.SetPlayerProfile(PlayerData.Instance.ActualPlayFabPlayerId, m_playerProfile, true);
-        PlayerManager.Instance.UpdateOwnPlayerProfileOnServer(m_playerProfile);
+        string ownId = PlayerData.Instance.ActualPlayFabPlayerId;
+        PlayerManager.SetPlayerProfile(ownId, m_playerProfile, true);
+        PlayerManager.Instance.UpdateOwnPlayerProfileOnServer(m_playerProfile, code => OnProfileSaved(ownId, code));
+    }
+
+    /// <summary>
+    /// A change that the server did not keep is not shown as kept: the player is told, and the next card is the
+    /// server's.
+    /// </summary>
+    private static void OnProfileSaved(string ownId, GameServerAPI.ServerErrorCode code)
+    {
+        if (code == GameServerAPI.ServerErrorCode.None)
+            return;
+        PlayerManager.RemovePlayerProfile(ownId);
+        if (code == GameServerAPI.ServerErrorCode.UserNotLogin)
+            GameServerAPI.Instance.Authenticate(false);
+        UIPopupManager.Instance.ShowPopup(PopupType.UpdateServerDataFailure, UIPopupManager.HandleButtonClickHidePopup);
     }
 }

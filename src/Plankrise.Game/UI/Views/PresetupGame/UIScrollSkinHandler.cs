@@ -103,6 +103,9 @@ public sealed class UIScrollSkinHandler : UIScrollItemHandler
                 {
                     skin.BuySkin();
                     SelectIfNot(skin);
+                    // Free for the action, but the backend's gems are the true ones, whatever this game thought.
+                    if (TryReadBalance(data, out int balance))
+                        PlayerData.Instance.MoneyCout = balance;
                 }
                 else if (code == GameServerAPI.ServerErrorCode.UserNotLogin)
                     ReportNotConnected();
