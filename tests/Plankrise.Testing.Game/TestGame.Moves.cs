@@ -63,33 +63,54 @@ public sealed partial class TestGame
     public void Lay(WobbixBrick brick)
     {
         const int MOST_TRIES = 5;
-        WaitForCamera();
         for (int tries = 0; Match.CurrDragState == GameManager.DragState.PutUp; tries++)
         {
             if (tries == MOST_TRIES)
                 throw new InvalidOperationException($"Brick {brick.Index} could not be laid.");
 
             int index = Tower.UpperLayer.BrickCount % WobbixTower.LAYER_SIZE;
-            var place = Tower.UpperPlace(index);
-            place += (place - Tower.UpperPlace(1)) * 0.08f;
-            var grip = NearEnd(brick) - brick.Transform.Position;
-
-            // The pointer goes a little beyond each goal, as the pull fades to nothing just short of it.
-            Vector3 above = place + Vector3.Up * 0.8f;
-            Vector2[] path =
-            [
-                .. new[] { brick.Transform.Position, above, place - Vector3.Up * 0.3f }.Select(point =>
-                    PixelOf(point + grip)
-                ),
-            ];
-            Host.Press(path[0]);
-            Host.Glide(path[0], path[1], seconds: 1);
-            Host.Run(1.5);
-            Host.Glide(path[1], path[2], seconds: 1);
-            Host.Run(0.7);
-            Host.Release(path[2]);
-            Host.Run(0.5);
+            LowerOnto(brick, Tower.UpperPlace(index));
         }
+    }
+
+    /// <summary>Leads the floating brick over the point, lowers it flat there, and lets go. Returns whether it was laid.</summary>
+    public bool LowerOnto(WobbixBrick brick, Vector3 aim)
+    {
+        WaitForCamera();
+        var grip = NearEnd(brick) - brick.Transform.Position;
+
+        // The pointer goes a little beyond each goal, as the pull fades to nothing just short of it.
+        Vector3 above = aim + Vector3.Up * 0.8f;
+        Vector2[] path =
+        [
+            .. new[] { brick.Transform.Position, above, aim - Vector3.Up * 0.3f }.Select(point =>
+                PixelOf(point + grip)
+            ),
+        ];
+        Host.Press(path[0]);
+        Host.Glide(path[0], path[1], seconds: 1);
+        Host.Run(1.5);
+        Host.Glide(path[1], path[2], seconds: 1);
+        Host.Run(0.7);
+        Host.Release(path[2]);
+        Host.Run(0.5);
+        return Match.CurrDragState != GameManager.DragState.PutUp;
+    }
+
+    /// <summary>
+    /// Sets a scene up: lays middle bricks from low down, which the tower can spare, exactly on the other two places on
+    /// top, and waits until the tower is at rest.
+    /// </summary>
+    public void TakeOtherPlaces(int place)
+    {
+        WobbixBrick[] spares = [BrickAt(2, 1), BrickAt(4, 1)];
+        int[] others = [.. Enumerable.Range(0, WobbixTower.LAYER_SIZE).Where(other => other != place)];
+        for (int i = 0; i < spares.Length; i++)
+        {
+            var at = Tower.UpperPlace(others[i]);
+            MoveToTop(spares[i], Vector3.Dot(at - Tower.UpperPlace(1), Tower.TowerUpperBlockRight));
+        }
+        Host.RunUntil(() => Tower.IsStable);
     }
 
     public void WaitForCamera()

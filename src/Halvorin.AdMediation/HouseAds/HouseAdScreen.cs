@@ -33,6 +33,24 @@ internal sealed class HouseAdScreen : Behaviour
     /// <summary>Whether a fullscreen house ad is on the screen.</summary>
     public static bool IsSheetShown => s_current is { IsDestroyed: false, Sheet: { IsDestroyed: false } };
 
+    /// <summary>Pixels from the window's bottom edge up to the top of the highest banner shown along it.</summary>
+    public static float BottomCover
+    {
+        get
+        {
+            float cover = 0;
+            if (s_current is not { IsDestroyed: false } screen)
+                return cover;
+
+            foreach (var banner in screen.Banners.Transform.Children)
+            {
+                if (banner.SceneObject.IsActive && banner is RectTransform { ScreenRect: { Y: < 1 } rect })
+                    cover = MathF.Max(cover, rect.Y + rect.Height);
+            }
+            return cover;
+        }
+    }
+
     /// <summary>Runs the call on the main thread after that many real seconds, never inside this call.</summary>
     public static void After(float seconds, Action call)
     {

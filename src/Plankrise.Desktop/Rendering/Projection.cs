@@ -5,12 +5,17 @@ internal static class Projection
 {
     public static Matrix4x4 Of(Camera camera)
     {
-        var half = camera.HalfView;
+        var (min, max) = camera.View;
+        var (size, middle) = (max - min, (min + max) / 2);
         float depth = camera.Far - camera.Near;
+
+        // The view's middle need not lie ahead of the camera: it is off to one side when the camera has a frame.
         var lens = new Matrix4x4
         {
-            M11 = 1 / half.X,
-            M22 = 1 / half.Y,
+            M11 = 2 / size.X,
+            M22 = 2 / size.Y,
+            M31 = -2 * middle.X / size.X,
+            M32 = -2 * middle.Y / size.Y,
             M33 = (camera.Far + camera.Near) / depth,
             M34 = 1,
             M43 = -2 * camera.Far * camera.Near / depth,

@@ -23,21 +23,32 @@ public sealed class Camera : Component
 
     public Color Background { get; set; } = Color.Black;
 
-    /// <summary>Half the width and height of the view at a distance of 1.</summary>
-    public Vector2 HalfView
+    /// <summary>
+    /// The part of the window that the field of view fills, in shares of its width and height from its bottom left
+    /// corner; the picture runs on past it to the window's edges. Empty for the whole window. It keeps the middle of
+    /// the view clear of what covers an edge of the window, and holds its place as the window is resized.
+    /// </summary>
+    public Rect Frame { get; set; }
+
+    /// <summary>The window's lower left and upper right corners, to the camera's right and up at a distance of 1.</summary>
+    public (Vector2 Min, Vector2 Max) View
     {
         get
         {
-            float aspect = (float)Screen.Width / Screen.Height;
+            var share = Frame is { Width: > 0, Height: > 0 } set ? set : new Rect(0, 0, 1, 1);
+            var frame = Rect.Between(share.Min * Screen.Size, share.Max * Screen.Size);
+            float aspect = frame.Width / frame.Height;
             float halfHeight = MathF.Tan(float.DegreesToRadians(FieldOfView) / 2) * MathF.Max(1, MinAspect / aspect);
-            return new Vector2(halfHeight * aspect, halfHeight);
+            float perPixel = 2 * halfHeight / frame.Height;
+            return (-frame.Center * perPixel, (Screen.Size - frame.Center) * perPixel);
         }
     }
 
     /// <summary>The point under a pixel, <paramref name="depth"/> in front of the camera.</summary>
     public Vector3 ScreenToWorld(Vector2 pixel, float depth)
     {
-        var offset = (pixel / Screen.Size * 2 - Vector2.One) * HalfView;
+        var (min, max) = View;
+        var offset = min + pixel / Screen.Size * (max - min);
         return Transform.Position + Transform.Rotation.Rotate(new Vector3(offset, 1) * depth);
     }
 
@@ -45,7 +56,8 @@ public sealed class Camera : Component
     public Vector2 WorldToScreen(Vector3 point)
     {
         var local = Transform.ToLocalDirection(point - Transform.Position);
-        return (local.AsVector2() / local.Z / HalfView + Vector2.One) / 2 * Screen.Size;
+        var (min, max) = View;
+        return (local.AsVector2() / local.Z - min) / (max - min) * Screen.Size;
     }
 
     public Ray RayThrough(Vector2 pixel) =>
@@ -54,13 +66,13 @@ public sealed class Camera : Component
     /// <summary>Whether any part of the box may be in view.</summary>
     public bool Sees(Bounds bounds)
     {
-        var half = HalfView;
+        var (min, max) = View;
         return Reaches(new Vector3(0, 0, 1), Near)
             && Reaches(new Vector3(0, 0, -1), -Far)
-            && Reaches(new Vector3(1, 0, half.X), 0)
-            && Reaches(new Vector3(-1, 0, half.X), 0)
-            && Reaches(new Vector3(0, 1, half.Y), 0)
-            && Reaches(new Vector3(0, -1, half.Y), 0);
+            && Reaches(new Vector3(1, 0, -min.X), 0)
+            && Reaches(new Vector3(-1, 0, max.X), 0)
+            && Reaches(new Vector3(0, 1, -min.Y), 0)
+            && Reaches(new Vector3(0, -1, max.Y), 0);
 
         bool Reaches(Vector3 inward, float offset)
         {

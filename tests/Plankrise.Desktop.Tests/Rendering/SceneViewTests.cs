@@ -11,11 +11,15 @@ public sealed class SceneViewTests : IDisposable
     public void Dispose() => m_host.Dispose();
 
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(400, 900)]
-    public void APointIsDrawnWhereThePointerFindsIt(int width, int height)
+    [InlineData(1280, 720, 0, 0)]
+    [InlineData(400, 900, 0, 0)]
+    [InlineData(1280, 720, 66, 88)]
+    [InlineData(400, 900, 0, 300)]
+    public void APointIsDrawnWhereThePointerFindsIt(int width, int height, float coveredBelow, float coveredAbove)
     {
         m_host.Resize(new ScreenMetrics(width, height));
+        if (coveredBelow + coveredAbove > 0)
+            m_camera.Frame = new Rect(0, coveredBelow / height, 1, 1 - (coveredBelow + coveredAbove) / height);
         m_camera.Transform.SetPose(new Vector3(3, 9, -12), Quaternion.Euler(17, -40, 0));
         var pixel = new Vector2(100, 650);
 

@@ -66,6 +66,29 @@ public class TurnTests
             Assert.True(brick.IsCollisionWithinTower);
         });
 
+    // The other two places are taken. A careful aim, a little to the inside, still lays the brick at each place; one
+    // far to the inside leaves it tilted on its neighbour, which is not laid.
+    [Theory]
+    [InlineData(0, 0.08f, true)]
+    [InlineData(1, -0.08f, true)]
+    [InlineData(1, 0.08f, true)]
+    [InlineData(2, -0.08f, true)]
+    [InlineData(1, 0.45f, false)]
+    public void A_brick_lowered_flat_beside_others_is_laid_with_a_careful_aim(int place, float aimError, bool isLaid) =>
+        Isolated.Run(() =>
+        {
+            using var game = TestGame.InMatch();
+            game.TakeOtherPlaces(place);
+            var brick = game.BrickAt(10, 1);
+            game.Select(brick);
+            game.PullOut(brick);
+
+            var tower = game.Tower;
+            var aim = tower.UpperPlace(place) + tower.TowerUpperBlockRight * (aimError * tower.BrickWidth);
+            Assert.Equal(isLaid, game.LowerOnto(brick, aim));
+            Assert.True(brick.IsCollisionWithinTower);
+        });
+
     [Fact]
     public void A_brick_let_go_of_just_above_its_place_settles_onto_it_and_is_laid() =>
         Isolated.Run(() =>

@@ -14,19 +14,17 @@ public static class CameraRig
     public static SceneObject Create()
     {
         var lineOfSight = Quaternion.Euler(PITCH, 0, 0).Rotate(Vector3.Forward);
+        var lens = new Camera
+        {
+            FieldOfView = 50,
+            MinAspect = 0.75f,
+            Near = 0.5f,
+        };
         var camera = new SceneObject("Camera")
         {
             Position = Vector3.Up * LOOK_HEIGHT - lineOfSight * FARTHEST,
             Euler = new Vector3(PITCH, 0, 0),
-            Components =
-            [
-                new Camera
-                {
-                    FieldOfView = 50,
-                    MinAspect = 0.75f,
-                    Near = 0.5f,
-                },
-            ],
+            Components = [lens, new CameraFraming { m_camera = lens, m_topRowHeight = PlayHud.TopRowBottom }],
         };
         var pivot = new SceneObject("Pivot") { Position = Vector3.Up * 2, Children = [camera] };
 

@@ -9,6 +9,12 @@ public sealed partial class WobbixTower
     /// <summary>A place lies this many brick heights above the middle of the layer that carries it.</summary>
     private const float PLACE_LIFT = 1.05f;
 
+    /// <summary>
+    /// The gap between neighbouring places, as a share of a brick's width. Without it a brick lowered beside another
+    /// with the aim a hair to the inside lands on the other's edge and stays tilted there, never laid.
+    /// </summary>
+    private const float PLACE_CLEARANCE = 0.12f;
+
     /// <summary>A place is probed with a box a tenth smaller than a brick, which its neighbours do not reach.</summary>
     private const float PLACE_PROBE_HALF_SIZE = 0.45f;
 
@@ -49,7 +55,7 @@ public sealed partial class WobbixTower
     {
         var carrier = UpperLayer.BrickCount == LAYER_SIZE ? UpperLayer : m_layers[^2];
         var middle = carrier.AveragePosition + Vector3.Up * (PLACE_LIFT * BrickHeight);
-        return middle + TowerUpperBlockRight * (BrickWidth * (index - 1));
+        return middle + TowerUpperBlockRight * (BrickWidth * (1 + PLACE_CLEARANCE) * (index - 1));
     }
 
     /// <summary>Finds the first place that no brick covers.</summary>
