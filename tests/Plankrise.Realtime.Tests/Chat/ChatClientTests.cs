@@ -164,6 +164,32 @@ public sealed class ChatClientTests
     }
 
     [Fact]
+    public async Task Lines_sent_just_before_the_sender_disconnects_are_all_delivered()
+    {
+        using var host = new HeadlessHost();
+        await using var server = await TestServer.StartAsync();
+        using var ann = await JoinAsync(server, "Ann");
+        using var bob = await JoinAsync(server, "Bob");
+        ann.ConnectToGlobal();
+        bob.ConnectToGlobal(ann);
+
+        const int LINES = 5;
+        for (int i = 0; i < LINES; i++)
+        {
+            Assert.True(ann.Client.SendPrivate(bob.UserId, ann.Text($"private {i}")));
+            Assert.True(ann.Client.Publish("global", ann.Text($"public {i}")));
+        }
+        ann.Client.Disconnect();
+        WaitFor(() => bob.PrivateMessages.Count == LINES && bob.PublicBatches.Count == LINES, ann, bob);
+
+        Assert.Equal(
+            Enumerable.Range(0, LINES).Select(i => $"private {i}"),
+            bob.PrivateMessages.Select(message => ((object?[])message.Message!)[1])
+        );
+        Assert.DoesNotContain(ann.Heard, line => line.StartsWith("not sent", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public async Task Oversized_and_too_frequent_messages_are_refused()
     {
         using var host = new HeadlessHost();

@@ -130,4 +130,6 @@ internal sealed class Chatter : IChatListener, IDisposable
         Heard.Add($"unsubscribed {string.Join(',', channels)}");
 
     void IChatListener.FriendStatusReported(string userId, int status) => Statuses.Add((userId, status));
+
+    void IChatListener.MessageNotSent(string target, object? message) => Heard.Add($"not sent {target}");
 }
