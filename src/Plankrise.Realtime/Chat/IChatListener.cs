@@ -31,4 +31,10 @@ public interface IChatListener
     /// itself may leave it.
     /// </summary>
     void MessageRefused(string destination, bool isPrivate, object? message, ChatRefusalReason reason) { }
+
+    /// <summary>
+    /// A message that the service never took: the connection ended before it confirmed it. The target is the public
+    /// channel or the user id that it was for.
+    /// </summary>
+    void MessageNotSent(string target, object? message) { }
 }

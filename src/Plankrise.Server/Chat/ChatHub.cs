@@ -1,6 +1,7 @@
 using Microsoft.AspNetCore.SignalR;
 using Plankrise.Protocol;
 using Plankrise.Protocol.Chat;
+using Plankrise.Server.Friends;
 using Plankrise.Server.Identity;
 
 namespace Plankrise.Server.Chat;
@@ -12,6 +13,8 @@ namespace Plankrise.Server.Chat;
 internal sealed class ChatHub(
     ChatRegistry registry,
     ChatSenders senders,
+    FriendEventRule friendEvents,
+    Friendships friendships,
     IHubContext<ChatHub> hub,
     ILogger<ChatHub> logger
 ) : Hub
@@ -71,7 +74,8 @@ internal sealed class ChatHub(
             targetUserId ?? "",
             message,
             isPrivate: true,
-            (peer, sent) => IdFits(peer, targetUserId) && registry.SendPrivate(peer, targetUserId!, sent)
+            (peer, sent) => IdFits(peer, targetUserId) && registry.SendPrivate(peer, targetUserId!, sent),
+            (peer, sent) => IsToFriendAsync(peer, targetUserId ?? "", sent)
         );
 
     public Task SetStatus(int status)
@@ -81,15 +85,24 @@ internal sealed class ChatHub(
         return Task.CompletedTask;
     }
 
-    public Task AddFriends(string[] userIds)
+    /// <summary>Only confirmed friends' presence is followed; the rest are left out, and logged.</summary>
+    public async Task AddFriends(string[] userIds)
     {
         if (
-            Admit("friends") is { } peer
-            && userIds.Length <= ChatLimits.MAX_FRIENDS
-            && userIds.All(id => IdFits(peer, id))
+            Admit("friends") is not { } peer
+            || userIds.Length > ChatLimits.MAX_FRIENDS
+            || !userIds.All(id => IdFits(peer, id))
         )
-            registry.AddFriends(peer, userIds);
-        return Task.CompletedTask;
+            return;
+        var confirmed = await friendships.ConfirmedOfAsync(peer.UserId, Context.ConnectionAborted);
+        string[] friends = [.. userIds.Where(confirmed.Contains)];
+        if (friends.Length < userIds.Length)
+            logger.LogWarning(
+                "The chat refused to follow {Count} users for {UserId}: they are not its friends.",
+                userIds.Length - friends.Length,
+                peer.UserId
+            );
+        registry.AddFriends(peer, friends);
     }
 
     public Task RemoveFriends(string[] userIds)
@@ -121,7 +134,8 @@ internal sealed class ChatHub(
         string destination,
         byte[]? message,
         bool isPrivate,
-        Func<ChatPeer, byte[], bool> deliver
+        Func<ChatPeer, byte[], bool> deliver,
+        Func<ChatPeer, byte[], Task<bool>>? mayPass = null
     )
     {
         if (registry.Find(Context.ConnectionId) is not { } peer)
@@ -133,6 +147,8 @@ internal sealed class ChatHub(
             refusal = ChatRefusalReason.TooFrequent;
         }
         else if (await CheckAsync(peer, message, isPrivate) is not { } sent)
+            refusal = ChatRefusalReason.NotAccepted;
+        else if (mayPass is not null && !await mayPass(peer, sent))
             refusal = ChatRefusalReason.NotAccepted;
         else
             refusal = deliver(peer, sent) ? null : ChatRefusalReason.NotDelivered;
@@ -169,6 +185,19 @@ internal sealed class ChatHub(
         return ChatMessageShape.WithSendersPremium(value, sender!) is { } corrected
             ? WireValue.Encode(corrected)
             : message;
+    }
+
+    private async Task<bool> IsToFriendAsync(ChatPeer peer, string targetUserId, byte[] message)
+    {
+        string? refusal = await friendEvents.RefusalAsync(
+            peer.UserId,
+            targetUserId,
+            message,
+            Context.ConnectionAborted
+        );
+        if (refusal is not null)
+            logger.LogWarning("The chat refused a message from {UserId}: {Reason}.", peer.UserId, refusal);
+        return refusal is null;
     }
 
     private bool ChannelsFit(ChatPeer peer, string[] channels)
