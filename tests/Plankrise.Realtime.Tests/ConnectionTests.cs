@@ -32,6 +32,20 @@ public sealed class ConnectionTests : RoomsTest
     }
 
     [Fact]
+    public async Task AClockReadBeforeConnectingDoesNotHoldTheSharedClockStill()
+    {
+        // The game has run a while before it connects, far longer than the server has, and has read the clock then.
+        var ann = NewPeer("ann");
+        Host.Frame(60);
+        Assert.True(ann.Client.ServerTime >= 60);
+
+        Assert.True(ann.Client.Connect());
+        await Until(() => ann.Client.IsConnectedAndReady);
+        await Pass(1.5);
+        Assert.InRange(Server.Registry.Now - ann.Client.ServerTime, -0.03, 0.03);
+    }
+
+    [Fact]
     public async Task DisconnectingSendsWhatWasQueuedAndIsReportedWithTheClientsOwnCause()
     {
         var (ann, bob) = (await InRoom("room", null, "ann", "bob")) switch

@@ -16,14 +16,23 @@ public sealed partial class RoomsClient
     private double m_nextReadingAt;
     private int m_readingsAsked;
 
+    /// <summary>The server's clock has been read once: until then the local clock stands in for it.</summary>
+    private bool m_isClockStarted;
+
     /// <summary>
-    /// Seconds on the server's monotonic clock, the same on every peer within a few milliseconds. It never goes
-    /// backwards, even when a better estimate would put it back.
+    /// Seconds on the server's monotonic clock, the same on every peer within a few milliseconds. Once the server's
+    /// clock has been read it never goes backwards, even when a better estimate would put it back.
     /// </summary>
-    public double ServerTime => m_lastServerTime = Math.Max(m_lastServerTime, Clock.RealTime + m_offset);
+    public double ServerTime =>
+        m_isClockStarted
+            ? m_lastServerTime = Math.Max(m_lastServerTime, Clock.RealTime + m_offset)
+            : Clock.RealTime + m_offset;
 
     private void StartClock(double serverTime)
     {
+        // What was read before any server answered was the local clock, which may run far ahead of the server's: kept
+        // as the floor, it would hold the shared clock still until the local one caught up.
+        m_isClockStarted = true;
         m_readings.Clear();
         m_offset = serverTime - Clock.RealTime;
         m_readingsAsked = 0;
