@@ -1,4 +1,5 @@
 using Plankrise.DevTools.Frames;
+using Plankrise.DevTools.Hostile;
 using Plankrise.DevTools.Load;
 using Plankrise.DevTools.Monkey;
 using Plankrise.DevTools.Online;
@@ -14,6 +15,7 @@ internal static class Commands
     public static readonly Command[] All =
     [
         FramesCommand.Command,
+        HostileCommand.Command,
         LoadCommand.Command,
         MatchesCommand.Command,
         MonkeyCommand.Command,
