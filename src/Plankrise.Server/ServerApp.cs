@@ -48,6 +48,7 @@ public static class ServerApp
         builder.Services.AddRooms(settings);
         // The backend pays for the matches that the rooms saw played.
         builder.Services.AddHostedService<PairingRelay>();
+        builder.Services.AddHostedService<MatchSettler>();
         builder.Services.AddChat(settings);
 
         var app = builder.Build();

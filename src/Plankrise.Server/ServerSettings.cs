@@ -11,6 +11,14 @@ public sealed class ServerSettings
     public const string TOKEN_KEY = "TokenKey";
     public const string ROOMS_MAX_USERS = "Rooms:MaxUsers";
     public const string CHAT_MAX_USERS = "Chat:MaxUsers";
+    public const string MATCH_REPORT_WAIT = "Matches:ReportWaitSeconds";
+    public const string MATCH_CLAIM_GRACE = "Matches:ClaimGraceSeconds";
+
+    /// <summary>Both games of a match report within a second or two of each other, when both report.</summary>
+    private const double DEFAULT_MATCH_REPORT_WAIT_SECONDS = 5;
+
+    /// <summary>Long past any report of an honest opponent, short enough that a winner is paid soon after.</summary>
+    private const double DEFAULT_MATCH_CLAIM_GRACE_SECONDS = 30;
 
     private const int DEFAULT_CHAT_MAX_USERS = 1000;
 
@@ -39,6 +47,12 @@ public sealed class ServerSettings
     /// <summary>The most connections that the chat holds at once; one more is closed with the user-limit reason.</summary>
     public int ChatMaxUsers { get; private init; } = DEFAULT_CHAT_MAX_USERS;
 
+    /// <summary>How long the first report of a match waits for the second before it is answered.</summary>
+    public TimeSpan MatchReportWait { get; private init; } = TimeSpan.FromSeconds(DEFAULT_MATCH_REPORT_WAIT_SECONDS);
+
+    /// <summary>How long a claimed victory that the opponent has not answered waits before it is paid.</summary>
+    public TimeSpan MatchClaimGrace { get; private init; } = TimeSpan.FromSeconds(DEFAULT_MATCH_CLAIM_GRACE_SECONDS);
+
     /// <summary>The social actions whose links are configured: only these pay, and their skins cost no gems.</summary>
     public IReadOnlySet<string> ConfiguredActions { get; private init; } = new HashSet<string>();
 
@@ -48,6 +62,8 @@ public sealed class ServerSettings
         {
             RoomsMaxUsers = Count(configuration, ROOMS_MAX_USERS, DEFAULT_ROOMS_MAX_USERS),
             ChatMaxUsers = Count(configuration, CHAT_MAX_USERS, DEFAULT_CHAT_MAX_USERS),
+            MatchReportWait = Seconds(configuration, MATCH_REPORT_WAIT, DEFAULT_MATCH_REPORT_WAIT_SECONDS),
+            MatchClaimGrace = Seconds(configuration, MATCH_CLAIM_GRACE, DEFAULT_MATCH_CLAIM_GRACE_SECONDS),
             ConfiguredActions = configuration
                 .GetSection(ItemCatalogue.ACTION_LINKS_SECTION)
                 .GetChildren()
@@ -68,4 +84,17 @@ public sealed class ServerSettings
             var text when int.TryParse(text, CultureInfo.InvariantCulture, out int count) && count >= 0 => count,
             _ => throw new InvalidOperationException($"The setting \"{key}\" must be a count."),
         };
+
+    private static TimeSpan Seconds(IConfiguration configuration, string key, double fallback) =>
+        TimeSpan.FromSeconds(
+            configuration[key] switch
+            {
+                null or "" => fallback,
+                var text
+                    when double.TryParse(text, CultureInfo.InvariantCulture, out double seconds)
+                        && seconds >= 0
+                        && seconds <= TimeSpan.FromDays(1).TotalSeconds => seconds,
+                _ => throw new InvalidOperationException($"The setting \"{key}\" must be a number of seconds."),
+            }
+        );
 }

@@ -36,7 +36,7 @@ public sealed class LimitTests : RoomsTest
             var p => (p[0], p[1]),
         };
         using var slow = await RawPeer.ConnectAsync(Server.Address, "slow secret", receiveBufferBytes: 4096);
-        await slow.Join("room", []);
+        await slow.Join("room", new() { [RoomLimits.OBSERVER_KEY] = true });
         await Until(() => ann.Heard("entered 3"));
 
         // The slow peer reads nothing more, while Ann sends far more than its buffers hold.

@@ -38,7 +38,12 @@ public sealed class MatchmakingTests : RoomsTest
                 return pairings.Count > 0;
         });
         lock (pairings)
-            Assert.Equal([new MatchPairing("open", peers[0].UserId, winner.UserId, false)], pairings);
+            Assert.Equal(
+                [("open", peers[0].UserId, winner.UserId, false)],
+                pairings.Select(pairing =>
+                    (pairing.RoomName, pairing.FirstUserId, pairing.SecondUserId, pairing.IsFriendly)
+                )
+            );
     }
 
     [Fact]
@@ -64,10 +69,10 @@ public sealed class MatchmakingTests : RoomsTest
     }
 
     [Theory]
-    // Observers fill at most all seats but two; players take what is left.
-    [InlineData(4, "observer observer player player player", "in full in in full")]
-    [InlineData(4, "player player observer player player", "in in full in full")]
-    [InlineData(3, "observer player player player", "full in in full")]
+    // Observers fill at most all seats but two; a second player takes one of those, and a third none.
+    [InlineData(4, "observer observer player player player", "in full in full full")]
+    [InlineData(5, "player observer observer player observer", "in in full full full")]
+    [InlineData(3, "observer player player player", "full in full full")]
     public async Task ObserversNeverTakeTheLastTwoSeats(int maxPlayers, string joiners, string outcomes)
     {
         var host = (await ConnectedPeers("host"))[0];

@@ -65,6 +65,7 @@ public sealed class RoomTests : RoomsTest
         var (ann, bob, cid) = await Three();
         await Create(ann, "room");
         await Join(bob, "room");
+        cid.Client.SetLocalPlayerProperties(new Dictionary<string, object?> { [RoomLimits.OBSERVER_KEY] = true });
         await Join(cid, "room");
 
         Assert.False(bob.Client.CloseConnection(bob.Client.PlayerList[0]));

@@ -43,7 +43,7 @@ public sealed class ViewTests : RoomsTest
     }
 
     [Fact]
-    public async Task EitherPlayerButNoObserverTransfersAndEachTransferIsReportedOnceToAll()
+    public async Task OnlyTheOwnerTransfersAndEachTransferIsReportedOnceToAll()
     {
         var (ann, bob, otto) = (await ConnectedPeers("ann", "bob", "otto")) switch
         {
@@ -60,25 +60,36 @@ public sealed class ViewTests : RoomsTest
 
         otto.View().TransferOwnership(otto.Client.PlayerList[2]);
         Assert.Single(Host.Log.TakeWarnings());
-        // The player that does not own the view may ask for it, as a returning player's opponent does.
+        // A player that does not own the view takes nothing by asking for it; its owner hands it on.
         bob.View().TransferOwnership(bob.Client.LocalPlayer);
+        ann.Client.RaiseEvent(1, "after bob's", EventReceivers.Others, null, reliable: true);
+        await Until(() => bob.Heard("event 1 after bob's from 1"));
+        ann.View().TransferOwnership(ann.Client.PlayerList[1]);
         await Until(() => all.All(peer => peer.Heard("transfer 101 from 1 to 2")));
+        // Nor does the master client take it back from an owner who is still in the room.
+        ann.View().TransferOwnership(ann.Client.LocalPlayer);
+        ann.Client.RaiseEvent(2, "after ann's", EventReceivers.Others, null, reliable: true);
+        await Until(() => otto.Heard("event 2 after ann's from 1"));
         await Pass(0.3);
 
         Assert.All(all, peer => Assert.Equal(1, peer.Count("transfer 101 from 1 to 2")));
-        Assert.DoesNotContain(
-            all.SelectMany(peer => peer.Journal),
-            line => line.Contains("to 3", StringComparison.Ordinal)
+        Assert.All(
+            all,
+            peer => Assert.Single(peer.Journal, line => line.StartsWith("transfer", StringComparison.Ordinal))
         );
         Assert.True(bob.View().IsMine);
         Assert.False(ann.View().IsMine);
 
-        // A leaver's views go back to the master client, and nobody is told.
+        // A leaver's views go back to the master client, and nobody is told; the master client may then hand them on.
         Assert.True(bob.Client.LeaveRoom());
         await Until(() => ann.Heard("gone 2") && otto.Heard("gone 2"));
         Assert.True(ann.View().IsMine);
         Assert.Equal(1, otto.View().Owner?.ActorNumber);
-        Assert.Equal(1, ann.Journal.Count(line => line.StartsWith("transfer", StringComparison.Ordinal)));
+        await Join(bob, "room");
+        await Until(() => ann.Heard("entered 4"));
+        ann.View().TransferOwnership(ann.Client.PlayerList.Single(player => player.ActorNumber == 4));
+        await Until(() => all.All(peer => peer.Heard("transfer 101 from 1 to 4")));
+        Assert.True(bob.Made[^1].GetAllBelow<NetworkView>().Single().IsMine);
     }
 
     [Fact]
@@ -96,6 +107,7 @@ public sealed class ViewTests : RoomsTest
         ann.Client.InstantiateRoomObject("thing", Vector3.Zero, Quaternion.Identity, 0);
         await Until(() => ann.Made.Count == 1);
         await Join(bob, "room");
+        delayed.Client.SetLocalPlayerProperties(s_asObserver);
         await Join(delayed, "room");
 
         bob.View().RPC("Nope", 1);
@@ -141,7 +153,11 @@ public sealed class ViewTests : RoomsTest
     [Fact]
     public async Task EventsReachTheirReceivers()
     {
-        var peers = await InRoom("room", null, "ann", "bob", "cid");
+        var peers = await ConnectedPeers("ann", "bob", "cid");
+        peers[2].Client.SetLocalPlayerProperties(s_asObserver);
+        await Create(peers[0], "room");
+        foreach (var peer in peers[1..])
+            await Join(peer, "room");
         var bob = peers[1];
         Assert.True(bob.Client.RaiseEvent(1, null, EventReceivers.Others, null, reliable: true));
         Assert.True(bob.Client.RaiseEvent(2, null, EventReceivers.All, null, reliable: true));

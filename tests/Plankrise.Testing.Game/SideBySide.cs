@@ -17,6 +17,9 @@ public static class SideBySide
 
     private const string SERVER_ADDRESS = "Server:Address";
 
+    /// <summary>The board's entry for the connection string of the server's database.</summary>
+    public const string SERVER_DATABASE = "server database";
+
     // Side-by-side games keep to the wall clock and wait for the network. A run keeps under a core busy, but every
     // run at once, beside the other tests, starved each other's frames until their waits ran out; a few at a time
     // leave the processors to the rest.
@@ -51,6 +54,7 @@ public static class SideBySide
     {
         await using var server = await TestServer.StartAsync();
         board[SERVER_ADDRESS] = server.Settings[SERVER_ADDRESS];
+        board[SERVER_DATABASE] = server.Database;
         board[ServerOutage.SWITCH] = (Func<bool, Task>)server.SetRunningAsync;
         var failures = await PlayAsync(board, scripts, stopAtFirstFailure: true);
         if (failures.Count == 1)

@@ -95,6 +95,10 @@ public sealed partial class NetworkChatController
         m_isLastMessageOfBundle = false;
     }
 
+    /// <summary>The connection ended before the service took the message; it may never have arrived.</summary>
+    void IChatListener.MessageNotSent(string target, object? message) =>
+        Log.Warning($"A chat message to {target} was not confirmed before the connection ended.");
+
     private static string TextAt(object?[] items, int index) =>
         index < items.Length && items[index] is string text ? text : "";
 

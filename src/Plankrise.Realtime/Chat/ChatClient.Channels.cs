@@ -44,10 +44,12 @@ public sealed partial class ChatClient
     public bool Publish(string channelName, object? message) =>
         CanChatIn(channelName)
         && TryEncode(message, out byte[] bytes)
-        && Fire(ChatHubMethods.PUBLISH, [channelName, bytes]);
+        && SendMessage(ChatHubMethods.PUBLISH, [channelName, bytes], channelName, message);
 
     public bool SendPrivate(string targetUserId, object? message) =>
-        CanChat && TryEncode(message, out byte[] bytes) && Fire(ChatHubMethods.SEND_PRIVATE, [targetUserId, bytes]);
+        CanChat
+        && TryEncode(message, out byte[] bytes)
+        && SendMessage(ChatHubMethods.SEND_PRIVATE, [targetUserId, bytes], targetUserId, message);
 
     private static bool TryEncode(object? message, out byte[] bytes)
     {

@@ -20,6 +20,12 @@ public sealed partial class ChatClient : IDisposable
 
     private static readonly TimeSpan s_keepAliveInterval = TimeSpan.FromSeconds(2);
 
+    /// <summary>How long a disconnection waits for the service to confirm the messages sent before it.</summary>
+    private static readonly TimeSpan s_lastSendGrace = TimeSpan.FromSeconds(1);
+
+    /// <summary>Messages that the service has not confirmed yet. Guarded by itself.</summary>
+    private readonly HashSet<Task> m_unconfirmed = [];
+
     private readonly IChatListener m_listener;
     private readonly ConcurrentQueue<Action> m_inbox = new();
     private HubConnection? m_connection;
@@ -105,10 +111,15 @@ public sealed partial class ChatClient : IDisposable
         m_requestedCause = cause;
         SetState(ChatState.Disconnecting);
         m_connecting?.Cancel();
+        Task[] unconfirmed;
+        lock (m_unconfirmed)
+            unconfirmed = [.. m_unconfirmed];
         _ = Task.Run(async () =>
         {
             try
             {
+                // What was sent just before goes first: a stop drops what the connection still holds.
+                await Task.WhenAny(Task.WhenAll(unconfirmed), Task.Delay(s_lastSendGrace));
                 await connection.StopAsync();
             }
             catch (Exception)
@@ -252,6 +263,34 @@ public sealed partial class ChatClient : IDisposable
             _ = Task.Run(async () => await connection.DisposeAsync());
         m_connection = null;
         m_connecting = null;
+    }
+
+    /// <summary>
+    /// Sends a message, which the service confirms once it has taken it; one that the end of the connection leaves
+    /// unconfirmed is reported to the listener, so that the sender hears that it may not have arrived.
+    /// </summary>
+    private bool SendMessage(string method, object?[] arguments, string target, object? message)
+    {
+        if (!CanChat || m_connection is not { } connection)
+            return false;
+        var sent = connection.InvokeCoreAsync(method, arguments);
+        lock (m_unconfirmed)
+            m_unconfirmed.Add(sent);
+        _ = sent.ContinueWith(
+            done =>
+            {
+                lock (m_unconfirmed)
+                    m_unconfirmed.Remove(done);
+                if (done.IsCompletedSuccessfully)
+                    return;
+                _ = done.Exception;
+                Deliver(connection, () => m_listener.MessageNotSent(target, message));
+            },
+            CancellationToken.None,
+            TaskContinuationOptions.None,
+            TaskScheduler.Default
+        );
+        return true;
     }
 
     /// <summary>Sends without waiting; a call that fails because the connection went is reported as its closing.</summary>

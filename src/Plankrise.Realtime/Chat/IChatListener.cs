@@ -22,4 +22,10 @@ public interface IChatListener
 
     /// <summary>A friend's presence, on the service's own scale or as the friend set it.</summary>
     void FriendStatusReported(string userId, int status);
+
+    /// <summary>
+    /// A message that the service never took: the connection ended before it confirmed it. The target is the public
+    /// channel or the user id that it was for.
+    /// </summary>
+    void MessageNotSent(string target, object? message) { }
 }

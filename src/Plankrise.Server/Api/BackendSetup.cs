@@ -22,6 +22,7 @@ public static class BackendSetup
         services.AddSingleton<EconomyRoutes>();
         services.AddSingleton<MatchLedger>();
         services.AddSingleton<BoardRoutes>();
+        services.AddSingleton<Friendships>();
         services.AddSingleton<FriendRoutes>();
         return services;
     }

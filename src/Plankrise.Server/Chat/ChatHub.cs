@@ -1,6 +1,7 @@
 using Microsoft.AspNetCore.SignalR;
 using Plankrise.Protocol;
 using Plankrise.Protocol.Chat;
+using Plankrise.Server.Friends;
 using Plankrise.Server.Identity;
 
 namespace Plankrise.Server.Chat;
@@ -12,6 +13,8 @@ namespace Plankrise.Server.Chat;
 internal sealed class ChatHub(
     ChatRegistry registry,
     ChatSenders senders,
+    FriendEventRule friendEvents,
+    Friendships friendships,
     IHubContext<ChatHub> hub,
     ILogger<ChatHub> logger
 ) : Hub
@@ -68,6 +71,7 @@ internal sealed class ChatHub(
             Admit("a private message") is { } peer
             && IdFits(peer, targetUserId)
             && await IsTrueAsync(peer, message, isPrivate: true)
+            && await IsToFriendAsync(peer, targetUserId, message)
         )
             registry.SendPrivate(peer, targetUserId, message);
     }
@@ -79,15 +83,24 @@ internal sealed class ChatHub(
         return Task.CompletedTask;
     }
 
-    public Task AddFriends(string[] userIds)
+    /// <summary>Only confirmed friends' presence is followed; the rest are left out, and logged.</summary>
+    public async Task AddFriends(string[] userIds)
     {
         if (
-            Admit("friends") is { } peer
-            && userIds.Length <= ChatLimits.MAX_FRIENDS
-            && userIds.All(id => IdFits(peer, id))
+            Admit("friends") is not { } peer
+            || userIds.Length > ChatLimits.MAX_FRIENDS
+            || !userIds.All(id => IdFits(peer, id))
         )
-            registry.AddFriends(peer, userIds);
-        return Task.CompletedTask;
+            return;
+        var confirmed = await friendships.ConfirmedOfAsync(peer.UserId, Context.ConnectionAborted);
+        string[] friends = [.. userIds.Where(confirmed.Contains)];
+        if (friends.Length < userIds.Length)
+            logger.LogWarning(
+                "The chat refused to follow {Count} users for {UserId}: they are not its friends.",
+                userIds.Length - friends.Length,
+                peer.UserId
+            );
+        registry.AddFriends(peer, friends);
     }
 
     public Task RemoveFriends(string[] userIds)
@@ -122,6 +135,19 @@ internal sealed class ChatHub(
         else
             refusal = ChatMessageShape.Refusal(value, sender, isPrivate);
 
+        if (refusal is not null)
+            logger.LogWarning("The chat refused a message from {UserId}: {Reason}.", peer.UserId, refusal);
+        return refusal is null;
+    }
+
+    private async Task<bool> IsToFriendAsync(ChatPeer peer, string targetUserId, byte[] message)
+    {
+        string? refusal = await friendEvents.RefusalAsync(
+            peer.UserId,
+            targetUserId,
+            message,
+            Context.ConnectionAborted
+        );
         if (refusal is not null)
             logger.LogWarning("The chat refused a message from {UserId}: {Reason}.", peer.UserId, refusal);
         return refusal is null;

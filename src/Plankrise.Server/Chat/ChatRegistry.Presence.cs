@@ -55,6 +55,22 @@ internal sealed partial class ChatRegistry
         }
     }
 
+    /// <summary>Two users who are friends no longer: neither hears of the other's presence.</summary>
+    public void Unfollow(string one, string other)
+    {
+        lock (m_lock)
+        {
+            foreach (var (watcher, watched) in new[] { (one, other), (other, one) })
+            {
+                foreach (var peer in m_peersByUser.GetValueOrDefault(watcher) ?? [])
+                {
+                    if (peer.Friends.Remove(watched))
+                        Unwatch(peer, watched);
+                }
+            }
+        }
+    }
+
     private void Unwatch(ChatPeer peer, string userId)
     {
         if (m_watchers.TryGetValue(userId, out var watchers) && watchers.Remove(peer) && watchers.Count == 0)

@@ -77,7 +77,8 @@ internal sealed partial class ChatRegistry(int maxUsers, ILogger<ChatRegistry> l
             if (!m_peersByUser.TryGetValue(targetUserId, out var targets))
                 return false;
 
-            foreach (var peer in targets.Union(m_peersByUser[sender.UserId]))
+            // The sender may have gone while its message was checked; the message goes to the target all the same.
+            foreach (var peer in targets.Union(m_peersByUser.GetValueOrDefault(sender.UserId) ?? []))
                 peer.Send(ChatHubMethods.PRIVATE_MESSAGE, [sender.UserId, targetUserId, message]);
             return true;
         }

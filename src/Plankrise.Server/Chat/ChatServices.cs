@@ -1,4 +1,5 @@
 using Plankrise.Protocol;
+using Plankrise.Server.Friends;
 using Plankrise.Server.Identity;
 
 namespace Plankrise.Server.Chat;
@@ -18,11 +19,18 @@ public static class ChatServices
                 options.EnableDetailedErrors = false;
             })
             .AddMessagePackProtocol();
-        services.AddSingleton(provider => new ChatRegistry(
-            settings.ChatMaxUsers,
-            provider.GetRequiredService<ILogger<ChatRegistry>>()
-        ));
+        services.AddSingleton(provider =>
+        {
+            var registry = new ChatRegistry(
+                settings.ChatMaxUsers,
+                provider.GetRequiredService<ILogger<ChatRegistry>>()
+            );
+            // Former friends stop following each other's presence at once.
+            provider.GetRequiredService<Friendships>().Ended += registry.Unfollow;
+            return registry;
+        });
         services.AddSingleton<ChatSenders>();
+        services.AddSingleton<FriendEventRule>();
         return services;
     }
 

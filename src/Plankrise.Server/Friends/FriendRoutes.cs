@@ -9,7 +9,7 @@ namespace Plankrise.Server.Friends;
 /// Friends and friend requests. A pair is kept once whichever side asked; only the one asked confirms, and either
 /// side ends it.
 /// </summary>
-public sealed class FriendRoutes(Database database)
+public sealed class FriendRoutes(Database database, Friendships friendships)
 {
     /// <summary>Friends and pending requests together, on each side.</summary>
     public const int MAX_FRIENDS = 200;
@@ -135,6 +135,7 @@ public sealed class FriendRoutes(Database database)
         if (deleted == 0)
             return ApiReply.Refuse(ServerErrorCode.UserNotFound);
         await work.CommitAsync();
+        friendships.NoteEnd(call.UserId, other);
         return ApiReply.Ok([], call.Token);
     }
 
@@ -144,7 +145,7 @@ public sealed class FriendRoutes(Database database)
             ? other
             : null;
 
-    private static (string Low, string High) Pair(string one, string other) =>
+    internal static (string Low, string High) Pair(string one, string other) =>
         string.CompareOrdinal(one, other) < 0 ? (one, other) : (other, one);
 
     private static Task<int> LockAsync(DbWork work, string playerId) =>

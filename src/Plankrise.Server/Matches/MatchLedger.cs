@@ -1,5 +1,5 @@
+using System.Collections.Concurrent;
 using System.Data.Common;
-using System.Security.Cryptography;
 using Plankrise.Server.Api;
 using Plankrise.Server.Data;
 
@@ -9,9 +9,16 @@ namespace Plankrise.Server.Matches;
 /// Who played whom, as the rooms service saw it, and what each match paid. A player is paid only for a pairing that
 /// holds them, once, so a match report cannot invent a match or be sent twice.
 /// </summary>
-public sealed partial class MatchLedger(Database database, TimeProvider time, ILogger<MatchLedger> logger)
+public sealed partial class MatchLedger(
+    Database database,
+    MatchWitness witness,
+    ServerSettings settings,
+    TimeProvider time,
+    ILogger<MatchLedger> logger
+)
 {
-    private const int PAIRING_ID_BYTES = 16;
+    /// <summary>First reports that wait for the second, by pairing: set when the pairing's results change.</summary>
+    private readonly ConcurrentDictionary<string, TaskCompletionSource> m_waiting = new(StringComparer.Ordinal);
 
     /// <summary>Notes a match that the rooms service started. Failures are logged: the rooms go on regardless.</summary>
     public async Task Record(MatchPairing pairing, CancellationToken cancel = default)
@@ -29,7 +36,7 @@ public sealed partial class MatchLedger(Database database, TimeProvider time, IL
                     + "VALUES (@PairingId, @Room, @First, @Second, @Friendly, @Now)",
                 new
                 {
-                    PairingId = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(PAIRING_ID_BYTES)),
+                    pairing.PairingId,
                     Room = pairing.RoomName,
                     First = pairing.FirstUserId,
                     Second = pairing.SecondUserId,

@@ -14,6 +14,16 @@ public sealed partial class RoomRegistry
     /// <summary>A position and a rotation.</summary>
     private const int POSE_LENGTH = 7;
 
+    /// <summary>The room property by which each player of a match marks that the match is over for it.</summary>
+    private const string ENDED_KEY = "ended";
+
+    // The game's events by which a player gives its match up. The first carries the winner's actor number at
+    // WINNER_ACTOR_INDEX; the other two are sent only by the one who gives up.
+    private const int GAME_OVER_EVENT = 8;
+    private const int CONCEDED_EVENT = 9;
+    private const int LEFT_EVENT = 10;
+    private const int WINNER_ACTOR_INDEX = 1;
+
     internal void Handle(RoomPeer peer, RoomCommand?[] commands)
     {
         if (!peer.Budget.TrySpend(out bool shouldWarn))
@@ -61,7 +71,7 @@ public sealed partial class RoomRegistry
             _ => "its kind is unknown",
         };
 
-    private static string? RaiseEvent(ServerRoom room, RoomMember sender, RoomCommand command, RoomEffects effects)
+    private string? RaiseEvent(ServerRoom room, RoomMember sender, RoomCommand command, RoomEffects effects)
     {
         if (command.Code is < 0 or >= RoomLimits.FIRST_RESERVED_EVENT_CODE)
             return $"event code {command.Code} is not the game's";
@@ -71,6 +81,7 @@ public sealed partial class RoomRegistry
             return $"{command.Targets.Length} targets are too many";
         if (!RoomValues.TryCheck(command.Content, out _, out string refusal))
             return $"it holds {refusal}";
+        WitnessEnd(room, sender, command);
 
         var notice = new RoomNotice
         {
@@ -94,6 +105,29 @@ public sealed partial class RoomRegistry
                 Post(member.Peer, notice, effects);
         }
         return null;
+    }
+
+    /// <summary>
+    /// Notes a player of the room's match who says that it gave up, or that its opponent won. Nobody claims a loss
+    /// falsely, so this is believed even of a player that has been changed.
+    /// </summary>
+    private void WitnessEnd(ServerRoom room, RoomMember sender, RoomCommand command)
+    {
+        if (sender.IsObserver || room.Pairing is not { } pairing || !IsPlayerOf(pairing, sender))
+            return;
+        bool gaveUp = command.Code switch
+        {
+            CONCEDED_EVENT or LEFT_EVENT => true,
+            GAME_OVER_EVENT => RoomValues.TryRead(command.Content, out object? content, out _)
+                && content is object?[] values
+                && values.Length > WINNER_ACTOR_INDEX
+                && values[WINNER_ACTOR_INDEX] is int winner
+                && winner != sender.Actor
+                && room.MemberOf(winner) is { IsObserver: false },
+            _ => false,
+        };
+        if (gaveUp)
+            m_witness.Conceded(pairing.PairingId, sender.Peer.UserId);
     }
 
     private string? SetPlayerProperties(ServerRoom room, RoomMember sender, RoomCommand command, RoomEffects effects)
@@ -127,10 +161,15 @@ public sealed partial class RoomRegistry
 
     private string? SetRoomProperties(ServerRoom room, RoomMember sender, RoomCommand command, RoomEffects effects)
     {
+        // The room is its players' match: one who only watches has no say in whether it has ended or takes players.
+        if (sender.IsObserver)
+            return "an observer sets no room property";
         if (!RoomValues.TryReadTable(command.Content, out var change, out string refusal))
             return $"it holds {refusal}";
         if (!RoomValues.TryMerge(room.Properties, change))
             return "the room's properties would grow too big";
+        if (change.GetValueOrDefault(ENDED_KEY) is true)
+            room.EndedBy.Add(sender.Peer.UserId);
 
         var notice = new RoomNotice
         {
@@ -175,13 +214,18 @@ public sealed partial class RoomRegistry
         return null;
     }
 
-    /// <summary>Either player may hand a view to anyone in the room; every peer hears of it once, the sender too.</summary>
+    /// <summary>
+    /// Only the view's owner hands it on, to anyone in the room; every peer hears of it once, the sender too. A
+    /// leaver's views went back to the master client, who is then their owner and may hand them on.
+    /// </summary>
     private static string? Transfer(ServerRoom room, RoomMember sender, RoomCommand command, RoomEffects effects)
     {
         if (sender.IsObserver)
             return "an observer gives no view away";
         if (!room.HasView(command.ViewId))
             return $"view {command.ViewId} does not exist";
+        if (room.OwnerOf(command.ViewId) is var owner && owner != sender.Actor)
+            return $"view {command.ViewId} is actor {owner}'s, not the sender's";
         if (room.MemberOf(command.Actor) is null)
             return $"actor {command.Actor} is not in the room";
 

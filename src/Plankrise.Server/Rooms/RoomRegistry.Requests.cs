@@ -1,4 +1,5 @@
 using Plankrise.Protocol.Rooms;
+using Plankrise.Server.Matches;
 
 namespace Plankrise.Server.Rooms;
 
@@ -174,6 +175,14 @@ public sealed partial class RoomRegistry
             fail(RoomErrorCodes.FULL, "The room is full.");
             return null;
         }
+        // A match is two players: a third who comes by name may only watch. One who returns to a match finds the
+        // seat of the one who dropped out free, since a dropped peer leaves its room at once.
+        if (!isObserver && room.PlayerCount >= PLAYERS_PER_MATCH)
+        {
+            m_logger.LogWarning("{Peer} came to play in a room that has its two players, and was turned away.", peer);
+            fail(RoomErrorCodes.FULL, "The room has its two players.");
+            return null;
+        }
         return room;
     }
 
@@ -232,23 +241,27 @@ public sealed partial class RoomRegistry
         foreach (var other in room.Members.Where(other => other != member))
             Post(other.Peer, entered, effects);
         ListingChanged(room, effects);
-        CheckPairing(room, effects);
+        CheckPairing(room, member, effects);
     }
 
     /// <summary>
     /// Reports the room's first two players. Two connections of one user are no match, and whoever joins later may
-    /// still make one.
+    /// still make one. A player of the match who comes back takes part in it again.
     /// </summary>
-    private static void CheckPairing(ServerRoom room, RoomEffects effects)
+    private void CheckPairing(ServerRoom room, RoomMember joiner, RoomEffects effects)
     {
-        if (room.IsPaired)
+        if (room.Pairing is { } pairing)
+        {
+            if (!joiner.IsObserver && IsPlayerOf(pairing, joiner))
+                m_witness.Returned(pairing.PairingId, joiner.Peer.UserId);
             return;
+        }
         var players = room.Members.Where(member => !member.IsObserver).ToList();
         if (players.Count != PLAYERS_PER_MATCH || players[0].Peer.UserId == players[1].Peer.UserId)
             return;
 
-        room.IsPaired = true;
-        effects.Pair(new(room.Name, players[0].Peer.UserId, players[1].Peer.UserId, room.IsFriendly));
+        room.Pairing = MatchPairing.New(room.Name, players[0].Peer.UserId, players[1].Peer.UserId, room.IsFriendly);
+        effects.Pair(room.Pairing);
     }
 
     /// <summary>Takes the peer out of its room. The rest hear of it; an empty room goes at once.</summary>
@@ -260,6 +273,13 @@ public sealed partial class RoomRegistry
         peer.Room = null;
         peer.Member = null;
         room.Members.Remove(member);
+        if (
+            room.Pairing is { } pairing
+            && !member.IsObserver
+            && IsPlayerOf(pairing, member)
+            && !room.EndedBy.Contains(peer.UserId)
+        )
+            m_witness.Left(pairing.PairingId, peer.UserId);
         // The leaver's views pass to the master client, without a report.
         foreach (
             int viewId in room.ViewOwners.Where(pair => pair.Value == member.Actor).Select(pair => pair.Key).ToArray()
@@ -300,4 +320,7 @@ public sealed partial class RoomRegistry
             Post(peer, notice, effects);
         }
     }
+
+    private static bool IsPlayerOf(MatchPairing pairing, RoomMember member) =>
+        member.Peer.UserId == pairing.FirstUserId || member.Peer.UserId == pairing.SecondUserId;
 }

@@ -1,6 +1,7 @@
 using Plankrise.Protocol;
 using Plankrise.Protocol.Rooms;
 using Plankrise.Server.Identity;
+using Plankrise.Server.Matches;
 
 namespace Plankrise.Server.Rooms;
 
@@ -15,9 +16,11 @@ public static class RoomsSetup
 
     public static IServiceCollection AddRooms(this IServiceCollection services, ServerSettings settings)
     {
+        services.AddSingleton<MatchWitness>();
         services.AddSingleton(provider => new RoomRegistry(
             settings.RoomsMaxUsers,
             provider.GetRequiredService<Microsoft.AspNetCore.SignalR.IHubContext<RoomsHub>>(),
+            provider.GetRequiredService<MatchWitness>(),
             provider.GetRequiredService<ILogger<RoomRegistry>>()
         ));
         services

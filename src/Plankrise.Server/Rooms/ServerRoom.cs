@@ -1,5 +1,6 @@
 using Plankrise.Protocol;
 using Plankrise.Protocol.Rooms;
+using Plankrise.Server.Matches;
 
 namespace Plankrise.Server.Rooms;
 
@@ -35,8 +36,11 @@ internal sealed class ServerRoom(
     /// <summary>Views that were given to a member; the rest are the master client's.</summary>
     public Dictionary<int, int> ViewOwners { get; } = [];
 
-    /// <summary>The pairing of its two players was reported.</summary>
-    public bool IsPaired { get; set; }
+    /// <summary>The match of its first two players, once it was reported.</summary>
+    public MatchPairing? Pairing { get; set; }
+
+    /// <summary>The players of the match who marked the room as ended: their match is over, whatever they do next.</summary>
+    public HashSet<string> EndedBy { get; } = new(StringComparer.Ordinal);
 
     public int PlayerCount => Members.Count(member => !member.IsObserver);
 

@@ -36,6 +36,7 @@ public sealed class ChatHistoryTests
             using var game = TestGame.Launch(options);
             var chat = Connect(game);
             var peer = new Peer(game, database, address, "Peer");
+            Befriend(database, GameServerAPI.UserId, peer.UserId);
             List<string> events = [];
             NetworkChatController.OnGetCustomEvent += (sender, recordId, name, customEvent, _) =>
                 events.Add($"{sender == peer.UserId} {recordId == peer.UserId} {name} {customEvent}");

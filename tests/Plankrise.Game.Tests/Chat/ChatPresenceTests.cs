@@ -38,6 +38,7 @@ public sealed class ChatPresenceTests
             Assert.Equal(NetworkChatController.UserStatus.Online, chat.GetFriendStatus(bob.UserId));
 
             // A loaded list brings a new friend, whose status the service then reports.
+            Befriend(database, GameServerAPI.UserId, dan.UserId);
             GameServerAPI.Instance.AddFriend(new FriendInfo { user_id = dan.UserId, name = "Dan" }, false);
             UIFriendTabController.ReportFriendListLoaded(UIFriendTabController.LoadingFriendState.Loaded);
             WaitFor(game, () => chat.GetFriendStatus(dan.UserId) == NetworkChatController.UserStatus.Online, bob, dan);

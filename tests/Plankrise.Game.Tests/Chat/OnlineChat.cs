@@ -36,6 +36,14 @@ internal static class OnlineChat
         );
     }
 
+    /// <summary>Makes two players friends on the server, as a confirmed request does.</summary>
+    public static void Befriend(string database, string userId, string friendId)
+    {
+        using var connection = new SqliteConnection(database);
+        connection.Open();
+        ServerRecords.Befriend(connection, userId, friendId, DateTimeOffset.UtcNow.ToUnixTimeSeconds());
+    }
+
     /// <summary>Runs the game's frames, and services the peers, until the condition holds.</summary>
     public static void WaitFor(TestGame game, Func<bool> condition, params Peer[] peers)
     {

@@ -10,6 +10,7 @@ public class DuelTests
     private const string BOB_ID = "bob id";
     private const string BOB_WAITING = "bob waiting";
     private const string EVE_SENT = "eve sent";
+    private const string EVE_ID = "eve id";
 
     private static NetworkChatController Chat => NetworkChatController.Instance;
 
@@ -41,7 +42,14 @@ public class DuelTests
         board["bob name"] = PlayerData.Instance.PlayerName;
         board[BOB_ID] = GameServerAPI.UserId;
         Choose(LocationSkins.All[3].Name, BrickSkins.All[3].Name);
-        yield return game.Until(() => Chat.IsConnected && board.ContainsKey(ANN_ID), limitSeconds: 30);
+        yield return game.Until(
+            () => Chat.IsConnected && board.ContainsKey(ANN_ID) && board.ContainsKey(EVE_ID),
+            limitSeconds: 30
+        );
+        // Both are Bob's friends, so that the chat carries what each sends him.
+        string database = (string)board[SideBySide.SERVER_DATABASE]!;
+        OnlineChat.Befriend(database, GameServerAPI.UserId, (string)board[ANN_ID]!);
+        OnlineChat.Befriend(database, GameServerAPI.UserId, (string)board[EVE_ID]!);
 
         game.Match.StartFriendlyMultiplayerPreparingMatch(isMasterClientSelf: false, (string)board[ANN_ID]!);
         Assert.False(Prepare.m_buttonCancel.SceneObject.IsActiveSelf);
@@ -63,6 +71,7 @@ public class DuelTests
     {
         using var game = TestGame.Launch(SideBySide.Options(board, seed: 3));
         yield return SignIn(game, name: null);
+        board[EVE_ID] = GameServerAPI.UserId;
         yield return game.Until(() => Chat.IsConnected && board.ContainsKey(BOB_WAITING), limitSeconds: 30);
         Chat.SendFriendEvent(
             (string)board[BOB_ID]!,

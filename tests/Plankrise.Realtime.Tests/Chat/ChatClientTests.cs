@@ -66,6 +66,7 @@ public sealed class ChatClientTests
         long nextYear = DateTimeOffset.UtcNow.AddYears(1).ToUnixTimeSeconds();
         using var ann = await JoinAsync(server, "Ann", expiresVip: nextYear);
         using var bob = await JoinAsync(server, "Bob");
+        await BefriendAsync(ann, bob);
         ann.ConnectToGlobal();
         bob.ConnectToGlobal(ann);
         string ann_ = ann.UserId;
@@ -112,6 +113,7 @@ public sealed class ChatClientTests
         await using var server = await TestServer.StartAsync();
         using var ann = await JoinAsync(server, "Ann");
         using var bob = await JoinAsync(server, "Bob");
+        await BefriendAsync(ann, bob);
         Assert.True(ann.Client.AddFriends([bob.UserId]));
         ann.Connect();
         WaitFor(() => ann.Statuses.Count == 1, ann);
@@ -140,7 +142,7 @@ public sealed class ChatClientTests
     }
 
     [Fact]
-    public async Task A_friend_event_reaches_someone_who_is_no_friend_and_is_never_delivered_later()
+    public async Task A_friend_request_reaches_someone_who_is_no_friend_and_is_never_delivered_later()
     {
         using var host = new HeadlessHost();
         await using var server = await TestServer.StartAsync();
@@ -151,12 +153,40 @@ public sealed class ChatClientTests
         Assert.True(ann.Client.SendPrivate(bob.UserId, new object?[] { 2, 0, "Ann", ann.UserId }));
         Linger(0.3, ann);
         bob.Connect(ann);
+        // An invitation is for friends only; a request is for anyone.
         Assert.True(ann.Client.SendPrivate(bob.UserId, new object?[] { 2, 3, "Ann", ann.UserId }));
+        Assert.True(ann.Client.SendPrivate(bob.UserId, new object?[] { 2, 0, "Ann", ann.UserId }));
         WaitFor(() => bob.PrivateMessages.Count == 1, ann, bob);
         Linger(0.3, ann, bob);
 
-        Assert.Equal(3, ((object?[])Assert.Single(bob.PrivateMessages).Message!)[1]);
+        Assert.Equal(0, ((object?[])Assert.Single(bob.PrivateMessages).Message!)[1]);
         Assert.Single(ann.PrivateMessages);
+    }
+
+    [Fact]
+    public async Task Lines_sent_just_before_the_sender_disconnects_are_all_delivered()
+    {
+        using var host = new HeadlessHost();
+        await using var server = await TestServer.StartAsync();
+        using var ann = await JoinAsync(server, "Ann");
+        using var bob = await JoinAsync(server, "Bob");
+        ann.ConnectToGlobal();
+        bob.ConnectToGlobal(ann);
+
+        const int LINES = 5;
+        for (int i = 0; i < LINES; i++)
+        {
+            Assert.True(ann.Client.SendPrivate(bob.UserId, ann.Text($"private {i}")));
+            Assert.True(ann.Client.Publish("global", ann.Text($"public {i}")));
+        }
+        ann.Client.Disconnect();
+        WaitFor(() => bob.PrivateMessages.Count == LINES && bob.PublicBatches.Count == LINES, ann, bob);
+
+        Assert.Equal(
+            Enumerable.Range(0, LINES).Select(i => $"private {i}"),
+            bob.PrivateMessages.Select(message => ((object?[])message.Message!)[1])
+        );
+        Assert.DoesNotContain(ann.Heard, line => line.StartsWith("not sent", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -54,6 +54,18 @@ internal sealed class Chatter : IChatListener, IDisposable
         return chatter;
     }
 
+    /// <summary>Makes the two friends on the server, as a confirmed request does.</summary>
+    public static async Task BefriendAsync(Chatter one, Chatter other)
+    {
+        var (low, high) = string.CompareOrdinal(one.UserId, other.UserId) < 0 ? (one, other) : (other, one);
+        await using var connection = new SqliteConnection(one.Server.Database);
+        await connection.ExecuteAsync(
+            "INSERT INTO friendships (low_id, high_id, initiator_id, confirmed, created_at) "
+                + "VALUES (@Low, @High, @Low, TRUE, 0)",
+            new { Low = low.UserId, High = high.UserId }
+        );
+    }
+
     public object?[] Text(string text, bool isPremium = false) =>
         [1, text, Name, "1/5/2026 3:07 PM", UserId, isPremium];
 
@@ -118,4 +130,6 @@ internal sealed class Chatter : IChatListener, IDisposable
         Heard.Add($"unsubscribed {string.Join(',', channels)}");
 
     void IChatListener.FriendStatusReported(string userId, int status) => Statuses.Add((userId, status));
+
+    void IChatListener.MessageNotSent(string target, object? message) => Heard.Add($"not sent {target}");
 }

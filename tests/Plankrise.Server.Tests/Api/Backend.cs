@@ -16,6 +16,7 @@ internal sealed class Backend : IAsyncDisposable
         "player_items",
         "reward_videos",
         "match_pairings",
+        "match_claims",
         "match_results",
         "season_wins",
         "season_state",
@@ -70,18 +71,21 @@ internal sealed class Backend : IAsyncDisposable
         return player;
     }
 
-    /// <summary>Two players meeting in a room, as the rooms service reports it.</summary>
-    public Task PairAsync(TestPlayer first, TestPlayer second, bool friendly = false) =>
-        Server
-            .Services.GetRequiredService<MatchLedger>()
-            .Record(
-                new MatchPairing(
-                    $"room-{first.UserId[..6]}-{second.UserId[..6]}",
-                    first.UserId,
-                    second.UserId,
-                    friendly
-                )
-            );
+    /// <summary>Two players meeting in a room, as the rooms service reports it; the pairing's id.</summary>
+    public async Task<string> PairAsync(TestPlayer first, TestPlayer second, bool friendly = false)
+    {
+        var pairing = MatchPairing.New(
+            $"room-{first.UserId[..6]}-{second.UserId[..6]}",
+            first.UserId,
+            second.UserId,
+            friendly
+        );
+        await Server.Services.GetRequiredService<MatchLedger>().Record(pairing);
+        return pairing.PairingId;
+    }
+
+    /// <summary>What the rooms saw of the matches' ends.</summary>
+    public MatchWitness Witness => Server.Services.GetRequiredService<MatchWitness>();
 
     /// <summary>Gives a player gems behind the routes' back, as a store purchase would.</summary>
     public async Task SetGemsAsync(TestPlayer player, long gems)

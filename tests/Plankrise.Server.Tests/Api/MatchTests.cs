@@ -7,7 +7,7 @@ namespace Plankrise.Server.Tests.Api;
 public sealed class MatchTests
 {
     [Theory, MemberData(nameof(Databases.Kinds), MemberType = typeof(Databases))]
-    public async Task AMatchPaysEachPlayerOnceAndHasAtMostOneWinner(string kind)
+    public async Task AMatchPaysEachPlayerOnceAndTwoClaimedVictoriesAreAWinForNeither(string kind)
     {
         await using var backend = await Backend.StartAsync(kind);
         var first = await backend.PlayerAsync();
@@ -24,21 +24,78 @@ public sealed class MatchTests
         );
         var paid = replies.Where(reply => reply.Success).ToList();
         Assert.Equal(2, paid.Count);
-        Assert.Equal(
-            [MatchRewards.LOSS_GEMS, MatchRewards.WIN_GEMS],
-            paid.Select(reply => reply.Number("amount")).Order()
+        Assert.All(
+            paid,
+            reply =>
+                Assert.Equal(
+                    (MatchRewards.LOSS_GEMS, MatchRewards.LOSS_EXP, MatchRewards.LOSS_EXP),
+                    (reply.Number("amount"), reply.Number("exp"), reply.Number("totalExp"))
+                )
         );
-        var winner = paid.Single(reply => reply.Number("amount") == MatchRewards.WIN_GEMS);
-        Assert.Equal(MatchRewards.WIN_EXP, winner.Number("exp"));
-        Assert.Equal(MatchRewards.WIN_EXP, winner.Number("totalExp"));
-        Assert.Equal(MatchRewards.WIN_GEMS, winner.Number("balance"));
-        Assert.False(string.IsNullOrEmpty(winner.Data.GetProperty("token").GetString()));
+        Assert.False(string.IsNullOrEmpty(paid[0].Data.GetProperty("token").GetString()));
 
         Assert.False((await Complete(outsider, won: true)).Success);
         await using var connection = await backend.OpenAsync();
         Assert.Equal(
-            (1, 1),
-            await connection.QuerySingleAsync<(long, long)>("SELECT SUM(wins), SUM(loses) FROM players")
+            (0, 0, 0),
+            await connection.QuerySingleAsync<(long, long, long)>(
+                "SELECT SUM(wins), SUM(loses), (SELECT COUNT(*) FROM season_wins) FROM players"
+            )
+        );
+    }
+
+    public enum Seen
+    {
+        Nothing,
+        SecondConceded,
+        FirstLeft,
+    }
+
+    /// <param name="firstReportsFirst">The other report comes a moment later, while the first waits for it.</param>
+    [Theory]
+    [InlineData(false, true, Seen.Nothing, "first")]
+    [InlineData(false, false, Seen.Nothing, "first")]
+    [InlineData(true, false, Seen.SecondConceded, "first")]
+    [InlineData(true, true, Seen.FirstLeft, "second")]
+    public async Task AResultStandsWhenTheOtherReportOrWhatTheRoomsSawBearsItOut(
+        bool secondClaimsWin,
+        bool firstReportsFirst,
+        Seen seen,
+        string winner
+    )
+    {
+        await using var backend = await Backend.StartAsync(Databases.SQLITE);
+        var first = await backend.PlayerAsync();
+        var second = await backend.PlayerAsync();
+        string pairing = await backend.PairAsync(first, second);
+        if (seen == Seen.SecondConceded)
+            backend.Witness.Conceded(pairing, second.UserId);
+        if (seen == Seen.FirstLeft)
+            backend.Witness.Left(pairing, first.UserId);
+
+        var (early, late) = firstReportsFirst ? (first, second) : (second, first);
+        var earlyReply = Complete(early, won: early == first || secondClaimsWin);
+        await Task.Delay(200);
+        var lateReply = Complete(late, won: late == first || secondClaimsWin);
+        var replies = new Dictionary<TestPlayer, ApiResult> { [early] = await earlyReply, [late] = await lateReply };
+
+        var (won, lost) = winner == "first" ? (first, second) : (second, first);
+        // The winner's reply holds the victory even when it came first and had to wait for the other.
+        Assert.Equal(
+            (MatchRewards.WIN_GEMS, MatchRewards.WIN_EXP),
+            (replies[won].Number("amount"), replies[won].Number("exp"))
+        );
+        Assert.Equal(
+            (MatchRewards.LOSS_GEMS, MatchRewards.LOSS_EXP),
+            (replies[lost].Number("amount"), replies[lost].Number("exp"))
+        );
+        await using var connection = await backend.OpenAsync();
+        Assert.Equal(
+            [(won.UserId, 1L, 0L), (lost.UserId, 0L, 1L)],
+            await connection.QueryAsync<(string, long, long)>(
+                "SELECT id, wins, loses FROM players WHERE id IN (@First, @Second) ORDER BY wins DESC",
+                new { First = first.UserId, Second = second.UserId }
+            )
         );
     }
 
@@ -58,12 +115,13 @@ public sealed class MatchTests
                 }
             );
 
+        // The loser reports first, so that the winner's report finds its victory borne out at once.
         await backend.PairAsync(premium, claimsPremium);
-        var premiumWin = await Complete(premium, won: true);
         var plainLoss = await Complete(claimsPremium, won: false, isPremium: "1");
+        var premiumWin = await Complete(premium, won: true);
         await backend.PairAsync(claimsPremium, premium);
-        var plainWin = await Complete(claimsPremium, won: true, isPremium: "1");
         var premiumLoss = await Complete(premium, won: false);
+        var plainWin = await Complete(claimsPremium, won: true, isPremium: "1");
 
         Assert.Equal((20, 150), (premiumWin.Number("amount"), premiumWin.Number("exp")));
         Assert.Equal((0, 40), (plainLoss.Number("amount"), plainLoss.Number("exp")));
@@ -73,34 +131,46 @@ public sealed class MatchTests
     }
 
     [Theory, MemberData(nameof(Databases.Kinds), MemberType = typeof(Databases))]
-    public async Task ALeaverLosesOnlyWhenTheWinnerNamesTheRealOpponent(string kind)
+    public async Task AnUnansweredVictoryIsPaidOnceTheOpponentsTimeIsOutAndALeaverNamedLoses(string kind)
     {
-        await using var backend = await Backend.StartAsync(kind);
+        await using var backend = await Backend.StartAsync(
+            kind,
+            "--Matches:ReportWaitSeconds",
+            "0.2",
+            "--Matches:ClaimGraceSeconds",
+            "1"
+        );
         var winner = await backend.PlayerAsync();
         var leaver = await backend.PlayerAsync();
         var bystander = await backend.PlayerAsync();
 
+        // Nothing answers the first claim within its short wait: nothing is paid yet, but soon after.
         await backend.PairAsync(winner, leaver);
-        Assert.True((await Complete(winner, won: true, kick: bystander.UserId)).Success);
+        var unanswered = await Complete(winner, won: true, kick: bystander.UserId);
+        Assert.Equal((0, 0, 0), (unanswered.Number("amount"), unanswered.Number("exp"), unanswered.Number("balance")));
+        await Eventually(async () => await backend.GemsAsync(winner) == MatchRewards.WIN_GEMS);
         await backend.PairAsync(winner, leaver);
         Assert.True((await Complete(winner, won: true, kick: leaver.UserId)).Success);
+        await Eventually(async () => await backend.GemsAsync(winner) == 2 * MatchRewards.WIN_GEMS);
 
         await using var connection = await backend.OpenAsync();
-        async Task<long> Loses(TestPlayer player) =>
-            await connection.ExecuteScalarAsync<long>(
-                "SELECT loses FROM players WHERE id = @Id",
+        async Task<(long, long)> WinsAndLoses(TestPlayer player) =>
+            await connection.QuerySingleAsync<(long, long)>(
+                "SELECT wins, loses FROM players WHERE id = @Id",
                 new { Id = player.UserId }
             );
-        Assert.Equal(0, await Loses(bystander));
-        Assert.Equal(1, await Loses(leaver));
-        // The first match is still the leaver's to report, and its victory is taken; the second is settled.
+        Assert.Equal((0, 0), await WinsAndLoses(bystander));
+        Assert.Equal((0, 1), await WinsAndLoses(leaver));
+        // The first match is still the leaver's to report; a victory claimed against a paid one wins nothing, and
+        // the second match is settled.
         var firstMatch = await Complete(leaver, won: true);
         Assert.Equal(
             (MatchRewards.LOSS_GEMS, MatchRewards.LOSS_EXP),
             (firstMatch.Number("amount"), firstMatch.Number("exp"))
         );
         Assert.False((await Complete(leaver, won: true)).Success);
-        Assert.Equal(2, await Loses(leaver));
+        Assert.Equal((2, 0), await WinsAndLoses(winner));
+        Assert.Equal((0, 1), await WinsAndLoses(leaver));
     }
 
     [Theory, MemberData(nameof(Databases.Kinds), MemberType = typeof(Databases))]
@@ -121,6 +191,16 @@ public sealed class MatchTests
         Assert.Equal((0, 0), (reply.Number("amount"), reply.Number("exp")));
         await using var connection = await backend.OpenAsync();
         Assert.Equal(0, await connection.ExecuteScalarAsync<long>("SELECT SUM(wins + loses) FROM players"));
+    }
+
+    private static async Task Eventually(Func<Task<bool>> condition)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(15);
+        while (!await condition())
+        {
+            Assert.True(DateTime.UtcNow < deadline, "The server did not get there in time.");
+            await Task.Delay(50);
+        }
     }
 
     private static Task<ApiResult> Complete(TestPlayer player, bool won, string isPremium = "0", string kick = "") =>

@@ -40,8 +40,11 @@ public sealed class ChatHubTests
         await using var server = await RunningServer.StartAsync(database.ConnectionString);
         var address = server.Client.BaseAddress!;
         string silentSecret = NewSecret();
-        string silentId = PlayerKeys.UserIdOf(silentSecret);
-        await using var watcher = await ConnectAsync(address, NewSecret());
+        string watcherSecret = NewSecret();
+        string silentId = (await RegisterAsync(database.ConnectionString, silentSecret, "Silent")).UserId;
+        string watcherId = (await RegisterAsync(database.ConnectionString, watcherSecret, "Watcher")).UserId;
+        await BefriendAsync(database.ConnectionString, watcherId, silentId);
+        await using var watcher = await ConnectAsync(address, watcherSecret);
         await watcher.Connection.InvokeAsync(ChatHubMethods.ADD_FRIENDS, new[] { silentId });
 
         using var silent = await OpenSilentAsync(address, silentSecret);

@@ -29,6 +29,18 @@ internal static class ChatPeers
         return (userId, name);
     }
 
+    /// <summary>Makes two registered players friends, as a confirmed request does.</summary>
+    public static async Task BefriendAsync(string database, string one, string other)
+    {
+        var (low, high) = string.CompareOrdinal(one, other) < 0 ? (one, other) : (other, one);
+        await using var connection = await new Database(database).OpenAsync(CancellationToken.None);
+        await connection.ExecuteAsync(
+            "INSERT INTO friendships (low_id, high_id, initiator_id, confirmed, created_at) "
+                + "VALUES (@Low, @High, @Low, TRUE, 0)",
+            new { Low = low, High = high }
+        );
+    }
+
     /// <summary>A connection that notes each private message and status it is sent.</summary>
     public static async Task<Listening> ConnectAsync(Uri server, string secret)
     {

@@ -14,6 +14,9 @@ public sealed partial class NetworkManager
     /// <summary>The new owner of the hand-over under way.</summary>
     private RoomPlayer? m_transferOwner;
 
+    /// <summary>A refused stream tick was logged since the turn holder last changed.</summary>
+    private bool m_hasLoggedStreamRefusal;
+
     /// <summary>The first view of a hand-over changed owner.</summary>
     public static event Action<RoomPlayer?> OnNetworkOwnershipTransferStarted = delegate { };
 
@@ -27,6 +30,48 @@ public sealed partial class NetworkManager
     public IReadOnlyList<SceneObject> RoomObjects => m_roomObjects;
 
     public IReadOnlyList<NetworkView> Views => m_views;
+
+    /// <summary>
+    /// Off, the game takes what any peer sends as it comes, unchecked: it then plays as a modified client would.
+    /// </summary>
+    internal static bool ChecksPeers { get; set; } = true;
+
+    /// <summary>
+    /// The actor number of the player whose client plays the tower as the match has it, which only a hand-over that
+    /// the match expects changes; <see cref="WobbixPlayer.NO_NETWORK_ID"/> outside a match, where every owner counts.
+    /// </summary>
+    public int TurnHolderActorNumber
+    {
+        get;
+        set
+        {
+            field = value;
+            m_hasLoggedStreamRefusal = false;
+        }
+    } = WobbixPlayer.NO_NETWORK_ID;
+
+    /// <summary>The owner of the views before the hand-over under way, or the last one, began.</summary>
+    public RoomPlayer? TransferPreviousOwner { get; private set; }
+
+    /// <summary>Whether the streams and calls of a view now come from the turn holder, as only they may.</summary>
+    public bool IsFromTurnHolder(NetworkView? view)
+    {
+        if (!ChecksPeers || TurnHolderActorNumber == WobbixPlayer.NO_NETWORK_ID)
+            return true;
+        if (view?.Owner?.ActorNumber == TurnHolderActorNumber)
+            return true;
+
+        // Once per holder: a stream ticks many times a second.
+        if (!m_hasLoggedStreamRefusal)
+        {
+            m_hasLoggedStreamRefusal = true;
+            Log.Warning(
+                $"The views' owner {view?.Owner?.ActorNumber} does not hold the turn, which "
+                    + $"{TurnHolderActorNumber} does; what it streams is dropped"
+            );
+        }
+        return false;
+    }
 
     public void AddView(NetworkView view) => m_views.Add(view);
 
@@ -79,6 +124,7 @@ public sealed partial class NetworkManager
         if (m_transferViewCount == 0)
         {
             m_transferOwner = newOwner;
+            TransferPreviousOwner = previousOwner;
             OnNetworkOwnershipTransferStarted(newOwner);
         }
         OnNetworkOwnershipTransfered(view, newOwner);

@@ -69,6 +69,8 @@ public sealed class NetworkTowerSynchronizer : NetworkedBehaviour
 
     private void Read(NetworkStream stream)
     {
+        if (!NetworkManager.Instance.IsFromTurnHolder(View))
+            return;
         if (
             !stream.TryRead<IReadOnlyDictionary<short, Vector3>>(out var positions)
             || !stream.TryRead<IReadOnlyDictionary<short, Quaternion>>(out var rotations)

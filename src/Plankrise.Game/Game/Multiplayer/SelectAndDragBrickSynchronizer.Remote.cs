@@ -7,6 +7,8 @@ public sealed partial class SelectAndDragBrickSynchronizer
 
     public override void OnRemoteCall(string method, IReadOnlyList<object?> args)
     {
+        if (!NetworkManager.Instance.IsFromTurnHolder(View))
+            return;
         switch (method, args)
         {
             case (REMOTE_SELECT_BRICK, [int index]):

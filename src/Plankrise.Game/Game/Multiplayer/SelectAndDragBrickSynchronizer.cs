@@ -94,6 +94,8 @@ public sealed partial class SelectAndDragBrickSynchronizer : NetworkedBehaviour
             (m_remoteDragFromPoint, m_onRemoteUpdateDragFromPoint) = (m_dragFromPoint, m_dragFromPoint);
             (m_remoteDragToPoint, m_onRemoteUpdateDragToPoint) = (m_dragToPoint, m_dragToPoint);
         }
+        else if (!NetworkManager.Instance.IsFromTurnHolder(View))
+            return;
         else if (
             stream.TryRead(out Vector3 from)
             && stream.TryRead(out Vector3 to)

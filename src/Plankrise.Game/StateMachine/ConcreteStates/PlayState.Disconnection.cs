@@ -43,6 +43,8 @@ public sealed partial class PlayState
 
         if (paused)
         {
+            if (Network.IsMasterPlayer && !IsObserver)
+                m_wasUnfocusedOnOwnTurn = true;
             Network.SendEvent(NetworkEventType.PlayerApplicationUnfocused, PlayerData.Instance.ActualPlayFabPlayerId);
 
             // The process may be suspended right after this; the message must already be on its way.
@@ -101,8 +103,11 @@ public sealed partial class PlayState
             m_disconnectedPlayer = left;
             m_disconnectedPlayerId = PlayerIdOf(player);
             m_opponentConnectionState = OpponentConnectionState.Disconnected;
+            OnTurnHolderLeft(player);
             if (!IsObserver && !Network.IsMasterPlayer && IsStabilizationUIActive)
                 StartUnfocusedPlayerKickTimeout(m_disconnectedPlayerId, player, forceFinishGame: true);
+            if (IsObserver)
+                ReconsiderHeldGameOver();
         }
 
         if (IsObserver && Network.NumberOfPlayersInRoom == 0 && Game.CurrPlayState != GameManager.PlayState.End)
@@ -160,6 +165,19 @@ public sealed partial class PlayState
     /// <summary>A returning player has rebuilt the match; the turn holder's side hands it the streams if it holds the turn.</summary>
     private void OnPlayerReadyToPlay(object? content, RoomPlayer sender)
     {
+        // Only the player whose return this side admitted has anything to rebuild.
+        bool isReturnExpected =
+            m_opponentConnectionState == OpponentConnectionState.Rejoining
+            && m_disconnectedPlayer?.m_networkId == sender.ActorNumber;
+        if (
+            !Check(
+                isReturnExpected,
+                $"OnNetworkEvent() {NetworkEventType.PlayerReadyToPlay} from {sender.ActorNumber}, whose return "
+                    + "this side does not expect, is ignored"
+            )
+        )
+            return;
+
         int currentPlayerId;
         if (IsObserver)
         {
@@ -182,7 +200,12 @@ public sealed partial class PlayState
         )
             return;
         if (IsObserver)
+        {
+            m_opponentConnectionState = OpponentConnectionState.Normal;
+            if (currentPlayerId != TurnHolder)
+                m_expectedTransferActor = currentPlayerId;
             return;
+        }
 
         if (m_opponentConnectionState == OpponentConnectionState.Rejoining)
         {
@@ -196,6 +219,7 @@ public sealed partial class PlayState
             return;
 
         m_canPerformTurn = false;
+        m_expectedTransferActor = sender.ActorNumber;
         Network.TransferControl(Players.FindPlayerByNetworkId(sender.ActorNumber));
     }
 }

@@ -121,11 +121,14 @@ public sealed partial class PlayState
 
     private void OnPlayerTurnTimeOut()
     {
+        if (IsObserver)
+            ReconsiderHeldGameOver();
         if (IsObserver || Game.CurrPlayState == GameManager.PlayState.End)
             return;
 
-        // Online, the waiting player asks the turn holder first.
-        if (IsOnline && !Network.IsMasterPlayer)
+        // Online, the waiting player asks the turn holder first. The player to whom the turn is being handed loses by
+        // its own time, as the holder would: the two sides never wait for each other.
+        if (IsOnline && !IsLocalTurnTimed)
         {
             StartWaitingResponseMasterPlayerWhenTimeOut();
             return;

@@ -32,11 +32,15 @@ public sealed partial class PlayState
                     OnPlayerReadyToPlay(content, sender);
                 return;
             case NetworkEventType.PlayerApplicationFocused:
-                if (!isSenderObserver && !IsObserver)
+                if (!isSenderObserver && IsObserver)
+                    NoteFocusOfPlayer(sender, isFocused: true);
+                else if (!isSenderObserver)
                     ResetUnfocusedPlayerKickTimeout();
                 return;
             case NetworkEventType.PlayerApplicationUnfocused:
-                if (!isSenderObserver && !IsObserver)
+                if (!isSenderObserver && IsObserver)
+                    NoteFocusOfPlayer(sender, isFocused: false);
+                else if (!isSenderObserver)
                     StartUnfocusedPlayerKickTimeout(
                         content as string ?? "",
                         sender,
@@ -70,22 +74,24 @@ public sealed partial class PlayState
             case NetworkEventType.MasterPlayerBlockLaidUp:
                 if (!TryGetBrick(content, out var laidUp))
                     return false;
-                OnRemoteBlockLaidUp(laidUp);
+                if (IsHoldersMove(eventcode, sender))
+                    OnRemoteBlockLaidUp(laidUp);
                 return true;
             case NetworkEventType.MasterPlayerBlockMovePutUp:
                 if (!TryGetBrick(content, out var putUp))
                     return false;
-                Game.PutUpBrickIndex = putUp.Index;
+                if (IsHoldersMove(eventcode, sender))
+                    Game.PutUpBrickIndex = putUp.Index;
                 return true;
             case NetworkEventType.MasterPlayerMoveCompleted:
-                return OnRemoteMoveCompleted(content);
+                return !IsHoldersMove(eventcode, sender) || OnRemoteMoveCompleted(content);
             case NetworkEventType.MasterPlayerStartTimer:
                 if (content is not double startTime || !double.IsFinite(startTime))
                     return false;
-                TimeManager.Instance.StartTimerWithTurnStartTime(startTime);
+                OnRemoteStartTimer(startTime, sender);
                 return true;
             case NetworkEventType.PlayerReadyToTransferControl:
-                OnPlayerReadyToTransferControl();
+                OnPlayerReadyToTransferControl(sender);
                 return true;
             case NetworkEventType.GameOver:
                 return OnRemoteGameOver(content, sender);
@@ -96,10 +102,17 @@ public sealed partial class PlayState
             case NetworkEventType.NextPlayer:
                 if (!TryReadPlayerEvent(content, out var next))
                     return false;
-                OnRemoteNextPlayer(next);
+                OnRemoteNextPlayer(eventcode, next, sender);
                 return true;
             case NetworkEventType.MoveTimeOut:
-                if (!IsObserver)
+                // Only the player whose time ran out says that it still plays.
+                if (
+                    !IsObserver
+                    && Check(
+                        IsLocalTurnTimed,
+                        $"OnNetworkEvent() {eventcode} from {sender.ActorNumber} while the turn is its own is ignored"
+                    )
+                )
                     Network.SendEvent(
                         NetworkEventType.MoveTimeOutMasterPlayerResponse,
                         null,
@@ -107,8 +120,15 @@ public sealed partial class PlayState
                     );
                 return true;
             case NetworkEventType.MoveTimeOutMasterPlayerResponse:
-                if (!IsObserver)
-                    StopWaitingResponseMasterPlayerWhenTimeOut();
+                if (
+                    !IsObserver
+                    && Check(
+                        m_procWaitingResponseMasterPlayerAfterTimeOut is not null
+                            && Players.CurrPlayer?.m_networkId == sender.ActorNumber,
+                        $"OnNetworkEvent() {eventcode} from {sender.ActorNumber}, which this side did not ask, is ignored"
+                    )
+                )
+                    OnTimeOutAnswered();
                 return true;
             default:
                 return true;
@@ -158,6 +178,10 @@ public sealed partial class PlayState
         tower.AddUnactiveRaycastBrick(brick);
         tower.AddToUpperLayer(brick);
         TimeManager.Instance.StopTimer();
+
+        // Laid in time, the brick keeps the turn going, even where this side's clock has just run out.
+        StopWaitingResponseMasterPlayerWhenTimeOut();
+        m_turnStartFloor = Network.Time - CLOCK_SKEW_ALLOWANCE;
     }
 
     private bool OnRemoteMoveCompleted(object? content)
@@ -168,6 +192,7 @@ public sealed partial class PlayState
             return false;
 
         Game.TurnCountInLastMatch++;
+        TakeHoldersMoveCompleted();
         if (m_uiStabilization is { SceneObject.IsActive: true } panel)
             panel.Hide();
         if (!IsObserver)
@@ -175,18 +200,51 @@ public sealed partial class PlayState
         return true;
     }
 
+    /// <summary>
+    /// The sender ended the match. It may always report its own loss; a win that it claims counts only when this side's
+    /// own match shows it, and is otherwise logged and not shown. A winner that the message names from outside the
+    /// match is no claim to have won.
+    /// </summary>
     private bool OnRemoteGameOver(object? content, RoomPlayer sender)
     {
-        StopWaitingResponseMasterPlayerWhenTimeOut();
-        m_playerWinnerName = "";
         if (Game.CurrPlayState == GameManager.PlayState.End)
+        {
+            StopWaitingResponseMasterPlayerWhenTimeOut();
             return true;
+        }
         if (!TryReadPlayerEvent(content, out var read))
             return false;
 
-        m_playerWinnerName = read.Name.Length > 0 ? read.Name : OtherPlayersName(sender);
+        bool claimsWin = read.NetworkId == sender.ActorNumber;
+        if (
+            claimsWin
+            && !Check(
+                IsWinBorneOut(sender, read.IsKickRunning),
+                $"OnNetworkEvent() {NetworkEventType.GameOver} from {sender.ActorNumber} claims a win that this "
+                    + "side's match does not show; it is not taken as the result"
+            )
+        )
+        {
+            if (IsObserver)
+                m_heldGameOver = (content, sender);
+            return true;
+        }
+
+        StopWaitingResponseMasterPlayerWhenTimeOut();
         WasUnfocusedTimeoutKick = read.IsKickRunning;
-        var winner = Players.FindPlayerByNetworkId(read.NetworkId);
+        WobbixPlayer? winner;
+        if (NetworkManager.ChecksPeers)
+        {
+            winner = claimsWin
+                ? Players.FindPlayerByNetworkId(sender.ActorNumber)
+                : Players.GetOppositePlayer(sender.ActorNumber);
+            m_playerWinnerName = winner?.m_name ?? "";
+        }
+        else
+        {
+            winner = Players.FindPlayerByNetworkId(read.NetworkId);
+            m_playerWinnerName = read.Name.Length > 0 ? read.Name : OtherPlayersName(sender);
+        }
         if (!IsEndPending)
             PlayEnd(winner is not null && winner == Players.LocalPlayer, winner, canSendNetworkEvent: false);
         return true;
@@ -216,8 +274,19 @@ public sealed partial class PlayState
         if (!conceded && sender.Properties.GetValueOrDefault(NetworkManager._PLAYER_PROP_USER_ID) is { } leftId)
             LeftOpponentId = leftId.ToString() ?? "";
 
+        // Who gives the match up or leaves it loses it, whoever its message names.
         WobbixPlayer? winner = null;
-        if (read is { } named)
+        if (NetworkManager.ChecksPeers)
+        {
+            winner = Players.GetOppositePlayer(sender.ActorNumber);
+            m_playerWinnerName = winner?.m_name ?? "";
+            if (read is { } named && named.NetworkId != winner?.m_networkId)
+                Log.Warning(
+                    $"OnNetworkEvent() {eventcode} from {sender.ActorNumber} names {named.NetworkId} the winner; "
+                        + $"the other player of the match, {winner?.m_networkId}, wins it"
+                );
+        }
+        else if (read is { } named)
         {
             m_playerWinnerName = named.Name;
             winner = Players.FindPlayerByNetworkId(named.NetworkId);
@@ -229,9 +298,26 @@ public sealed partial class PlayState
         return true;
     }
 
-    private void OnRemoteNextPlayer(PlayerEventContent next)
+    /// <summary>
+    /// An observer takes the next turn from its holder, naming the other player: after the holder's move, or in its
+    /// place when the other player has left the room.
+    /// </summary>
+    private void OnRemoteNextPlayer(NetworkEventType eventcode, PlayerEventContent next, RoomPlayer sender)
     {
         if (!IsObserver || Players.FindPlayerByNetworkId(next.NetworkId) is not { } player)
+            return;
+        bool isInTurn =
+            eventcode == NetworkEventType.NextPlayer
+                ? m_isMoveCompletedTaken
+                : m_opponentConnectionState == OpponentConnectionState.Disconnected && m_disconnectedPlayer == player;
+        if (
+            !IsFromHolder(eventcode, sender)
+            || !Check(
+                player.m_networkId != sender.ActorNumber && isInTurn,
+                $"OnNetworkEvent() {eventcode} from {sender.ActorNumber} hands the turn to {next.NetworkId} "
+                    + "out of turn, and is ignored"
+            )
+        )
             return;
 
         Game.NextPlayerMove(player);

@@ -14,7 +14,11 @@ public sealed partial class PlayState
 
     private const string HAND_OVER_ROUTINE = nameof(PerformTransferControlAfterStoppingCamera);
 
-    private int m_readyToTransferControlPlayerCount;
+    /// <summary>The players who applied the move that this side last sent, each counted once.</summary>
+    private readonly HashSet<int> m_readyToTransferControlPlayers = [];
+
+    /// <summary>This side sent its move and waits for the others to apply it; the views have not been handed on.</summary>
+    private bool m_isAwaitingReadyToTransferControl;
 
     /// <summary>When false, the next transfer to this side does not start its turn: a return already set it up.</summary>
     private bool m_canPerformTurn = true;
@@ -45,6 +49,7 @@ public sealed partial class PlayState
         if (Players.GetNextPlayer() is not { } next)
             return;
 
+        m_expectedTransferActor = next.m_networkId;
         Game.NextPlayerMove(next);
         Network.SetMasterPlayer(false);
         if (!IsObserver)
@@ -75,19 +80,34 @@ public sealed partial class PlayState
 
     private void SendMasterPlayerMoveCompletedEvent()
     {
-        m_readyToTransferControlPlayerCount = 0;
+        m_readyToTransferControlPlayers.Clear();
+        m_isAwaitingReadyToTransferControl = true;
         Game.Tower.GetBricksData(out var templates, out var positions, out var rotations);
         Network.SendEvent(NetworkEventType.MasterPlayerMoveCompleted, new object[] { templates, positions, rotations });
     }
 
-    private void OnPlayerReadyToTransferControl()
+    /// <summary>Counts once for each other player of the match, and only while this side's move waits to be applied.</summary>
+    private void OnPlayerReadyToTransferControl(RoomPlayer sender)
     {
         if (IsObserver)
             return;
+        if (
+            !Check(
+                m_isAwaitingReadyToTransferControl,
+                $"OnNetworkEvent() {NetworkEventType.PlayerReadyToTransferControl} from {sender.ActorNumber} comes "
+                    + "outside a hand-over of this side's, and is ignored"
+            )
+            || !Check(
+                m_readyToTransferControlPlayers.Add(sender.ActorNumber),
+                $"OnNetworkEvent() {NetworkEventType.PlayerReadyToTransferControl} from {sender.ActorNumber} came "
+                    + "twice in one hand-over; it counts once"
+            )
+        )
+            return;
 
-        m_readyToTransferControlPlayerCount++;
-        if (m_readyToTransferControlPlayerCount >= Network.NumberOfPlayersInRoom - 1)
+        if (m_readyToTransferControlPlayers.Count >= Network.NumberOfPlayersInRoom - 1)
         {
+            m_isAwaitingReadyToTransferControl = false;
             StopRoutine(HAND_OVER_ROUTINE);
             StartRoutine(PerformTransferControlAfterStoppingCamera(), HAND_OVER_ROUTINE);
         }
@@ -128,6 +148,8 @@ public sealed partial class PlayState
     private void OnNetworkOwnershipTransferFinished(RoomPlayer? newOwner)
     {
         if (newOwner is null || Game.CurrPlayState == GameManager.PlayState.End)
+            return;
+        if (IsOnline && !IsTurnPassing(newOwner))
             return;
 
         var player = Players.FindPlayerByNetworkId(newOwner.ActorNumber);

@@ -29,6 +29,7 @@ public sealed partial class PlayState
         m_isOwnerWin = m_wasOwnerConceded = false;
 
         StartTurnTimer(isMaster);
+        InitTurnHolder();
         if (isOnline && Game.IsReturnToGame && !IsObserver)
             m_canPerformTurn = !isMaster;
         if (isOnline)

@@ -157,6 +157,7 @@ public sealed partial class PlayState : IState
         m_procDelayPlayEndWhenOpponentConcededOrLeft = null;
         m_procWaitingResponseMasterPlayerAfterTimeOut = null;
         m_opponentConnectionState = OpponentConnectionState.Normal;
+        ClearTurnHolder();
         if (Game.IsReturnToGame)
             Game.ResetReturnGameState();
         Unsubscribe();

@@ -22,6 +22,10 @@ public sealed class TimeManager : Singleton<TimeManager>
 
     public bool IsTimerEnabled => Enabled;
 
+    /// <summary>The seconds left by the room's clock now, before this frame's count-down has taken them.</summary>
+    public double SecondsLeftNow =>
+        Enabled ? m_currPlayerMoveTime - Math.Max(0, RoomTime - m_photonPreviousFrameTime) : m_currPlayerMoveTime;
+
     /// <summary>On the room's clock.</summary>
     public double TurnStartTime { get; set; }
 
