@@ -184,7 +184,7 @@ internal static class HostileJudge
                     yield return $"{role}'s room seats {Is<int>(Sighting.SEATED)} players";
                 break;
             case "chat-line-then-drop":
-                if (Is<int>(Sighting.LAST_LINES) <= Was<int>(Sighting.LAST_LINES))
+                if (Was<int>(Sighting.LAST_LINES) >= 0 && Is<int>(Sighting.LAST_LINES) <= Was<int>(Sighting.LAST_LINES))
                     yield return $"{role} never got the line sent just before the drop";
                 break;
             case "friend-event-to-stranger":

@@ -6,8 +6,8 @@ namespace Plankrise.DevTools.Hostile;
 /// <summary>The result and the gems that the server recorded for each player of the match, read from its database.</summary>
 internal static class ServerVerdict
 {
-    /// <summary>A report that waits for its opponent's is settled within this.</summary>
-    private static readonly TimeSpan s_settleLimit = TimeSpan.FromSeconds(15);
+    /// <summary>Past the server's wait for an opponent who never reports, after which a claimed win is paid.</summary>
+    private static readonly TimeSpan s_settleLimit = TimeSpan.FromSeconds(40);
 
     private static readonly TimeSpan s_poll = TimeSpan.FromMilliseconds(250);
 

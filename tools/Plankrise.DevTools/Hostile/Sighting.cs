@@ -62,12 +62,12 @@ internal static class Sighting
         };
     }
 
-    /// <summary>How many times the global channel of this game's chat holds the attacker's last line.</summary>
+    /// <summary>How many times the global channel of this game's chat holds the attacker's last line; -1 outside it.</summary>
     private static int LastLinesHeard() =>
         Strikes.ChatClientOf(NetworkChatController.Instance) is { } chat
         && chat.PublicChannels.TryGetValue(Strikes.GLOBAL_CHANNEL, out var global)
             ? global.Messages.Count(message =>
                 message is object?[] { Length: > 1 } line && Strikes.LAST_LINE.Equals(line[1])
             )
-            : 0;
+            : -1;
 }
