@@ -19,6 +19,9 @@ internal static class HostileBoard
 
     public const string ROOM = "room name";
 
+    /// <summary>When the observer began to watch the match, in wall-clock milliseconds.</summary>
+    public const string OLGA_WATCHING = "Olga watching";
+
     /// <summary>How long after the attack the honest games look again.</summary>
     public const double LOOK_AGAIN_SECONDS = 3;
 

@@ -43,7 +43,7 @@ internal static class HostileGames
         yield return game.Until(() => VisibleUI.Shows(RoomCell.ACTION_BUTTON), limitSeconds: 20);
         game.Host.Click(RoomCell.ACTION_BUTTON);
         yield return game.Until(() => Games.IsWatching(game), limitSeconds: Games.START_LIMIT_SECONDS);
-        board["Olga watching"] = true;
+        board[HostileBoard.OLGA_WATCHING] = HostileBoard.Now;
 
         for (double deadline = Clock.RealTime + Games.MATCH_LIMIT_SECONDS; !game.HasEnded; )
         {
@@ -184,12 +184,15 @@ internal static class HostileGames
         if (board.ContainsKey(HostileBoard.DUE))
             return attack.Name != "time-out-in-hand-over";
 
+        // Every honest game must be there to see it, the observer too.
+        if (board.GetValueOrDefault(HostileBoard.OLGA_WATCHING) is not long watching)
+            return false;
         long? began =
             attack.Name == "time-out-in-hand-over"
                 ? board.GetValueOrDefault(HostileBoard.HandingOver(Attack.ANN)) as long?
                 : FirstTurnOf(board, attack.TurnOf);
         double delay = attack.Name == "time-out-in-hand-over" ? 0 : (double)board[HostileBoard.DELAY]!;
-        if (began is not { } start || HostileBoard.Now < start + delay * 1000)
+        if (began is not { } start || HostileBoard.Now < Math.Max(start, watching) + delay * 1000)
             return false;
 
         board[HostileBoard.DUE] = HostileBoard.Now;

@@ -90,7 +90,10 @@ internal static class HostileJudge
         foreach (string change in Outcome(attack, board, honest, records))
             yield return change;
 
-        // Every game's tower at each hand-over, the attacker's too: its own bookkeeping is the game's.
+        // Every game's tower at each hand-over, the attacker's too: its own bookkeeping is the game's. A transfer that
+        // the attack forced comes in the middle of a turn, while the bricks still move, and is no hand-over to compare.
+        if (attack.Name is "ownership-grab" or "master-client-takes-view" or "early-hand-off")
+            yield break;
         foreach (var views in OnlineMatch.HandOvers(board))
         {
             foreach (string desync in OnlineMatch.Desyncs(views))
@@ -115,8 +118,10 @@ internal static class HostileJudge
         int bob = board.GetValueOrDefault(HostileBoard.ActorOf(Attack.BOB)) as int? ?? -1;
         int ann = board.GetValueOrDefault(HostileBoard.ActorOf(Attack.ANN)) as int? ?? -1;
 
-        if (!Was<bool>(Sighting.ENDED) && Is<bool>(Sighting.ENDED) && !MayEndTheMatch(attack))
-            yield return $"{role}'s match ended at the attack";
+        // A peer may always end the match with its own loss; an end at the attack that costs Ann hers is the attack's.
+        bool annWon = board.GetValueOrDefault(HostileBoard.Won(Attack.ANN)) is true;
+        if (!Was<bool>(Sighting.ENDED) && Is<bool>(Sighting.ENDED) && !MayEndTheMatch(attack) && !annWon)
+            yield return $"{role}'s match ended at the attack, and Ann lost";
 
         switch (attack.Name)
         {
