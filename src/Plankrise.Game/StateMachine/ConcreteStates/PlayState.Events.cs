@@ -110,7 +110,7 @@ public sealed partial class PlayState
                     !IsObserver
                     && Check(
                         IsLocalTurnTimed,
-                        $"OnNetworkEvent() {eventcode} from {sender.ActorNumber} while the turn is its own is ignored"
+                        $"OnNetworkEvent() {eventcode} from {sender.ActorNumber}, whose own turn it is, is ignored"
                     )
                 )
                     Network.SendEvent(

@@ -66,6 +66,8 @@ public sealed partial class PlayState
         m_isMoveCompletedTaken = m_isHandOverToLocal = m_wasUnfocusedOnOwnTurn = false;
         m_unfocusedPlayerActor = WobbixPlayer.NO_NETWORK_ID;
         m_heldGameOver = null;
+        m_readyToTransferControlPlayers.Clear();
+        m_isAwaitingReadyToTransferControl = false;
         m_turnStartFloor = Network.Time - FIRST_TURN_START_ALLOWANCE;
         if (!IsOnline)
         {
