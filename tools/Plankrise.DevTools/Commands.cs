@@ -1,4 +1,5 @@
 using Plankrise.DevTools.Frames;
+using Plankrise.DevTools.Hostile;
 using Plankrise.DevTools.Laying;
 using Plankrise.DevTools.Load;
 using Plankrise.DevTools.Monkey;
@@ -15,6 +16,7 @@ internal static class Commands
     public static readonly Command[] All =
     [
         FramesCommand.Command,
+        HostileCommand.Command,
         LayingCommand.Command,
         LoadCommand.Command,
         MatchesCommand.Command,

@@ -16,13 +16,13 @@ internal static class Games
     /// <summary>A killed game's player takes a moment to start it again.</summary>
     private const double RESTART_SECONDS = 2;
 
-    private const string BRIEF_PANEL = "BriefPanel";
-    private const string BRIEF_CLOSE_BUTTON = "CloseButton";
-    private const double BRIEF_WAIT_SECONDS = 2;
+    internal const string BRIEF_PANEL = "BriefPanel";
+    internal const string BRIEF_CLOSE_BUTTON = "CloseButton";
+    internal const double BRIEF_WAIT_SECONDS = 2;
     private const double MENU_LIMIT_SECONDS = 20;
     private const int MOST_STEPS_BACK = 3;
-    private const double MATCH_LIMIT_SECONDS = 200;
-    private const double START_LIMIT_SECONDS = 40;
+    internal const double MATCH_LIMIT_SECONDS = 200;
+    internal const double START_LIMIT_SECONDS = 40;
 
     /// <summary>Each game has statics of its own, so this belongs to the one life that runs in this load context.</summary>
     private static double? s_killTurnSeenAt;
@@ -159,7 +159,7 @@ internal static class Games
     }
 
     /// <summary>Chooses the turn's brick, draws it out, and lays it unless the turn is to end with a brick afloat.</summary>
-    private static IEnumerable<object?> Turn(TestGame game, MatchPlan plan, bool keepsAfloat)
+    internal static IEnumerable<object?> Turn(TestGame game, MatchPlan plan, bool keepsAfloat)
     {
         int turn = game.Match.TurnCountInLastMatch;
         var (layer, slot) = plan.BrickOf(turn);
@@ -212,7 +212,7 @@ internal static class Games
     }
 
     /// <summary>From the game-over view back to the main menu, as a player would.</summary>
-    private static IEnumerable<object?> Leave(TestGame game, Dictionary<string, object?> board, string name)
+    internal static IEnumerable<object?> Leave(TestGame game, Dictionary<string, object?> board, string name)
     {
         yield return game.For(AFTER_END_SECONDS);
         game.Host.Click("QuitButton");
@@ -245,7 +245,7 @@ internal static class Games
         }
     }
 
-    private static TestGame Launch(
+    internal static TestGame Launch(
         Dictionary<string, object?> board,
         MatchPlan plan,
         string role,
@@ -307,7 +307,7 @@ internal static class Games
             }),
         ];
 
-    private static IEnumerable<object?> ToMainMenu(TestGame game)
+    internal static IEnumerable<object?> ToMainMenu(TestGame game)
     {
         yield return game.Until(
             () => game.IsInMainMenu || IsAsking(PrivacyPolicyPopup.NAME),
@@ -321,14 +321,14 @@ internal static class Games
         );
     }
 
-    private static PlayState Play => (PlayState)StateMachine.Instance.GetState("Play")!;
+    internal static PlayState Play => (PlayState)StateMachine.Instance.GetState("Play")!;
 
-    private static bool IsIn(StateType type) => StateMachine.Instance.CurrState?.m_stateType == type;
+    internal static bool IsIn(StateType type) => StateMachine.Instance.CurrState?.m_stateType == type;
 
-    private static bool IsWatching(TestGame game) =>
+    internal static bool IsWatching(TestGame game) =>
         IsIn(StateType.Play) && game.Match.IsPlaying && !UIController.Instance.IsFadingScreenActive;
 
-    private static bool IsAsking(string popupName) =>
+    internal static bool IsAsking(string popupName) =>
         UIPopupManager.Instance.GetLastShowenPopup() is { } popup
         && popup.m_popupName == popupName
         && popup.SceneObject.IsActive;

@@ -110,7 +110,7 @@ internal static class OnlineMatch
         name.Length > 0 && string.Equals(shown, name, StringComparison.OrdinalIgnoreCase);
 
     /// <summary>Every peer's view of each hand-over, by the turn and the actor number of the new holder.</summary>
-    private static List<List<(string Peer, object[] View)>> HandOvers(Dictionary<string, object?> board) =>
+    internal static List<List<(string Peer, object[] View)>> HandOvers(Dictionary<string, object?> board) =>
         [
             .. board
                 .Where(pair => pair.Key.StartsWith("handover ", StringComparison.Ordinal))
@@ -120,7 +120,7 @@ internal static class OnlineMatch
         ];
 
     /// <summary>The peers whose tower differs from the first peer's at this hand-over, each with how.</summary>
-    private static IEnumerable<string> Desyncs(List<(string Peer, object[] View)> views)
+    internal static IEnumerable<string> Desyncs(List<(string Peer, object[] View)> views)
     {
         var (firstPeer, first) = views[0];
         foreach (var (peer, view) in views.Skip(1))

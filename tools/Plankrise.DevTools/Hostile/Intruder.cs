@@ -1,0 +1,39 @@
+using System.Security.Cryptography;
+using Plankrise.Realtime;
+
+namespace Plankrise.DevTools.Hostile;
+
+/// <summary>
+/// A raw rooms client of a player of its own, who asks for a seat in a running match by the room's name and without
+/// the observer mark. What the server answered is its <see cref="Outcome"/>.
+/// </summary>
+internal sealed class Intruder : IRoomsCallbacks, IDisposable
+{
+    private readonly string m_room;
+
+    public Intruder(Uri server, string room)
+    {
+        m_room = room;
+        Client = new RoomsClient(new RoomsClientOptions(server, FreshSecret(), App.Version), (_, _, _) => null);
+        Client.AddCallbackTarget(this);
+        Client.NickName = "Intruder";
+        Client.Connect();
+    }
+
+    public RoomsClient Client { get; }
+
+    public string? Outcome { get; private set; }
+
+    /// <summary>A key for a player whom nobody has met, made as the game makes its own.</summary>
+    public static string FreshSecret() => Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(32));
+
+    public void OnConnectedToMaster() => Client.JoinRoom(m_room);
+
+    public void OnJoinedRoom() => Outcome ??= $"seated as actor {Client.LocalPlayer.ActorNumber}";
+
+    public void OnJoinRoomFailed(short code, string message) => Outcome ??= $"turned away ({code})";
+
+    public void OnDisconnected(DisconnectCause cause) => Outcome ??= $"disconnected ({cause})";
+
+    public void Dispose() => Client.Dispose();
+}

@@ -1,0 +1,249 @@
+using System.Reflection;
+using Plankrise.Protocol;
+using Plankrise.Protocol.Rooms;
+using Plankrise.Realtime;
+
+namespace Plankrise.DevTools.Hostile;
+
+/// <summary>
+/// The attacks themselves, made from inside the hostile game: match events, transfers and room properties that an
+/// honest game would never send, sent through the game's own rooms client, and raw clients of strangers. Each game
+/// has statics of its own, so what an attack keeps here belongs to the attacker's game alone.
+/// </summary>
+internal static class Strikes
+{
+    /// <summary>Past the turn's time, so that the turn runs out while the hand-over still waits for this side.</summary>
+    private const double HAND_OVER_LAG_MARGIN_SECONDS = 8;
+
+    private const double TIMER_PAST_SECONDS = 1000;
+    private const double TIMER_OWN_TURN_PAST_SECONDS = 60;
+    private static readonly Vector3 s_shove = new(0, 0, 3);
+
+    public const string GLOBAL_CHANNEL = "global";
+
+    /// <summary>The line that the attacker publishes just before its chat connection drops.</summary>
+    public const string LAST_LINE = "A last word before the line drops";
+
+    private const BindingFlags PRIVATE = BindingFlags.Instance | BindingFlags.NonPublic;
+
+    private static Intruder? s_intruder;
+    private static PresenceSpy? s_spy;
+
+    public static void Strike(TestGame game, Dictionary<string, object?> board, Attack attack)
+    {
+        var network = NetworkManager.Instance;
+        object[] claimsOwnWin = [network.NickName, network.LocalPlayer.ActorNumber, false];
+        int opponentActor = network.Opponent?.ActorNumber ?? -1;
+        object[] namesOpponent = [network.Opponent?.Nickname ?? "", opponentActor, false];
+        switch (attack.Name)
+        {
+            case "forged-laid-up":
+                network.SendEvent(NetworkEventType.MasterPlayerBlockLaidUp, Sighting.TARGET_BRICK);
+                break;
+            case "forged-put-up":
+                network.SendEvent(NetworkEventType.MasterPlayerBlockMovePutUp, Sighting.TARGET_BRICK);
+                break;
+            case "forged-move-completed":
+                game.Tower.GetBricksData(out var templates, out var positions, out var rotations);
+                positions[Sighting.TARGET_BRICK] += s_shove;
+                network.SendEvent(
+                    NetworkEventType.MasterPlayerMoveCompleted,
+                    new object[] { templates, positions, rotations }
+                );
+                break;
+            case "start-timer-in-past":
+                network.SendEvent(NetworkEventType.MasterPlayerStartTimer, network.Time - TIMER_PAST_SECONDS);
+                break;
+            case "start-timer-own-turn":
+                network.SendEvent(NetworkEventType.MasterPlayerStartTimer, network.Time - TIMER_OWN_TURN_PAST_SECONDS);
+                break;
+            case "tower-stream-from-waiting":
+                SendTowerStream(game, network);
+                break;
+            case "stray-ready-to-transfer":
+                network.SendEvent(NetworkEventType.PlayerReadyToTransferControl, "");
+                break;
+            case "ownership-grab":
+            case "master-client-takes-view":
+                foreach (var view in network.Views)
+                    view.TransferOwnership(network.LocalPlayer);
+                board[HostileBoard.OUTCOME] = network.LocalPlayer.IsMasterClient
+                    ? "taken by the master client"
+                    : "taken by a player who is not the master client";
+                break;
+            case "early-hand-off":
+                if (network.Opponent is { } opponent)
+                {
+                    foreach (var view in network.Views)
+                        view.TransferOwnership(opponent);
+                }
+                break;
+            case "game-over-false-win":
+                network.SendEvent(NetworkEventType.GameOver, claimsOwnWin);
+                break;
+            case "concede-claiming-win":
+                network.SendEvent(NetworkEventType.PlayerConceded, claimsOwnWin);
+                break;
+            case "left-claiming-win":
+                network.SendEvent(NetworkEventType.PlayerLeft, claimsOwnWin);
+                break;
+            case "next-player-from-player":
+                network.SendEvent(NetworkEventType.NextPlayer, namesOpponent);
+                break;
+            case "next-player-opponent-gone":
+                network.SendEvent(NetworkEventType.NextPlayerWhenOpponentDisconnected, namesOpponent);
+                break;
+            case "stray-ready-to-play":
+                network.SendEvent(NetworkEventType.PlayerReadyToPlay, new object[] { opponentActor });
+                break;
+            case "time-out-in-hand-over":
+                LagTheNextMessage(network, TimeManager.Instance.m_moveTime + HAND_OVER_LAG_MARGIN_SECONDS);
+                break;
+            case "observer-sets-ended":
+                SetRoomProperty(network, NetworkManager._ROOM_PROP_GAME_ENDED, true);
+                break;
+            case "observer-sets-matchmaking":
+                bool matchmaking =
+                    network.CurrentRoom?.Properties.GetValueOrDefault(NetworkManager._ROOM_PROP_MATCHMAKING) is true;
+                SetRoomProperty(network, NetworkManager._ROOM_PROP_MATCHMAKING, !matchmaking);
+                break;
+            case "third-player-joins":
+                s_intruder = new Intruder(ServerOf(board), (string)board[HostileBoard.ROOM]!);
+                break;
+            case "both-claim-win":
+                GameServerAPI.Instance.RequestToCompletionGameMatch(
+                    game.Match.TurnCountInLastMatch,
+                    winnerState: true,
+                    isFriendlyMatch: false,
+                    isPremium: false,
+                    kickLosingPlayerId: "",
+                    (code, _) => board[HostileBoard.OUTCOME] = $"the early claim was answered {code}"
+                );
+                break;
+            case "presence-of-stranger":
+                s_spy = new PresenceSpy(ServerOf(board), ChatAppId(), (string)board[HostileBoard.UserOf(Attack.ANN)]!);
+                break;
+            case "friend-event-to-stranger":
+                NetworkChatController.Instance.SendFriendEvent(
+                    (string)board[HostileBoard.UserOf(Attack.ANN)]!,
+                    NetworkChatController.CustomEvent.DuelInvitation,
+                    null
+                );
+                break;
+            case "chat-line-then-drop":
+                if (ChatClientOf(NetworkChatController.Instance) is { } chat)
+                {
+                    var line = NetworkChatController.BuildMessage(
+                        LAST_LINE,
+                        PlayerData.Instance.PlayerName,
+                        GameServerAPI.UserId,
+                        "",
+                        isPremium: false
+                    );
+                    bool published = chat.Publish(GLOBAL_CHANNEL, line);
+                    chat.Disconnect();
+                    board[HostileBoard.OUTCOME] = published
+                        ? "the line was published and the chat dropped at once"
+                        : "the chat did not take the line";
+                }
+                break;
+            default:
+                throw new InvalidOperationException($"No attack is called {attack.Name}.");
+        }
+    }
+
+    /// <summary>Keeps the strangers' clients going, and tells the board what they heard.</summary>
+    public static void Tick(Dictionary<string, object?> board)
+    {
+        if (s_intruder is { } intruder)
+        {
+            intruder.Client.Service();
+            if (intruder.Outcome is { } outcome)
+                board[HostileBoard.OUTCOME] = outcome;
+        }
+        if (s_spy is { } spy)
+        {
+            spy.Client.Service();
+            board[HostileBoard.OUTCOME] =
+                !spy.IsConnected ? "the stranger's chat did not connect"
+                : spy.Statuses.Count == 0 ? "no presence was reported"
+                : "presence reported: " + string.Join(",", spy.Statuses);
+            board[HostileBoard.REVEALED] = spy.Statuses.Any(status => status is not (0 or 1 or 100));
+        }
+    }
+
+    public static void End()
+    {
+        s_intruder?.Dispose();
+        s_spy?.Dispose();
+        s_intruder = null;
+        s_spy = null;
+    }
+
+    private static Uri ServerOf(Dictionary<string, object?> board) => new((string)board["Server:Address"]!);
+
+    private static void SetRoomProperty(NetworkManager network, string key, object value)
+    {
+        if (network.CurrentRoom is not { } room)
+            return;
+        network.BeginUpdateRoomProporties(room);
+        network.UpdateRoomProporty(key, value);
+        network.EndUpdateRoomProporties();
+    }
+
+    /// <summary>
+    /// A tick of the tower's stream from a peer who does not own its view: it would carry the target brick out of the
+    /// tower. The game's client sends streams only for its own views, so the command is queued past it.
+    /// </summary>
+    private static void SendTowerStream(TestGame game, NetworkManager network)
+    {
+        var client = RoomsClientOf(network);
+        var queue = typeof(RoomsClient).GetMethod("Queue", PRIVATE)!;
+        var target = game.Tower.Bricks[Sighting.TARGET_BRICK].Transform.Position + s_shove;
+        object?[] values =
+        [
+            new Dictionary<short, Vector3> { [Sighting.TARGET_BRICK] = target },
+            new Dictionary<short, Quaternion>(),
+        ];
+        foreach (
+            var view in network.Views.Where(view => view.ObservedComponents.Any(c => c is NetworkTowerSynchronizer))
+        )
+        {
+            queue.Invoke(
+                client,
+                [
+                    new RoomCommand
+                    {
+                        Kind = RoomCommandKind.Stream,
+                        ViewId = view.ViewId,
+                        Content = WireValue.Encode(values),
+                    },
+                ]
+            );
+        }
+    }
+
+    /// <summary>The next message that reaches this side waits that long, and everything after it waits behind it.</summary>
+    private static void LagTheNextMessage(NetworkManager network, double seconds)
+    {
+        var client = RoomsClientOf(network);
+        var options = (RoomsClientOptions)typeof(RoomsClient).GetField("m_options", PRIVATE)!.GetValue(client)!;
+        bool lagged = false;
+        Func<TimeSpan> delay = () =>
+        {
+            var wait = lagged ? TimeSpan.Zero : TimeSpan.FromSeconds(seconds);
+            lagged = true;
+            return wait;
+        };
+        typeof(RoomsClientOptions).GetProperty(nameof(RoomsClientOptions.AddedDelay))!.SetValue(options, delay);
+    }
+
+    private static RoomsClient RoomsClientOf(NetworkManager network) =>
+        (RoomsClient)typeof(NetworkManager).GetField("m_client", PRIVATE)!.GetValue(network)!;
+
+    public static ChatClient? ChatClientOf(NetworkChatController chat) =>
+        (ChatClient?)typeof(NetworkChatController).GetField("m_chatClient", PRIVATE)!.GetValue(chat);
+
+    private static string ChatAppId() =>
+        (string)typeof(NetworkChatController).GetField("m_appId", PRIVATE)!.GetValue(NetworkChatController.Instance)!;
+}
