@@ -138,7 +138,7 @@ public sealed class MatchTests
             "--Matches:ReportWaitSeconds",
             "0.2",
             "--Matches:ClaimGraceSeconds",
-            "1"
+            "3"
         );
         var winner = await backend.PlayerAsync();
         var leaver = await backend.PlayerAsync();
