@@ -16,6 +16,9 @@ public class LeaderboardWindowTests
         "Averyveryverylongplayernamethatgoesonandonandonforeverandever",
     ];
 
+    /// <summary>The rows that the server sends of a board.</summary>
+    private const int BOARD_ROWS = 100;
+
     // Found while the window is up; it keeps them when it hides.
     private static UILeaderboardsViewController Window =>
         s_window is { IsDestroyed: false } ? s_window : s_window = Stage.Find<UILeaderboardsViewController>()!;
@@ -58,6 +61,8 @@ public class LeaderboardWindowTests
             Assert.Equal(Localisation.Translate("lbNotRanked"), Wins.m_playerInfoText!.Value);
             Assert.True(Wins.m_tableInfoText!.SceneObject.IsActive);
             Assert.Empty(LayoutCheck.FindFaults());
+            // Every name is set at the same size, a long one cut short beside the prize rather than shrunk.
+            Assert.Empty(LayoutCheck.FindShrunkButtonWords());
 
             // Reopened at once, the board is shown from what it holds.
             game.Host.PressKey(Key.Escape);
@@ -128,6 +133,36 @@ public class LeaderboardWindowTests
             game.Host.Run(1);
             Assert.True(Wins.SceneObject.IsActive);
             Assert.True(VisibleUI.Shows("Rival"));
+        });
+    }
+
+    [Fact]
+    public async Task A_player_behind_the_rows_of_a_board_reads_its_place_under_it()
+    {
+        await using var server = await TestServer.StartAsync();
+        var settings = server.Settings;
+        string database = server.Database;
+        Isolated.Run(() =>
+        {
+            using var game = TestGame.Launch(new HeadlessOptions { Settings = settings });
+            OnlineChat.SignIn(game);
+            string season = DateTime.UtcNow.ToString("yyyy-MM", System.Globalization.CultureInfo.InvariantCulture);
+            for (int i = 0; i < BOARD_ROWS + 1; i++)
+                Seed(database, season, $"rival{i:000}", $"Rival {i:000}", wins: 20 + i);
+            using (var connection = new SqliteConnection(database))
+            {
+                connection.Execute(
+                    "INSERT INTO season_wins (season, player_id, wins, updated_at) VALUES (@Season, @Id, 3, 0)",
+                    new { Season = season, Id = GameServerAPI.UserId }
+                );
+            }
+
+            game.Host.Click(MainMenuState.LEADERBOARDS_BUTTON);
+            Network.RunUntil(game, () => Wins.TableDataState == UILeaderboardScrollController.DataState.Loaded);
+            Assert.Equal(BOARD_ROWS, Wins.Rows!.Count);
+            Assert.DoesNotContain(Wins.Rows, row => row.isMine);
+            Assert.Equal($"{Localisation.Translate("lbPlayerPos")} - {BOARD_ROWS + 2}", Wins.m_playerInfoText!.Value);
+            Assert.True(Wins.m_playerInfoText.SceneObject.IsActive);
         });
     }
 

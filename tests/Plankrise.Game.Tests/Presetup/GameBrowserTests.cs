@@ -109,6 +109,17 @@ public class GameBrowserTests
         yield return game.For(1);
         Assert.Empty(LayoutCheck.FindFaults());
 
+        // "Watch" reads at full size in either language, the names giving way to it.
+        var shrunk = new List<string>();
+        foreach (string language in new[] { Localisation.ENGLISH, Localisation.RUSSIAN })
+        {
+            Localisation.CurrentLanguage = language;
+            yield return game.For(0.5);
+            shrunk.AddRange(LayoutCheck.FindShrunkButtonWords().Select(fault => $"{language}: {fault}"));
+        }
+        Assert.True(shrunk.Count == 0, string.Join("\n", shrunk));
+        Localisation.CurrentLanguage = Localisation.ENGLISH;
+
         // A match that has ended is no longer offered.
         board["end it"] = true;
         yield return game.Until(() => board.ContainsKey("ended"), limitSeconds: 30);

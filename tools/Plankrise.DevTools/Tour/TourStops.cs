@@ -1,4 +1,8 @@
+using System.Diagnostics;
+using System.Runtime.CompilerServices;
+using Halvorin.AdMediation.HouseAds;
 using Plankrise.Content;
+using static UILeaderboardScrollController.DataState;
 
 namespace Plankrise.DevTools;
 
@@ -14,279 +18,329 @@ internal static class TourStops
     private const int PULLED_LAYER = 8;
     private const int PULLED_SLOT = 1;
 
-    // What a reply of the backend might grant an online winner.
-    private const int ONLINE_GEMS = 25;
-    private const int ONLINE_EXP = 120;
+    /// <summary>Long enough for the rewards to count up on the online game over.</summary>
     private const double REWARD_SECONDS = 3;
 
-    // The friend of the tour's conversation, whom no server knows.
-    private const string TOUR_FRIEND = "tour-friend";
+    /// <summary>How long the games beside the tour may take to get where the tour needs them.</summary>
+    private const double OTHERS_LIMIT_SECONDS = 90;
 
-    public static readonly TourStop[] All =
-    [
-        // From launch to the main menu, its pages and the options; the block ends on the main menu.
-        new("launch", game => game.Host.WaitFor("SigningIn")),
-        new("privacy-popup", game => game.Host.WaitFor(PrivacyPolicyPopup.ACCEPT_BUTTON)),
-        new(
-            "main-menu",
-            game =>
-            {
-                game.ReachMainMenu();
-                SettleLogo(game);
-            }
-        ),
-        new("info", game => game.Host.Click(MainMenuState.INFO_BUTTON)),
-        new(
-            "quit-popup",
-            game =>
-            {
-                game.Host.Click(MainMenuState.INFO_BACK_BUTTON);
-                game.Host.PressKey(Key.Escape);
-            }
-        ),
-        new(
-            "options",
-            game =>
-            {
-                game.Host.Click("RightButton");
-                game.Host.Click(MainMenuState.OPTIONS_BUTTON);
-            }
-        ),
-        new("options-language-list", game => game.Host.Click("Language")),
-        new(
-            "main-menu-again",
-            game =>
-            {
-                game.Host.PressKey(Key.Escape);
-                game.Host.Click("BackButton");
-                game.Host.RunUntil(() => game.IsInMainMenu);
-            }
-        ),
-        // The online pre-game screen and its sub-screens; with no server the browser can only say so.
-        new(
-            "presetup-online",
-            game =>
-            {
-                game.Host.Click(MainMenuScreen.ONLINE_BUTTON);
-                game.Host.WaitFor("Play");
-            }
-        ),
-        new("emoji-store", game => game.Host.Click(OnlineView.MORE_EMOJI_BUTTON)),
-        new(
-            "gem-store",
-            game =>
-            {
-                game.Host.PressKey(Key.Escape);
-                game.Host.RunUntil(() => UIPopupManager.Instance.ShownPopupCount == 0);
-                game.Host.Click(OnlineView.ADD_GEMS_BUTTON);
-            }
-        ),
-        new("gem-store-limit", ShowVideoLimit),
-        // The player's own card from the picture before the name, as a card that the server sent a moment ago.
-        new(
-            "own-card",
-            game =>
-            {
-                UIPopupManager.Instance.HideAllPopup(instant: true);
-                PlayerManager.SetPlayerProfile(
-                    PlayerData.Instance.ActualPlayFabPlayerId,
-                    new PlayerManager.PlayerProfile
-                    {
-                        m_name = PlayerData.Instance.PlayerName,
-                        m_experience = 2400,
-                        m_wins = 7,
-                        m_defeats = 3,
-                        m_signature = "Slow hands, steady tower.",
-                        m_isAddFriendButtonDisplayed = true,
-                    },
-                    setupSavedTime: true
-                );
-                game.Host.Click(OnlineView.PROFILE_BUTTON);
-                game.Host.Run(1.5);
-            }
-        ),
-        // The social window over it: with no server, the friends tab can only say that it could not load them.
-        new(
-            "social-friends",
-            game =>
-            {
-                UIPopupManager.Instance.HideAllPopup(instant: true);
-                game.Host.Click(SocialWindow.OPEN_BUTTON);
-                game.Host.RunUntil(() =>
-                    UISocialWindowController.Instance is { IsWindowClosed: false, IsOpened: true }
-                );
-                game.Host.Run(2);
-            }
-        ),
-        // Its chats: the global one, which without a server can only say so, and a conversation with a friend.
-        new(
-            "chat-global-offline",
-            game =>
-            {
-                game.Host.Click(SocialWindow.GLOBAL_TAB_BUTTON);
-                game.Host.Run(1);
-            }
-        ),
-        new("chat-private", ShowConversation),
-        // The friend's card from the conversation's header; a friend's card offers no add-friend button.
-        new(
-            "friend-card",
-            game =>
-            {
-                PlayerManager.SetPlayerProfile(
-                    TOUR_FRIEND,
-                    new PlayerManager.PlayerProfile
-                    {
-                        m_name = "Аня <b>the Builder</b>",
-                        m_experience = 9100,
-                        m_wins = 31,
-                        m_defeats = 12,
-                        m_signature = "Привет! Играю по вечерам.",
-                        m_isAddFriendButtonDisplayed = true,
-                    },
-                    setupSavedTime: true
-                );
-                game.Host.Click(FriendChatTab.PROFILE_BUTTON);
-                game.Host.Run(1.5);
-            }
-        ),
-        new(
-            "game-browser",
-            game =>
-            {
-                game.Host.PressKey(Key.Escape);
-                game.Host.RunUntil(() => UIPopupManager.Instance.ShownPopupCount == 0);
-                UIPopupManager.Instance.HideAllPopup(instant: true);
-                game.Host.Run(0.5);
-                game.Host.PressKey(Key.Escape);
-                game.Host.RunUntil(() => UISocialWindowController.Instance is { IsWindowClosed: true });
-                game.Host.Click(OnlineView.BROWSER_BUTTON);
-            }
-        ),
-        new(
-            "create-room",
-            game =>
-            {
-                UIPopupManager.Instance.HideAllPopup(instant: true);
-                game.Host.Click(GameBrowser.SETUP_ROOM_BUTTON);
-            }
-        ),
-        // Popups that no local road leads to: the plain messages of the online screens, and the update offer, which
-        // comes with a versions document from a remote configuration.
-        new(
-            "message-popup",
-            game =>
-            {
-                for (int step = 0; step < 3; step++)
+    // How long a reply of the server, or the chat's word of a friend, may take.
+    private const double PRESENCE_SECONDS = 2;
+
+    // The skin that videos unlock, and what it takes.
+    private const string BANANA = "block_banana";
+    private const int BANANA_VIDEOS = 3;
+
+    /// <summary>The mediation may try its other networks before the next clip is in.</summary>
+    private const double NEXT_CLIP_SECONDS = 30;
+
+    /// <summary>The stops, with the other players of the tour's server, who take part in some of them.</summary>
+    public static TourStop[] Through(TourWorld world) =>
+        [
+            // From launch to the main menu, its pages and the options; the block ends on the main menu.
+            new("launch", game => game.Host.WaitFor("SigningIn")),
+            new("privacy-popup", game => game.Host.WaitFor(PrivacyPolicyPopup.ACCEPT_BUTTON)),
+            new(
+                "main-menu",
+                game =>
+                {
+                    game.ReachMainMenu();
+                    SettleLogo(game);
+                }
+            ),
+            new("info", game => game.Host.Click(MainMenuState.INFO_BUTTON)),
+            new(
+                "quit-popup",
+                game =>
+                {
+                    game.Host.Click(MainMenuState.INFO_BACK_BUTTON);
                     game.Host.PressKey(Key.Escape);
-                game.Host.RunUntil(() => game.IsInMainMenu);
-                ShowMessage(game, PopupType.FailedConnection);
-            }
-        ),
-        new("question-popup", game => ShowMessage(game, PopupType.ConfirmReturnToGame)),
-        new("update-offer", OfferUpdate),
-        new(
-            "rate-offer",
-            game =>
-            {
-                game.Host.Click("LaterButton");
-                UIPopupManager.Instance.ShowPopup(
-                    UIRateAppPopupImpressionProvider.POPUP_NAME,
-                    UIPopupManager.HandleButtonClickHidePopup
-                );
-                game.Host.WaitFor("RateButton");
-            }
-        ),
-        // --- The pre-game screen: from the menu's mode buttons into the match. ---
-        new(
-            "presetup-pass-and-play",
-            game =>
-            {
-                game.Host.Click("NoThanksButton");
-                game.Host.Click("PassNPlay");
-                game.Host.WaitFor("Play");
-                game.Host.Click("AddPlayer");
-                game.Host.Click("AddPlayer");
-                game.Host.Run(1);
-                game.Host.TypeInto(Localisation.Translate("Player") + " 3", "Аня");
-                game.Host.PressKey(Key.Enter);
-            }
-        ),
-        new(
-            "presetup-computer",
-            game =>
-            {
-                game.Host.Click("Back");
-                game.Host.RunUntil(() => game.IsInMainMenu);
-                game.Host.Click("PVC");
-                game.Host.WaitFor("Play");
-            }
-        ),
-        new(
-            "presetup-skins",
-            game =>
-            {
-                game.Host.ScrollOver("BrickCarousel", -2);
-                game.Host.Run(1);
+                }
+            ),
+            new(
+                "options",
+                game =>
+                {
+                    game.Host.Click("RightButton");
+                    game.Host.Click(MainMenuState.OPTIONS_BUTTON);
+                }
+            ),
+            new("options-language-list", game => game.Host.Click("Language")),
+            new(
+                "main-menu-again",
+                game =>
+                {
+                    game.Host.PressKey(Key.Escape);
+                    game.Host.Click("BackButton");
+                    game.Host.RunUntil(() => game.IsInMainMenu);
+                }
+            ),
+            // Both boards from the main menu, with the crowd of the server and the player's own place under them.
+            new(
+                "leaderboards-wins",
+                game =>
+                {
+                    game.Host.Click(MainMenuState.LEADERBOARDS_BUTTON);
+                    Network.RunUntil(game, () => Board(LeaderboardsPopup.WINS_TABLE)?.TableDataState is Loaded);
+                }
+            ),
+            new(
+                "leaderboards-level",
+                game =>
+                {
+                    game.Host.Click(LeaderboardsPopup.LEVEL_TAB);
+                    Network.RunUntil(game, () => Board(LeaderboardsPopup.LEVEL_TABLE)?.TableDataState is Loaded);
+                }
+            ),
+            // The online pre-game screen and its sub-screens.
+            new(
+                "presetup-online",
+                game =>
+                {
+                    game.Host.Click(LeaderboardsPopup.CLOSE_BUTTON);
+                    game.Host.RunUntil(() => UIPopupManager.Instance.ShownPopupCount == 0);
+                    game.Host.Click(MainMenuScreen.ONLINE_BUTTON);
+                    game.Host.WaitFor("Play");
+                }
+            ),
+            new("emoji-store", game => game.Host.Click(OnlineView.MORE_EMOJI_BUTTON)),
+            new(
+                "gem-store",
+                game =>
+                {
+                    game.Host.PressKey(Key.Escape);
+                    game.Host.RunUntil(() => UIPopupManager.Instance.ShownPopupCount == 0);
+                    game.Host.Click(OnlineView.ADD_GEMS_BUTTON);
+                }
+            ),
+            new("gem-store-limit", ShowVideoLimit),
+            // The player's own card from the picture before the name, as the server keeps it, then with premium bought.
+            new(
+                "own-card",
+                game =>
+                {
+                    UIPopupManager.Instance.HideAllPopup(instant: true);
+                    game.Host.Click(OnlineView.PROFILE_BUTTON);
+                    game.Host.Run(1.5);
+                }
+            ),
+            new(
+                "own-card-premium",
+                game =>
+                {
+                    game.Host.Click(PremiumBlock.BUY_BUTTON_PREFIX + "premium_7d");
+                    Network.RunUntil(game, () => UIPlayerProfileController.IsPremiumNow);
+                    game.Host.Run(1.5);
+                }
+            ),
+            // The social window over it: friends online, in a match and offline, a request to the player and one of its.
+            new(
+                "social-friends",
+                game =>
+                {
+                    UIPopupManager.Instance.HideAllPopup(instant: true);
+                    game.Host.Click(SocialWindow.OPEN_BUTTON);
+                    game.Host.RunUntil(() =>
+                        UISocialWindowController.Instance is { IsWindowClosed: false, IsOpened: true }
+                    );
+                    var tab = (UIFriendTabController)
+                        UISocialWindowController.Instance!.FindTab(UIFriendTabController.TAB_NAME)!;
+                    Network.RunUntil(
+                        game,
+                        () =>
+                            tab.LoadState == UIFriendTabController.LoadingFriendState.Loaded
+                            && tab.FriendRows.Count(row => row.playerStatus != NetworkChatController.UserStatus.Offline)
+                                == world.Friends.Count - 1
+                    );
+                    game.Host.Run(PRESENCE_SECONDS);
+                }
+            ),
+            // A friend asks for a duel while the player looks at the list.
+            new(
+                "duel-invitation",
+                game =>
+                {
+                    world.Mila.Send(world.Player, NetworkChatController.CustomEvent.DuelInvitation);
+                    Network.RunUntil(game, () => VisibleUI.Shows(SocialPopups.REFUSE_BUTTON));
+                }
+            ),
+            // The global chat as the server kept it, and a line of the player's own, which carries its premium mark.
+            new(
+                "chat-global",
+                game =>
+                {
+                    game.Host.Click(SocialPopups.REFUSE_BUTTON);
+                    game.Host.RunUntil(() => UIPopupManager.Instance.ShownPopupCount == 0);
+                    game.Host.Click(SocialWindow.GLOBAL_TAB_BUTTON);
+                    var tab = (UIGlobalChatTabController)
+                        UISocialWindowController.Instance!.FindTab(GlobalChatTab.NAME)!;
+                    Network.RunUntil(game, () => tab.Cells.Count >= TourWorld.ChatLines);
+                    game.Host.TypeInto(ChatTab.INPUT, "Good evening! Anyone for a match on the beach?");
+                    game.Host.Click(GlobalChatTab.SEND_BUTTON);
+                    Network.RunUntil(game, () => tab.Cells.Count > TourWorld.ChatLines);
+                    game.Host.Run(1);
+                }
+            ),
+            new(
+                "chat-global-earlier",
+                game =>
+                {
+                    game.Host.ScrollOver(ChatTab.LIST, 4);
+                    game.Host.Run(1);
+                }
+            ),
+            // A conversation with a friend, opened from her row, as the chat delivers her lines and the player answers.
+            new("chat-private", game => ShowConversation(game, world)),
+            // The friend's card from the conversation's header, as the server keeps it.
+            new(
+                "friend-card",
+                game =>
+                {
+                    game.Host.Click(FriendChatTab.PROFILE_BUTTON);
+                    Network.RunUntil(game, () => VisibleUI.Shows(PlayerCardPopups.CLOSE_BUTTON));
+                    game.Host.Run(1.5);
+                }
+            ),
+            // A skin that videos unlock: three watched to their end, on the pre-game screen's carousel.
+            new("skin-by-videos", game => UnlockByVideos(game, world)),
+            new(
+                "game-browser",
+                game =>
+                {
+                    game.Host.Click(OnlineView.BROWSER_BUTTON);
+                }
+            ),
+            // A match of two others, watched from the browser's room list while it goes on.
+            new("observer", game => Watch(game, world)),
+            new(
+                "create-room",
+                game =>
+                {
+                    game.Host.PressKey(Key.Escape);
+                    game.Host.Click("QuitButton");
+                    RunInRealTime(
+                        game,
+                        world,
+                        () => IsIn(StateType.PresetupGame) && !UIController.Instance.IsFadingScreenActive
+                    );
+                    world.Watched.Set();
+                    UIPopupManager.Instance.HideAllPopup(instant: true);
+                    // After watching, the screen opens on the game browser by itself.
+                    RunInRealTime(game, world, () => VisibleUI.Shows(GameBrowser.SETUP_ROOM_BUTTON));
+                    game.Host.Click(GameBrowser.SETUP_ROOM_BUTTON);
+                }
+            ),
+            // Popups that no local road leads to: the plain messages of the online screens, and the update offer, which
+            // comes with a versions document from a remote configuration.
+            new(
+                "message-popup",
+                game =>
+                {
+                    for (int step = 0; step < 3; step++)
+                        game.Host.PressKey(Key.Escape);
+                    game.Host.RunUntil(() => game.IsInMainMenu);
+                    ShowMessage(game, PopupType.FailedConnection);
+                }
+            ),
+            new("question-popup", game => ShowMessage(game, PopupType.ConfirmReturnToGame)),
+            new("update-offer", OfferUpdate),
+            new(
+                "rate-offer",
+                game =>
+                {
+                    game.Host.Click("LaterButton");
+                    UIPopupManager.Instance.ShowPopup(
+                        UIRateAppPopupImpressionProvider.POPUP_NAME,
+                        UIPopupManager.HandleButtonClickHidePopup
+                    );
+                    game.Host.WaitFor("RateButton");
+                }
+            ),
+            // --- The pre-game screen: from the menu's mode buttons into the match. ---
+            new(
+                "presetup-pass-and-play",
+                game =>
+                {
+                    game.Host.Click("NoThanksButton");
+                    game.Host.Click("PassNPlay");
+                    game.Host.WaitFor("Play");
+                    game.Host.Click("AddPlayer");
+                    game.Host.Click("AddPlayer");
+                    game.Host.Run(1);
+                    game.Host.TypeInto(Localisation.Translate("Player") + " 3", "Аня");
+                    game.Host.PressKey(Key.Enter);
+                }
+            ),
+            new(
+                "presetup-computer",
+                game =>
+                {
+                    game.Host.Click("Back");
+                    game.Host.RunUntil(() => game.IsInMainMenu);
+                    game.Host.Click("PVC");
+                    game.Host.WaitFor("Play");
+                }
+            ),
+            new(
+                "presetup-skins",
+                game =>
+                {
+                    game.Host.ScrollOver("BrickCarousel", -2);
+                    game.Host.Run(1);
 
-                // On to a locked skin, which shows its lock and price and leaves the choice as it was.
-                game.Host.ScrollOver("BrickCarousel", -1);
-                game.Host.Click("loc_cabin");
-                game.Host.Run(1.5);
-            }
-        ),
-        new(
-            "presetup-fade-into-match",
-            game =>
-            {
-                game.Host.Click("Play");
-                game.Host.RunUntil(() => UIController.Instance.IsFadingScreenActive);
-            }
-        ),
-        // The match, which a player reaches from the main menu through the pre-game screen.
-        new("match", game => game.Host.RunUntil(() => game.Match.IsPlaying && game.Tower.IsStable)),
-        // Play screen: the brief that the first match brings up, and the controls once it is closed.
-        new("brief", game => game.Host.WaitFor("BriefPanel")),
-        new("hud", game => game.Host.Click("CloseButton")),
-        // End of the play screen's first block.
-        new("emoji-window", ThrowEmojis),
-        new(
-            "brick-selected",
-            game =>
-            {
-                HideEmojis();
-                game.Select(game.BrickAt(PULLED_LAYER, PULLED_SLOT));
-            }
-        ),
-        new("brick-pulled", game => game.PullOut(game.BrickAt(PULLED_LAYER, PULLED_SLOT))),
-        // Play screen: the laid brick settling, the computer's turn, pause, and the two ends of a match.
-        new("stabilization", LayAndSettle),
-        new("turn-banner", ComputersTurn),
-        new("pause", game => game.Host.PressKey(Key.Escape)),
-        new("game-over-lost", Concede),
-        new("game-over-won", WinAgainstComputer),
-        new("game-over-online", ShowOnlineRewards),
-        // End of the play screen's second block.
-        // The wait for an online match, which the tour, having no server, sees fail.
-        new("prepare-no-server", PrepareOnline),
-        // The leaderboards, which the tour's missing server leaves with their failure and reload button, and the
-        // prize of an ended season as a login that reports one would bring it up.
-        new(
-            "leaderboards-failed",
-            game => ShowOver(game, () => UIPopupManager.Instance.ShowPopup(LeaderboardsPopup.NAME))
-        ),
-        new(
-            "leaderboard-reward",
-            game =>
-                ShowOver(
-                    game,
-                    () =>
-                        Stage
-                            .Find<UILeaderboardRewardController>()!
-                            .ConsumeSeasonalLeaderboardReward(2, 600, UISurveyItem.NoAdsRewardType.None)
-                )
-        ),
-    ];
+                    // On to a locked skin, which shows its lock and price and leaves the choice as it was.
+                    game.Host.ScrollOver("BrickCarousel", -1);
+                    game.Host.Click("loc_cabin");
+                    game.Host.Run(1.5);
+                }
+            ),
+            new(
+                "presetup-fade-into-match",
+                game =>
+                {
+                    game.Host.Click("Play");
+                    game.Host.RunUntil(() => UIController.Instance.IsFadingScreenActive);
+                }
+            ),
+            // The match, which a player reaches from the main menu through the pre-game screen.
+            new("match", game => game.Host.RunUntil(() => game.Match.IsPlaying && game.Tower.IsStable)),
+            // Play screen: the brief that the first match brings up, and the controls once it is closed.
+            new("brief", game => game.Host.WaitFor("BriefPanel")),
+            new("hud", game => game.Host.Click("CloseButton")),
+            // End of the play screen's first block.
+            new("emoji-window", ThrowEmojis),
+            new(
+                "brick-selected",
+                game =>
+                {
+                    HideEmojis();
+                    game.Select(game.BrickAt(PULLED_LAYER, PULLED_SLOT));
+                }
+            ),
+            new("brick-pulled", game => game.PullOut(game.BrickAt(PULLED_LAYER, PULLED_SLOT))),
+            // Play screen: the laid brick settling, the computer's turn, pause, and the two ends of a match.
+            new("stabilization", LayAndSettle),
+            new("turn-banner", ComputersTurn),
+            new("pause", game => game.Host.PressKey(Key.Escape)),
+            new("game-over-lost", Concede),
+            new("game-over-won", WinAgainstComputer),
+            // End of the play screen's second block.
+            // The wait for an online match, which nobody else is looking for yet; then one who joins and concedes.
+            new("prepare-online", PrepareOnline),
+            new("game-over-online", game => WinOnline(game, world)),
+            // The prize of an ended season, as a login that reports one would bring it up.
+            new(
+                "leaderboard-reward",
+                game =>
+                    ShowOver(
+                        game,
+                        () =>
+                            Stage
+                                .Find<UILeaderboardRewardController>()!
+                                .ConsumeSeasonalLeaderboardReward(2, 600, UISurveyItem.NoAdsRewardType.None)
+                    )
+            ),
+        ];
 
     /// <summary>Closes every popup, then brings one up.</summary>
     private static void ShowOver(TestGame game, Action show)
@@ -306,31 +360,80 @@ internal static class TourStops
         game.Match.Mode = GameManager.GameMode.Online;
         game.Match.StartMultiplayerPreparingMatch(isReturnToGame: false);
         game.Host.WaitFor(MultiplayerPrepareScreen.CANCEL_BUTTON);
-        game.Host.RunUntil(() => UIPopupManager.Instance.ShownPopupCount > 0);
+        Network.RunUntil(game, () => NetworkManager.Instance.InRoom);
+        game.Host.Run(1);
     }
 
-    /// <summary>A friend's conversation as the chat would deliver it: the friend's lines and the player's own.</summary>
-    private static void ShowConversation(TestGame game)
+    /// <summary>The item id of the brick skin in the carousel's slot.</summary>
+    private static string CentredBrick()
     {
-        var window = UISocialWindowController.Instance!;
-        var tab = (UIFriendChatTabController)window.FindTab(UIFriendChatTabController.TAB_NAME)!;
-        tab.SetConversation(TOUR_FRIEND, "Аня <b>the Builder</b>");
-        window.SetTab(tab);
+        var carousel = VisibleUI.Find("BrickCarousel").GetBelow<UIScrollCarousel>()!;
+        var slot = carousel.Scroll.RectTransform;
+        return carousel.Items.OrderBy(item => Math.Abs(slot.ToLocalPoint(item.Position).X)).First().SceneObject.Name;
+    }
+
+    /// <summary>The board of that name, once its popup is up.</summary>
+    private static UILeaderboardScrollController? Board(string table) =>
+        Stage.FindAll<UILeaderboardScrollController>().FirstOrDefault(board => board.SceneObject.Name == table);
+
+    /// <summary>
+    /// A friend writes twice; the player opens her conversation from her row in the list, where her news dot shows,
+    /// and answers.
+    /// </summary>
+    private static void ShowConversation(TestGame game, TourWorld world)
+    {
+        var sent = DateTime.UtcNow.AddMinutes(-3);
+        world.Mila.SayPrivately(world.Player, "Hi! Up for a duel on the beach?", sent);
+        world.Mila.SayPrivately(
+            world.Player,
+            "I have been practising the slow pull all week, and I think I can finally take the middle bricks. 🙂",
+            sent.AddMinutes(1)
+        );
+        int arrived = 0;
+        NetworkChatController.OnGetPrivateTextMessage += (sender, _, _, _, _) =>
+            arrived += sender == world.Mila.UserId ? 1 : 0;
+        Network.RunUntil(game, () => arrived >= 2);
+        game.Host.Click(FriendsTab.TAB_BUTTON);
         game.Host.Run(1);
-        var sent = Clock.UtcNow.AddMinutes(-5);
-        (string Sender, string Text)[] lines =
-        [
-            (TOUR_FRIEND, "Hi! Up for a duel on the beach?"),
-            (GameServerAPI.UserId, "Sure, give me a minute 🙂"),
-            (
-                TOUR_FRIEND,
-                "<color=red>Markup</color> stays as it is written, and a long line wraps over as many lines as it needs."
-            ),
-            (GameServerAPI.UserId, "Привет! Сыграем ещё раз после этого?"),
-        ];
-        foreach (var (sender, text) in lines)
-            NetworkChatController.OnGetPrivateTextMessage(sender, "Аня", text, sent = sent.AddMinutes(1), false);
+        for (int notch = 0; notch < 10 && !VisibleUI.Shows(world.Mila.Name); notch++)
+            game.Host.ScrollOver(FriendsTab.LIST_NAME, -1);
+        game.Host.Click(world.Mila.Name);
+        var tab = (UIFriendChatTabController)
+            UISocialWindowController.Instance!.FindTab(UIFriendChatTabController.TAB_NAME)!;
+        game.Host.RunUntil(() => tab.IsVisibled);
         game.Host.Run(1);
+        game.Host.TypeInto(ChatTab.INPUT, "Привет! Сыграем после этого?");
+        game.Host.Click(FriendChatTab.SEND_BUTTON);
+        Network.RunUntil(game, () => tab.Cells.Count >= 3);
+        game.Host.Run(1);
+    }
+
+    /// <summary>
+    /// From the friend's card and the social window back to the pre-game screen, on to the banana bricks, and three
+    /// videos watched to their end.
+    /// </summary>
+    private static void UnlockByVideos(TestGame game, TourWorld world)
+    {
+        game.Host.PressKey(Key.Escape);
+        game.Host.RunUntil(() => UIPopupManager.Instance.ShownPopupCount == 0);
+        game.Host.PressKey(Key.Escape);
+        game.Host.RunUntil(() => UISocialWindowController.Instance is { IsWindowClosed: true });
+        for (int step = 0; step < 8 && CentredBrick() != BANANA; step++)
+        {
+            game.Host.ScrollOver("BrickCarousel", -1);
+            game.Host.Run(1);
+        }
+
+        for (int video = 0; video < BANANA_VIDEOS; video++)
+        {
+            RunInRealTime(game, world, () => RewardedVideos.IsReady, limitSeconds: NEXT_CLIP_SECONDS);
+            game.Host.Click(BANANA);
+            game.Host.Run(HouseAdControl.DEFAULT_CLIP_SECONDS + 1);
+            game.Host.Click("HouseAdClose");
+            game.Host.Run(0.5);
+        }
+        Network.RunUntil(game, () => !UIController.Instance.IsWaitingScreenActive);
+        game.Host.Run(1.5);
     }
 
     /// <summary>Lets the logo finish its bounce, which the tour does not wait for by itself.</summary>
@@ -408,20 +511,74 @@ internal static class TourStops
     }
 
     /// <summary>
-    /// Shows the online game-over view over the result, with the reward that a reply would grant: the tour's match is
-    /// a local one, which the backend does not pay.
+    /// Lets the other player in, who concedes, and holds the game-over view once the rewards that the backend paid
+    /// have counted up.
     /// </summary>
-    private static void ShowOnlineRewards(TestGame game)
+    private static void WinOnline(TestGame game, TourWorld world)
     {
-        TimeManager.Instance.ResumeFromPause();
-        var play = (PlayState)StateMachine.Instance.GetState("Play");
-        play.m_localGameOverView.SetActive(false);
-        play.m_multiplayerGameOverView.SetActive(true);
-        play.m_multiplayerGameOverView.Require<UIMultiplayerGameOverView>()
-            .ChangePlayerStats(ONLINE_GEMS, ONLINE_EXP, balance: -1, totalExp: -1);
-        game.Host.Run(REWARD_SECONDS);
-        TimeManager.Instance.Pause();
+        world.Seeking.Set();
+        RunInRealTime(game, world, () => game.Match.IsPlaying, limitSeconds: OTHERS_LIMIT_SECONDS);
+        RunInRealTime(game, world, () => game.HasEnded, limitSeconds: OTHERS_LIMIT_SECONDS);
+        var view = ((PlayState)StateMachine.Instance.GetState("Play")).m_multiplayerGameOverView;
+        RunInRealTime(game, world, () => view.IsActive);
+        RunInRealTime(game, world, () => false, limitSeconds: REWARD_SECONDS, throws: false);
+        HoldGameOver(game);
     }
+
+    /// <summary>From the game browser into the match of the two others, once it has begun, at a moment of rest.</summary>
+    private static void Watch(TestGame game, TourWorld world)
+    {
+        RunInRealTime(game, world, () => world.Playing.IsSet, limitSeconds: OTHERS_LIMIT_SECONDS);
+        RunInRealTime(game, world, () => VisibleUI.Shows(RoomCell.ACTION_BUTTON));
+        game.Host.Click(RoomCell.ACTION_BUTTON);
+        RunInRealTime(
+            game,
+            world,
+            () => IsIn(StateType.Play) && game.Match.IsPlaying && !UIController.Instance.IsFadingScreenActive
+        );
+        RunInRealTime(game, world, () => false, limitSeconds: 3, throws: false);
+        if (VisibleUI.Shows("BriefPanel"))
+            game.Host.Click("CloseButton");
+        RunInRealTime(
+            game,
+            world,
+            () => game.Tower.IsStable && Stillness.FindMotion() is null,
+            limitSeconds: OTHERS_LIMIT_SECONDS
+        );
+    }
+
+    /// <summary>
+    /// Runs the game at the pace of the wall clock until the condition holds: the games beside the tour play in real
+    /// time, and the game's own waits count its own seconds, which would otherwise fly.
+    /// </summary>
+    private static void RunInRealTime(
+        TestGame game,
+        TourWorld world,
+        Func<bool> condition,
+        double limitSeconds = PRESENCE_SECONDS * 10,
+        bool throws = true,
+        [CallerArgumentExpression(nameof(condition))] string description = ""
+    )
+    {
+        var wall = Stopwatch.StartNew();
+        double start = Clock.RealTime;
+        while (!condition())
+        {
+            if (wall.Elapsed.TotalSeconds > limitSeconds)
+            {
+                if (!throws)
+                    return;
+                throw new TimeoutException($"Waited {limitSeconds} s in vain for {description}");
+            }
+            game.Host.Frame();
+            world.Service();
+            double ahead = Clock.RealTime - start - wall.Elapsed.TotalSeconds;
+            if (ahead > 0)
+                Thread.Sleep(TimeSpan.FromSeconds(ahead));
+        }
+    }
+
+    private static bool IsIn(StateType type) => StateMachine.Instance.CurrState?.m_stateType == type;
 
     /// <summary>
     /// The store with its social actions, which a server with their links would offer, and its videos used up: ten

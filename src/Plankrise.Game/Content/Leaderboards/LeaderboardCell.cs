@@ -26,6 +26,8 @@ public static class LeaderboardCell
         var rank = Labels.Plain("Rank", Theme.BodySize, FontWeight.Black, Theme.OnColour, RectTransform.Fill());
         var name = Labels.Styled(Theme.BodySize, FontWeight.Bold, Theme.Ink);
         name.Alignment = Anchor.Left;
+        // Every row's name at the same size: a long one is cut short beside the prize rather than shrunk.
+        name.MinFontSize = null;
         name.MayTruncate = true;
         var value = Labels.Plain("Value", Theme.HeadingSize * 0.8f, FontWeight.Black, Theme.Ink, RectTransform.Sized());
         var valueName = Labels.Plain(

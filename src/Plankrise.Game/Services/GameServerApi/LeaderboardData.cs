@@ -10,6 +10,9 @@ public sealed class LeaderboardData
     /// <summary>The date and time of the board's next reset, in UTC.</summary>
     public string nextReset = "";
 
+    /// <summary>The caller's place on the whole board, from 1; 0 when the caller is not on it.</summary>
+    public int position;
+
     /// <summary>None when the text is not a JSON object of such a record.</summary>
     public static LeaderboardData? CreateFromJSON(string? jsonString) =>
         JsonHelper.RecordFromJson<LeaderboardData>(jsonString);

@@ -7,7 +7,9 @@ public static class RoomCell
     public const string ACTION_BUTTON = "WatchButton";
 
     private const float NUMBER_SIZE = 104;
-    private const float BUTTON_WIDTH = 280;
+
+    /// <summary>"Смотреть" at full size; the button has no eye of its own, as the watchers' count beside it has one.</summary>
+    private const float BUTTON_WIDTH = 400;
     private const float OBSERVER_BADGE_WIDTH = 130;
     private const float OBSERVER_ICON_SIZE = 44;
     private const float TEXT_SPACING = 2;
@@ -26,7 +28,7 @@ public static class RoomCell
             text.MayTruncate = true;
         }
 
-        var watch = Buttons.Primary(ACTION_BUTTON, "btnObserving", "eye", BUTTON_WIDTH);
+        var watch = Buttons.Primary(ACTION_BUTTON, "btnObserving", width: BUTTON_WIDTH);
         watch.Add(new UIButtonView { m_disabledColor = Theme.InkFaint });
 
         // The names give way when the row is short, never the button.

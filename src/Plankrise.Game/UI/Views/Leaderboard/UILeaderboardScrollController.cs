@@ -112,6 +112,10 @@ public sealed partial class UILeaderboardScrollController : GameObjectBase, ILis
                     m_tableDataState = DataState.Loaded;
                     string own = GameServerAPI.UserId;
                     int selfPosition = data.entries.FindIndex(entry => entry.user.user_id == own);
+                    // Behind the rows sent, the server names the place beside them; counted over every place, it
+                    // falls after the rows, where the own line shows it.
+                    if (selfPosition < 0 && data.position > 0)
+                        selfPosition = data.position - 1;
                     SetTableData(data.entries, selfPosition, data.GetNextReset());
                     if (
                         RemainingTimeToNextReset is { } remaining
