@@ -208,7 +208,7 @@ public sealed partial class GameManager : Singleton<GameManager>
         CurrPlayState = PlayState.Play;
         EnablePullOutState(isCameraFocusReset: true);
 
-        // Online, a waiting peer's camera follows the turn holder's, which moves it itself.
+        // Online, the waiting side's camera follows the one that the turn holder streams, and is left to it.
         if (!IsMultiplayerGame && Tower.Bricks.Count > 0)
             Rig.FrameTower(Tower.Bricks.Select(brick => brick.Box.Bounds).Aggregate((all, box) => all.Union(box)));
     }
