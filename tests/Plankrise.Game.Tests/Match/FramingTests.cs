@@ -17,11 +17,7 @@ public class FramingTests
     ) =>
         Isolated.Run(() =>
         {
-            using var game = TestGame.Launch(new HeadlessOptions { Screen = new ScreenMetrics(width, height) });
-            HouseAdService.Control.AnswerAll(HouseAdAnswer.Fill);
-            HouseAdKit.Control.AnswerAll(HouseAdAnswer.Fill);
-            game.ReachMainMenu();
-            game.Host.RunUntil(() => AdMediationSystem.InitStatus == InitializedStatus.Initialized);
+            using var game = LaunchWithBanner(width, height);
             game.StartMatch(Seat.Person, Seat.Person);
             game.WaitForCamera();
             AssertTowerInFreeArea(game, "at the start");
@@ -35,15 +31,82 @@ public class FramingTests
             }
         });
 
+    [Theory]
+    [InlineData(960, 540)]
+    [InlineData(1280, 720)]
+    public void The_players_turn_after_the_computers_begins_with_the_whole_tower_in_view(int width, int height) =>
+        Isolated.Run(() =>
+        {
+            using var game = LaunchWithBanner(width, height);
+            game.StartMatch(Seat.Person, Seat.Computer);
+            game.WaitForCamera();
+
+            // The computer draws the camera close to the brick that it takes, and leaves it there.
+            Assert.True(game.TakeTurn(game.BrickAt(5, 0)));
+            game.Host.RunUntil(() => game.HasEnded || PlayerManager.Instance.CurrPlayer is { IsComputer: false }, 90);
+            Assert.False(game.HasEnded, "The tower fell in the computer's turn.");
+            game.WaitForCamera();
+            AssertTowerInFreeArea(game, "at the player's turn after the computer's");
+        });
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(600, 1000)]
+    public void A_tall_tower_stands_whole_in_view_when_a_turn_begins(int width, int height) =>
+        Isolated.Run(() =>
+        {
+            using var game = LaunchWithBanner(width, height);
+            game.StartMatch(Seat.Person, Seat.Person);
+
+            // The middle bricks of the lower layers, stacked on top, make a tower of 24 layers.
+            var middles = Enumerable.Range(1, 17).Select(layer => game.BrickAt(layer, 1)).ToArray();
+            foreach (var brick in middles)
+            {
+                int place = game.Tower.UpperLayer.BrickCount % WobbixTower.LAYER_SIZE;
+                var at = game.Tower.UpperPlace(place);
+                game.MoveToTop(brick, Vector3.Dot(at - game.Tower.UpperPlace(1), game.Tower.TowerUpperBlockRight));
+            }
+            game.Host.RunUntil(() => game.Tower.IsStable);
+            game.Match.NextPlayerMove();
+            game.WaitForCamera();
+            AssertTowerInFreeArea(game, "at the start of the turn");
+        });
+
+    [Fact]
+    public void A_tower_too_tall_for_the_farthest_zoom_keeps_its_top_in_view() =>
+        Isolated.Run(() =>
+        {
+            using var game = LaunchWithBanner(1280, 720);
+            game.StartMatch(Seat.Person, Seat.Person);
+            var start = game.Tower.Bricks.Select(brick => brick.Box.Bounds).Aggregate((all, box) => all.Union(box));
+            var tall = start with { Max = start.Max + Vector3.Up * start.Size.Y };
+
+            CameraController.Instance.FrameTower(tall);
+            game.WaitForCamera();
+            game.Host.Run(1);
+
+            var free = FreeArea();
+            var (top, bottom) = (Corners(tall).Max(c => c.Y), Corners(tall).Min(c => c.Y));
+            var pixels = Corners(tall).Select(corner => (corner.Y, Pixel: TestGame.PixelOf(corner))).ToArray();
+            Assert.All(pixels.Where(p => p.Y == top), p => Assert.True(free.Contains(p.Pixel), $"top at {p.Pixel}"));
+            Assert.Contains(pixels, p => p.Y == bottom && p.Pixel.Y < free.Y);
+        });
+
+    private static TestGame LaunchWithBanner(int width, int height)
+    {
+        var game = TestGame.Launch(new HeadlessOptions { Screen = new ScreenMetrics(width, height) });
+        HouseAdService.Control.AnswerAll(HouseAdAnswer.Fill);
+        HouseAdKit.Control.AnswerAll(HouseAdAnswer.Fill);
+        game.ReachMainMenu();
+        game.Host.RunUntil(() => AdMediationSystem.InitStatus == InitializedStatus.Initialized);
+        return game;
+    }
+
     /// <summary>Every corner of every brick lies between the banner's top and the top row's bottom, and in the window.</summary>
     private static void AssertTowerInFreeArea(TestGame game, string when)
     {
         game.Host.Run(1);
-        var banner = Shown("HouseAdBanner").Single();
-        float top = Shown("PauseButton", "NameBanner").Min(rect => rect.Y);
-        Assert.True(banner is { Y: 0, Height: > 0 }, "The bottom banner is not up.");
-
-        var free = new Rect(0, banner.Height, Screen.Width, top - banner.Height);
+        var free = FreeArea();
         string[] outside =
         [
             .. game
@@ -53,6 +116,15 @@ public class FramingTests
                 .Select(pixel => $"({pixel.X:0}, {pixel.Y:0})"),
         ];
         Assert.True(outside.Length == 0, $"{when}, outside {free}: {string.Join(" ", outside.Take(4))}");
+    }
+
+    /// <summary>The window between the top of the bottom banner and the bottom of the top row.</summary>
+    private static Rect FreeArea()
+    {
+        var banner = Shown("HouseAdBanner").Single();
+        float top = Shown("PauseButton", "NameBanner").Min(rect => rect.Y);
+        Assert.True(banner is { Y: 0, Height: > 0 }, "The bottom banner is not up.");
+        return new Rect(0, banner.Height, Screen.Width, top - banner.Height);
     }
 
     private static IEnumerable<Rect> Shown(params string[] names) =>

@@ -27,6 +27,17 @@ public sealed class CameraFraming : Behaviour
     /// <summary>Pixels from the window's bottom edge; none before the first frame.</summary>
     private float? m_coveredBelow;
 
+    /// <summary>The pixels between the bottom banner's top and the top row's bottom, as they are once the banner is still.</summary>
+    public Rect FreeArea
+    {
+        get
+        {
+            float below = HouseBannerCover.Bottom;
+            float above = Screen.Height - m_topRowHeight * ScreenCanvas.PixelsPerUnit;
+            return new Rect(0, below, Screen.Width, MathF.Max(above - below, 0));
+        }
+    }
+
     protected override void OnLateUpdate()
     {
         float below = HouseBannerCover.Bottom;

@@ -207,6 +207,10 @@ public sealed partial class GameManager : Singleton<GameManager>
         AnnounceTurn();
         CurrPlayState = PlayState.Play;
         EnablePullOutState(isCameraFocusReset: true);
+
+        // Online, the waiting side's camera follows the one that the turn holder streams, and is left to it.
+        if (!IsMultiplayerGame && Tower.Bricks.Count > 0)
+            Rig.FrameTower(Tower.Bricks.Select(brick => brick.Box.Bounds).Aggregate((all, box) => all.Union(box)));
     }
 
     private void OnChangedState(IState? previous, IState next)
