@@ -15,6 +15,8 @@ public sealed class RoomTests : RoomsTest
         await Create(ann, "room");
         await Join(otto, "room");
         await Join(bob, "room");
+        // Bob's own join is answered before the others hear of him.
+        await Until(() => ann.Heard("entered 3") && otto.Heard("entered 3"));
 
         foreach (var peer in new[] { ann, otto, bob })
         {
