@@ -155,6 +155,15 @@ internal static class TourStops
                     game.Host.Run(PRESENCE_SECONDS);
                 }
             ),
+            // Down the list: the friend online, whom the player may ask for a duel, and the one offline, last.
+            new(
+                "social-friends-end",
+                game =>
+                {
+                    game.Host.ScrollOver(FriendsTab.LIST_NAME, -10);
+                    game.Host.Run(1);
+                }
+            ),
             // A friend asks for a duel while the player looks at the list.
             new(
                 "duel-invitation",
@@ -208,6 +217,9 @@ internal static class TourStops
                 game =>
                 {
                     game.Host.Click(OnlineView.BROWSER_BUTTON);
+                    // The browser lists the match of the two others once it has begun.
+                    RunInRealTime(game, world, () => world.Playing.IsSet, limitSeconds: OTHERS_LIMIT_SECONDS);
+                    RunInRealTime(game, world, () => VisibleUI.Shows(RoomCell.ACTION_BUTTON));
                 }
             ),
             // A match of two others, watched from the browser's room list while it goes on.
@@ -525,11 +537,9 @@ internal static class TourStops
         HoldGameOver(game);
     }
 
-    /// <summary>From the game browser into the match of the two others, once it has begun, at a moment of rest.</summary>
+    /// <summary>From the game browser into the match of the two others, at a moment of rest.</summary>
     private static void Watch(TestGame game, TourWorld world)
     {
-        RunInRealTime(game, world, () => world.Playing.IsSet, limitSeconds: OTHERS_LIMIT_SECONDS);
-        RunInRealTime(game, world, () => VisibleUI.Shows(RoomCell.ACTION_BUTTON));
         game.Host.Click(RoomCell.ACTION_BUTTON);
         RunInRealTime(
             game,

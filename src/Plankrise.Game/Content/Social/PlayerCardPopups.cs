@@ -25,6 +25,9 @@ public static class PlayerCardPopups
     // Small enough for a guest's name, "Guest_" and 18 capitals and digits, to show whole; a longer one is cut.
     private const float NAME_MIN_SIZE = Theme.SmallSize;
     private const float SIGNATURE_HEIGHT = 110;
+
+    /// <summary>Close enough that two lines stand beside the switch within its row.</summary>
+    private const float SWITCH_LINE_HEIGHT = 1.1f;
     private const float ADD_BUTTON_WIDTH = 520;
     private const float FIELD_WIDTH = WIDTH - 2 * Theme.SpaceXL;
     private const float TOP_PADDING = Theme.SpaceXL + Theme.SpaceM;
@@ -203,7 +206,12 @@ public static class PlayerCardPopups
 
     private static SceneObject LabelText(string key)
     {
-        var text = Text(Theme.BodySize, FontWeight.Bold, Theme.Ink);
+        // Our own words, so never cut: longer than the card is wide in Russian, they go on to a second line at the
+        // size of the rest.
+        var text = Labels.Styled(Theme.BodySize, FontWeight.Bold, Theme.Ink);
+        text.MinFontSize = null;
+        text.Wraps = true;
+        text.LineHeight = SWITCH_LINE_HEIGHT;
         text.Alignment = Anchor.Left;
         return new SceneObject("SwitchLabel", RectTransform.Sized())
         {
