@@ -32,6 +32,26 @@ public sealed class SeatTests : RoomsTest
     }
 
     [Fact]
+    public async Task APlayerWhoComesBackBeforeItsOldConnectionIsGoneTakesItsSeatFromIt()
+    {
+        var (ann, bob) = (await ConnectedPeers("ann", "bob")) switch
+        {
+            var p => (p[0], p[1]),
+        };
+        await Create(ann, "room");
+        await Join(bob, "room");
+
+        // Bob's game was killed and started again: the server still holds his old connection in the room.
+        var bobAgain = NewPeer("bob", secret: bob.Secret);
+        Assert.True(bobAgain.Client.Connect());
+        await Until(() => bobAgain.Client.IsConnectedAndReady);
+        await Join(bobAgain, "room");
+        await Until(() => ann.Heard("gone 2"));
+        Assert.Equal(["ann", "bob"], ann.Client.PlayerList.Select(player => player.Nickname));
+        Assert.Equal(bobAgain.Actor, ann.Client.PlayerList[1].ActorNumber);
+    }
+
+    [Fact]
     public async Task AnObserverSetsNoRoomProperty()
     {
         var (ann, bob, otto) = (await ConnectedPeers("ann", "bob", "otto")) switch

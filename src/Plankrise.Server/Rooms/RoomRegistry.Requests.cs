@@ -122,7 +122,7 @@ public sealed partial class RoomRegistry
         {
             RoomRequestKind.CreateRoom => CreateRoom(peer, request, Fail),
             RoomRequestKind.JoinRandomRoom => FindRandomRoom(peer, request, isObserver, Fail),
-            _ => FindRoom(peer, request.RoomName, isObserver, Fail),
+            _ => FindRoom(peer, request.RoomName, isObserver, Fail, effects),
         };
         if (room is not null)
             Seat(peer, room, nickname, properties, created: request.Kind == RoomRequestKind.CreateRoom, effects);
@@ -163,7 +163,13 @@ public sealed partial class RoomRegistry
         return room;
     }
 
-    private ServerRoom? FindRoom(RoomPeer peer, string? name, bool isObserver, Action<short, string> fail)
+    private ServerRoom? FindRoom(
+        RoomPeer peer,
+        string? name,
+        bool isObserver,
+        Action<short, string> fail,
+        RoomEffects effects
+    )
     {
         if (name is null || !m_rooms.TryGetValue(name, out var room) || room.AppVersion != peer.AppVersion)
         {
@@ -176,7 +182,13 @@ public sealed partial class RoomRegistry
             return null;
         }
         // A match is two players: a third who comes by name may only watch. One who returns to a match finds the
-        // seat of the one who dropped out free, since a dropped peer leaves its room at once.
+        // seat of the one who dropped out free, since a dropped peer leaves its room at once; a game started again
+        // may come back before its old connection has timed out, and then takes the seat from that connection.
+        if (!isObserver && room.PlayerCount >= PLAYERS_PER_MATCH && EarlierSeatOf(room, peer) is { } earlier)
+        {
+            m_logger.LogInformation("{Peer} came back to its seat, which its earlier connection held.", peer);
+            RemoveMember(earlier.Peer, effects);
+        }
         if (!isObserver && room.PlayerCount >= PLAYERS_PER_MATCH)
         {
             m_logger.LogWarning("{Peer} came to play in a room that has its two players, and was turned away.", peer);
@@ -208,6 +220,10 @@ public sealed partial class RoomRegistry
             fail(RoomErrorCodes.NO_MATCH, "No room matches.");
         return room;
     }
+
+    /// <summary>A player's seat in the room that another connection of the same user holds.</summary>
+    private static RoomMember? EarlierSeatOf(ServerRoom room, RoomPeer peer) =>
+        room.Members.Find(member => !member.IsObserver && member.Peer != peer && member.Peer.UserId == peer.UserId);
 
     /// <summary>Observers never take the last two seats of a room.</summary>
     private static bool HasSeatFor(ServerRoom room, bool isObserver) =>
