@@ -20,10 +20,11 @@ public static class SideBySide
     /// <summary>The board's entry for the connection string of the server's database.</summary>
     public const string SERVER_DATABASE = "server database";
 
-    // Side-by-side games keep to the wall clock and wait for the network. A run keeps under a core busy, but every
-    // run at once, beside the other tests, starved each other's frames until their waits ran out; a few at a time
-    // leave the processors to the rest.
-    private static readonly int s_runsAtOnce = Math.Max(1, Environment.ProcessorCount / 3);
+    // Side-by-side games keep to the wall clock and wait for the network. A run keeps under a core busy, but runs at
+    // once, beside the other tests, starved each other's frames and their servers' replies until their waits ran out;
+    // since the matches check each peer's events and play whole turns, even two at a time did so now and then.
+    private const int RUNS_AT_ONCE = 1;
+    private static readonly int s_runsAtOnce = RUNS_AT_ONCE;
     private static readonly SemaphoreSlim s_turns = new(s_runsAtOnce, s_runsAtOnce);
 
     /// <summary>A static method, as it runs in another load context and can take nothing along but the board.</summary>
