@@ -21,8 +21,9 @@ public static class SideBySide
     public const string SERVER_DATABASE = "server database";
 
     // Side-by-side games keep to the wall clock and wait for the network. A run keeps under a core busy, but runs at
-    // once, beside the other tests, starved each other's frames and their servers' replies until their waits ran out;
-    // since the matches check each peer's events and play whole turns, even two at a time did so now and then.
+    // once starved each other's frames and their servers' replies until their waits ran out; since the matches check
+    // each peer's events and play whole turns, even two at a time did so now and then. The tests that play them also
+    // keep out of the way of the other tests, in a collection of their own.
     private const int RUNS_AT_ONCE = 1;
     private static readonly int s_runsAtOnce = RUNS_AT_ONCE;
     private static readonly SemaphoreSlim s_turns = new(s_runsAtOnce, s_runsAtOnce);

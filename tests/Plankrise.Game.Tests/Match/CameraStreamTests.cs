@@ -2,6 +2,7 @@ using Plankrise.Realtime;
 
 namespace Plankrise.Game.Tests;
 
+[Collection(SideBySideMatches.NAME)]
 public class CameraStreamTests
 {
     [Fact]

@@ -3,6 +3,7 @@ using Plankrise.Realtime;
 namespace Plankrise.Game.Tests;
 
 /// <summary>Two games in a room of the real server: the match events, the hand-over of the views and the tower stream.</summary>
+[Collection(SideBySideMatches.NAME)]
 public class MatchTrafficTests
 {
     private const string ROOM = "room";

@@ -3,6 +3,7 @@ using Plankrise.Realtime;
 namespace Plankrise.Game.Tests;
 
 /// <summary>Games that meet in rooms of the real server, each in its own load context, a frame of each in turn.</summary>
+[Collection(SideBySideMatches.NAME)]
 public class RoomsTests
 {
     private const string ROOM = "room";

@@ -4,6 +4,7 @@ using static Plankrise.Game.Tests.PrepareSteps;
 namespace Plankrise.Game.Tests;
 
 /// <summary>A duel between friends: the host's room reaches the guest by the chat, and the host's choices hold.</summary>
+[Collection(SideBySideMatches.NAME)]
 public class DuelTests
 {
     private const string ANN_ID = "ann id";

@@ -3,6 +3,7 @@ using static Plankrise.Game.Tests.PrepareSteps;
 namespace Plankrise.Game.Tests;
 
 /// <summary>Preparations that do not reach a match, and the way back from each to the pre-game screen.</summary>
+[Collection(SideBySideMatches.NAME)]
 public class InterruptionTests
 {
     private const string FRIEND = "bob id";

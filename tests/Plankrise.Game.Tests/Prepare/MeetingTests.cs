@@ -4,6 +4,7 @@ using static Plankrise.Game.Tests.PrepareSteps;
 namespace Plankrise.Game.Tests;
 
 /// <summary>Two games that meet through the preparation on the real server and begin one match.</summary>
+[Collection(SideBySideMatches.NAME)]
 public class MeetingTests
 {
     [Fact]

@@ -7,6 +7,7 @@ namespace Plankrise.Game.Tests;
 /// Peers who come to a running match: a player who dropped out and returns under his own key, set up only by the
 /// room's master client whatever an observer sends him, and an observer, who is sent the match's players as well.
 /// </summary>
+[Collection(SideBySideMatches.NAME)]
 public class ReturnPreparationTests
 {
     private const string PLAYING = "both playing";

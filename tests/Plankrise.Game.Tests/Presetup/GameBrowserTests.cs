@@ -6,6 +6,7 @@ namespace Plankrise.Game.Tests;
 /// The game browser on the real rooms service: two players in a match, a third who waits alone, and a fourth who
 /// opens the browser to watch.
 /// </summary>
+[Collection(SideBySideMatches.NAME)]
 public class GameBrowserTests
 {
     private const int SCRIPTS = 4;

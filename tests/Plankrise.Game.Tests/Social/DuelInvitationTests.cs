@@ -7,6 +7,7 @@ namespace Plankrise.Game.Tests;
 /// Two players in the social window: one befriends the other by name, the other approves, and the first invites the
 /// second to a duel from the friend list; both go through the real preparation into one friendly room.
 /// </summary>
+[Collection(SideBySideMatches.NAME)]
 public class DuelInvitationTests
 {
     private const string ANN_NAME = "ann name";

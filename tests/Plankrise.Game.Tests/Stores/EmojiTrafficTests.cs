@@ -6,6 +6,7 @@ namespace Plankrise.Game.Tests;
 /// Emojis thrown between the two players of a room, with a watcher: the limit on throwing, the sides they rise on,
 /// and what is dropped because it does not come from a player or does not make sense.
 /// </summary>
+[Collection(SideBySideMatches.NAME)]
 public class EmojiTrafficTests
 {
     private const string ROOM = "room";

@@ -8,6 +8,7 @@ namespace Plankrise.Game.Tests;
 /// second late, and up to a tenth more, in order: they meet through the preparation, hand the turn on three times
 /// with the same tower on both sides after each, and agree on the winner when Bob's turn topples the tower.
 /// </summary>
+[Collection(SideBySideMatches.NAME)]
 public class DelayTests
 {
     private const string ADDED_DELAY = "0.2";

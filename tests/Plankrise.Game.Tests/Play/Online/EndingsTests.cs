@@ -20,6 +20,7 @@ public static class EndingsTests
     private const float SHORT_SECOND_TURN_SECONDS = 8;
 
     // Each group is a class of its own, so that the groups run beside each other.
+    [Collection(SideBySideMatches.NAME)]
     public class ByAPlayer
     {
         [Theory]
@@ -29,6 +30,7 @@ public static class EndingsTests
         public Task Both_sides_agree_on_the_winner(string ending, string winner) => Play(ending, winner);
     }
 
+    [Collection(SideBySideMatches.NAME)]
     public class WhenTheFirstTurnRunsOut
     {
         [Theory]
@@ -37,6 +39,7 @@ public static class EndingsTests
         public Task Both_sides_agree_on_the_winner(string ending, string winner) => Play(ending, winner);
     }
 
+    [Collection(SideBySideMatches.NAME)]
     public class WhenTheSecondTurnRunsOut
     {
         [Theory]

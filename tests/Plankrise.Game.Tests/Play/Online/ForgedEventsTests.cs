@@ -5,6 +5,7 @@ namespace Plankrise.Game.Tests;
 /// not give it: what moves bricks, starts a turn, hands the turn on or ends the match while the other holds the turn.
 /// The honest sides keep their tower, their turn and their clock, and the match then goes on as it would have.
 /// </summary>
+[Collection(SideBySideMatches.NAME)]
 public class ForgedEventsTests
 {
     private const int BOB_ACTOR = 2;

@@ -1,6 +1,7 @@
 namespace Plankrise.Game.Tests;
 
 /// <summary>Two games in one room of the real server play a turn, and the turn moves from one to the other.</summary>
+[Collection(SideBySideMatches.NAME)]
 public class HandOverTests
 {
     private const float POSE_TOLERANCE = 1e-4f;

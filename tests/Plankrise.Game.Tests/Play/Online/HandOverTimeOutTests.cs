@@ -4,6 +4,7 @@ namespace Plankrise.Game.Tests;
 /// Bob's turn runs out on the real server while Ann is still handing it to him, her camera never coming to rest: the
 /// match ends soon after, Bob losing by his own time, as Ann and the observer Carl see it too.
 /// </summary>
+[Collection(SideBySideMatches.NAME)]
 public class HandOverTimeOutTests
 {
     /// <summary>Far shorter than the hand-over, which waits for a camera that keeps turning.</summary>

@@ -4,6 +4,7 @@ namespace Plankrise.Game.Tests;
 /// Bob holds the turn on the real server, lays a brick and goes to the background while it settles: Ann's side gives
 /// itself the match, tells Bob that he was kicked, and reports him; Bob's side claims nothing.
 /// </summary>
+[Collection(SideBySideMatches.NAME)]
 public class KickTests
 {
     private const int BOB_ACTOR = 2;

@@ -8,6 +8,7 @@ namespace Plankrise.Game.Tests;
 /// return that it is offered. Both sides then hold one match, hand the turn on with the same tower, and agree on its
 /// end.
 /// </summary>
+[Collection(SideBySideMatches.NAME)]
 public class KilledGameTests
 {
     private const string FOLDER = "bob's folder";

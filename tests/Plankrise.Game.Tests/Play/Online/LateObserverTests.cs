@@ -7,6 +7,7 @@ namespace Plankrise.Game.Tests;
 /// Carl finds a match that has run for a turn in the game browser and watches it: he gets the tower as it stands,
 /// follows the next hand-over with the same tower, and his leaving ends nothing for the players.
 /// </summary>
+[Collection(SideBySideMatches.NAME)]
 public class LateObserverTests
 {
     [Fact]

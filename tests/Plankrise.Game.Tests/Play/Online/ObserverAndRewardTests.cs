@@ -5,6 +5,7 @@ namespace Plankrise.Game.Tests;
 /// events from a player neither, what arrived while the observer loaded is applied, and the end pays the winner,
 /// whose game-over view counts the reward up and leads back.
 /// </summary>
+[Collection(SideBySideMatches.NAME)]
 public class ObserverAndRewardTests
 {
     /// <summary>A badge's clip, and the wait before it, with room to spare.</summary>

@@ -5,6 +5,7 @@ namespace Plankrise.Game.Tests;
 /// sees a draw and reports nothing, each player is told that the match was lost with the connection, and all three
 /// find their way back to the main menu.
 /// </summary>
+[Collection(SideBySideMatches.NAME)]
 public class ObserverDrawTests
 {
     [Fact]

@@ -5,6 +5,7 @@ namespace Plankrise.Game.Tests;
 /// stranger who turns up, for his id or for too little of the turn being left, without forgetting that, and takes Bob
 /// back.
 /// </summary>
+[Collection(SideBySideMatches.NAME)]
 public class ReturnTests
 {
     private const string ROOM_NAME = "room name";

@@ -6,6 +6,7 @@ namespace Plankrise.Game.Tests;
 /// The server goes away while Ann waits for an opponent, while Ann and Bob set their match up, or while they play it: each game ends up at a popup that
 /// leads back to the main menu, and once the server is back the two sign in and begin a new match.
 /// </summary>
+[Collection(SideBySideMatches.NAME)]
 public class ServerOutageTests
 {
     private const string WHEN = "when";
