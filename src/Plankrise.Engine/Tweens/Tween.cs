@@ -31,6 +31,9 @@ public sealed class Tween
     /// <summary>It loops forever, so it never comes to rest by itself.</summary>
     public bool IsEndless => m_passes == FOREVER;
 
+    /// <summary>It follows game time, which stands still.</summary>
+    public bool IsHeld => m_time == TimeMode.Game && Clock.TimeScale == 0;
+
     internal Component Owner { get; }
 
     public Tween Eased(Easing easing)

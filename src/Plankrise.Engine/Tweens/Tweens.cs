@@ -35,8 +35,12 @@ public static class Tweens
         );
     }
 
-    /// <summary>The tweens that are under way and will come to an end by themselves, such as a screen's way in.</summary>
-    public static int CountEnding() => s_tweens.Count(static tween => tween.IsRunning && !tween.IsEndless);
+    /// <summary>
+    /// The tweens that are under way and will come to an end by themselves, such as a screen's way in. One of game time
+    /// stands still while the game is paused, and counts only once it goes on.
+    /// </summary>
+    public static int CountEnding() =>
+        s_tweens.Count(static tween => tween.IsRunning && !tween.IsEndless && !tween.IsHeld);
 
     public static void StopTweens(this Component owner)
     {

@@ -115,5 +115,14 @@ public sealed class TweenTests : EngineTest
 
         Host.Run(2.6);
         Assert.Equal(0, Tweens.CountEnding());
+
+        // A pause holds a tween of game time, and one of real time goes on.
+        m_owner.TweenValue(0, 10, 1, _ => { });
+        m_owner.TweenValue(0, 10, 1, _ => { }).InRealTime();
+        Clock.TimeScale = 0;
+        Host.Frame();
+        Assert.Equal(1, Tweens.CountEnding());
+        Clock.TimeScale = 1;
+        Assert.Equal(2, Tweens.CountEnding());
     }
 }
