@@ -198,6 +198,8 @@ internal static class TourStops
                     game.Host.Run(1);
                 }
             ),
+            // A friend's conversation before either has written anything.
+            new("chat-private-empty", game => OpenConversation(game, world.Friends[2])),
             // A conversation with a friend, opened from her row, as the chat delivers her lines and the player answers.
             new("chat-private", game => ShowConversation(game, world)),
             // The friend's card from the conversation's header, as the server keeps it.
@@ -254,7 +256,17 @@ internal static class TourStops
                     ShowMessage(game, PopupType.FailedConnection);
                 }
             ),
-            new("question-popup", game => ShowMessage(game, PopupType.ConfirmReturnToGame)),
+            // The question that a player meets on coming back while its last match still runs.
+            new(
+                "question-popup",
+                game =>
+                {
+                    CloseLastPopup(game);
+                    (
+                        (PresetupGameState)StateMachine.Instance.GetState(StateType.PresetupGame)!
+                    ).ShowUIConfirmationRetrunToGamePopup();
+                }
+            ),
             new("update-offer", OfferUpdate),
             new(
                 "rate-offer",
@@ -405,19 +417,31 @@ internal static class TourStops
         NetworkChatController.OnGetPrivateTextMessage += (sender, _, _, _, _) =>
             arrived += sender == world.Mila.UserId ? 1 : 0;
         Network.RunUntil(game, () => arrived >= 2);
-        game.Host.Click(FriendsTab.TAB_BUTTON);
-        game.Host.Run(1);
-        for (int notch = 0; notch < 10 && !VisibleUI.Shows(world.Mila.Name); notch++)
-            game.Host.ScrollOver(FriendsTab.LIST_NAME, -1);
-        game.Host.Click(world.Mila.Name);
-        var tab = (UIFriendChatTabController)
-            UISocialWindowController.Instance!.FindTab(UIFriendChatTabController.TAB_NAME)!;
-        game.Host.RunUntil(() => tab.IsVisibled);
-        game.Host.Run(1);
+        var tab = OpenConversation(game, world.Mila);
         game.Host.TypeInto(ChatTab.INPUT, "Привет! Сыграем после этого?");
         game.Host.Click(FriendChatTab.SEND_BUTTON);
         Network.RunUntil(game, () => tab.Cells.Count >= 3);
         game.Host.Run(1);
+    }
+
+    /// <summary>Opens a friend's conversation from the friend's row in the list.</summary>
+    private static UIFriendChatTabController OpenConversation(TestGame game, TourPeer friend)
+    {
+        if (VisibleUI.Shows(FriendChatTab.BACK_BUTTON))
+            game.Host.Click(FriendChatTab.BACK_BUTTON);
+        else
+            game.Host.Click(FriendsTab.TAB_BUTTON);
+        game.Host.Run(1);
+        game.Host.ScrollOver(FriendsTab.LIST_NAME, 10);
+        game.Host.Run(1);
+        for (int notch = 0; notch < 10 && !VisibleUI.Shows(friend.Name); notch++)
+            game.Host.ScrollOver(FriendsTab.LIST_NAME, -1);
+        game.Host.Click(friend.Name);
+        var tab = (UIFriendChatTabController)
+            UISocialWindowController.Instance!.FindTab(UIFriendChatTabController.TAB_NAME)!;
+        game.Host.RunUntil(() => tab.IsVisibled);
+        game.Host.Run(1);
+        return tab;
     }
 
     /// <summary>
@@ -454,12 +478,17 @@ internal static class TourStops
 
     private static void ShowMessage(TestGame game, PopupType type)
     {
+        CloseLastPopup(game);
+        UIPopupManager.Instance.ShowPopup(type, UIPopupManager.HandleButtonClickHidePopup);
+    }
+
+    private static void CloseLastPopup(TestGame game)
+    {
         if (UIPopupManager.Instance.GetLastShowenPopup() is { } shown)
         {
             game.Host.PressKey(Key.Escape);
             game.Host.RunUntil(() => !shown.IsActive);
         }
-        UIPopupManager.Instance.ShowPopup(type, UIPopupManager.HandleButtonClickHidePopup);
     }
 
     private static void OfferUpdate(TestGame game)
@@ -489,7 +518,11 @@ internal static class TourStops
     private static void ComputersTurn(TestGame game)
     {
         TimeManager.Instance.ResumeFromPause();
-        game.Host.RunUntil(() => Stage.Find<Notification>()?.SceneObject.Get<UIElement>() is { IsShown: true });
+        // The camera glides home as the turn begins, and the banner stays a while longer.
+        game.Host.RunUntil(() =>
+            Stage.Find<Notification>()?.SceneObject.Get<UIElement>() is { IsShown: true }
+            && Stage.Find<CameraController>() is { IsFocusing: false }
+        );
         TimeManager.Instance.Pause();
     }
 
