@@ -151,6 +151,32 @@ public sealed class ViewTests : RoomsTest
     }
 
     [Fact]
+    public async Task AViewBeingHandedOnWritesNoMoreStreamTicks()
+    {
+        // Ann hears back late, so that stream ticks fall between her asking and her hearing of the transfer.
+        var ann = NewPeer("ann", () => TimeSpan.FromMilliseconds(300));
+        var bob = NewPeer("bob");
+        Assert.True(ann.Client.Connect() && bob.Client.Connect());
+        await Until(() => ann.Client.IsConnectedAndReady && bob.Client.IsConnectedAndReady);
+        await Create(ann, "room");
+        ann.Client.InstantiateRoomObject("thing", Vector3.Zero, Quaternion.Identity, 0);
+        await Until(() => ann.Made.Count == 1);
+        await Join(bob, "room");
+        await Until(() => ann.Heard("entered 2"));
+
+        ann.View().TransferOwnership(ann.Client.PlayerList[1]);
+        ann.Recorder().ToWrite.Enqueue(["too late"]);
+        await Until(() => ann.Heard("transfer 101 from 1 to 2"));
+
+        Assert.Equal(0, ann.Recorder().Written);
+        Assert.True(bob.View().IsMine);
+        // Bob streams as the owner now; Ann reads him.
+        bob.Recorder().ToWrite.Enqueue(["bob's"]);
+        await Until(() => ann.Recorder().Read.Count == 1);
+        Assert.Empty(bob.Recorder().Read);
+    }
+
+    [Fact]
     public async Task EventsReachTheirReceivers()
     {
         var peers = await ConnectedPeers("ann", "bob", "cid");

@@ -188,6 +188,9 @@ public sealed partial class RoomsClient
         // The leaver's views go back to the master client, without a report.
         foreach (int viewId in m_viewOwners.Where(pair => pair.Value == actor).Select(pair => pair.Key).ToArray())
             m_viewOwners.Remove(viewId);
+        // A view that was to go to the leaver stays here, and streams again.
+        foreach (int viewId in m_givingAway.Where(pair => pair.Value == actor).Select(pair => pair.Key).ToArray())
+            m_givingAway.Remove(viewId);
         Report(target => target.OnPlayerLeftRoom(player));
     }
 

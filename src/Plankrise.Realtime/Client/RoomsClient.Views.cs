@@ -10,6 +10,12 @@ public sealed partial class RoomsClient
     /// <summary>By view id, which is also the order in which the objects were made.</summary>
     private readonly SortedDictionary<int, NetworkView> m_views = [];
 
+    /// <summary>
+    /// Views that this peer has asked to hand on, by the actor that is to have them. They write no more stream ticks: the
+    /// server takes the transfer first and would drop them.
+    /// </summary>
+    private readonly Dictionary<int, int> m_givingAway = [];
+
     private readonly List<SceneObject> m_roomObjects = [];
     private double m_lastStreamAt;
 
@@ -29,6 +35,9 @@ public sealed partial class RoomsClient
         else if (IsObserver(LocalPlayer))
             Log.Warning($"An observer cannot give view {view.ViewId} away.");
         else
+        {
+            if (view.IsMine && !newOwner.IsLocal)
+                m_givingAway[view.ViewId] = newOwner.ActorNumber;
             Queue(
                 new RoomCommand
                 {
@@ -37,6 +46,7 @@ public sealed partial class RoomsClient
                     Actor = newOwner.ActorNumber,
                 }
             );
+        }
     }
 
     internal void SendCall(NetworkView view, string method, object?[] args)
@@ -96,6 +106,7 @@ public sealed partial class RoomsClient
             view.Detach();
         m_views.Clear();
         m_viewOwners.Clear();
+        m_givingAway.Clear();
         foreach (var roomObject in m_roomObjects)
             roomObject.Destroy();
         m_roomObjects.Clear();
@@ -108,6 +119,7 @@ public sealed partial class RoomsClient
 
         var previousOwner = OwnerOf(view);
         m_viewOwners[viewId] = actor;
+        m_givingAway.Remove(viewId);
         Report(target => target.OnOwnershipTransfered(view, previousOwner));
     }
 
@@ -120,7 +132,7 @@ public sealed partial class RoomsClient
         m_lastStreamAt = Clock.RealTime;
         foreach (var view in m_views.Values.ToArray())
         {
-            if (!view.Exists() || !view.IsStreaming || !view.IsMine)
+            if (!view.Exists() || !view.IsStreaming || !view.IsMine || m_givingAway.ContainsKey(view.ViewId))
                 continue;
 
             var stream = new NetworkStream();
