@@ -50,7 +50,11 @@ public sealed class EconomyRoutes(Database database, ServerSettings settings)
         return await CommitWithBalanceAsync(work, call);
     }
 
-    /// <summary>A premium offer: its days counted from now, as the game counts them.</summary>
+    /// <summary>
+    /// A premium offer: its days counted from now, as the game counts them. The game offers none while premium runs, so
+    /// a purchase then is one asked again after the answer to it was lost: it is charged nothing, and told the balance
+    /// and the end of the premium that it has.
+    /// </summary>
     public async Task<ApiReply> PurchasePremiumAsync(ApiCall call)
     {
         var offer = call.Get("itemId") is { } id ? ItemCatalogue.Find(id) : null;
@@ -58,13 +62,25 @@ public sealed class EconomyRoutes(Database database, ServerSettings settings)
             return ApiReply.Malformed;
 
         await using var work = await DbWork.BeginAsync(database, call.Cancel);
-        if (!await Wallet.TryChargeAsync(work, call.UserId, offer.Gems))
-            return ApiReply.Refuse(ServerErrorCode.NotEnoughCurrency);
-        var expires = call.Now + TimeSpan.FromDays(offer.Days);
-        await work.ExecuteAsync(
-            "UPDATE players SET expires_vip = @Expires WHERE id = @Id",
-            new { Id = call.UserId, Expires = expires.ToUnixTimeSeconds() }
+        long now = call.Now.ToUnixTimeSeconds();
+        long expires = (call.Now + TimeSpan.FromDays(offer.Days)).ToUnixTimeSeconds();
+        // Set before it is charged, and only where no premium runs: a parallel purchase finds it set and pays nothing.
+        int started = await work.ExecuteAsync(
+            "UPDATE players SET expires_vip = @Expires WHERE id = @Id AND expires_vip <= @Now",
+            new
+            {
+                Id = call.UserId,
+                Expires = expires,
+                Now = now,
+            }
         );
+        if (started == 0)
+            expires = await work.FirstAsync<long>(
+                "SELECT expires_vip FROM players WHERE id = @Id",
+                new { Id = call.UserId }
+            );
+        else if (!await Wallet.TryChargeAsync(work, call.UserId, offer.Gems))
+            return ApiReply.Refuse(ServerErrorCode.NotEnoughCurrency);
         long balance = await Wallet.BalanceAsync(work, call.UserId);
         await work.CommitAsync();
         return ApiReply.Ok(

@@ -51,6 +51,17 @@ public sealed class EconomyTests
         long left = 5000 - ItemCatalogue.Find("block_gold")!.Gems;
         Assert.All(replies, reply => Assert.Equal((true, left), (reply.Success, reply.Number("balance"))));
         Assert.Equal(left, await backend.GemsAsync(player));
+
+        // So does premium, with the one end that it was given.
+        replies = await Task.WhenAll(
+            Enumerable
+                .Range(0, 50)
+                .Select(_ => player.PostAsync("users/purchasingPremium", [("itemId", "premium_7d")]))
+        );
+        left -= ItemCatalogue.Find("premium_7d")!.Gems;
+        Assert.All(replies, reply => Assert.Equal((true, left), (reply.Success, reply.Number("balance"))));
+        Assert.Single(replies.Select(reply => reply.Data.GetProperty("expires_vip").GetString()).Distinct());
+        Assert.Equal(left, await backend.GemsAsync(player));
     }
 
     [Theory, MemberData(nameof(Databases.Kinds), MemberType = typeof(Databases))]
@@ -127,10 +138,15 @@ public sealed class EconomyTests
         await backend.SetGemsAsync(player, 450);
 
         var bought = await player.PostAsync("users/purchasingPremium", [("itemId", "premium_7d")]);
-        var second = await player.PostAsync("users/purchasingPremium", [("itemId", "premium_7d")]);
+        // Asked again, as after a lost answer: nothing more is charged, and the premium is the one bought.
+        var again = await player.PostAsync("users/purchasingPremium", [("itemId", "premium_30d")]);
 
         Assert.Equal(50, bought.Number("balance"));
-        Assert.Equal((int)ServerErrorCode.NotEnoughCurrency, second.ErrorCode);
+        Assert.Equal((true, 50), (again.Success, again.Number("balance")));
+        Assert.Equal(
+            bought.Data.GetProperty("expires_vip").GetString(),
+            again.Data.GetProperty("expires_vip").GetString()
+        );
         var expires = DateTime.Parse(
             bought.Data.GetProperty("expires_vip").GetString()!,
             System.Globalization.CultureInfo.InvariantCulture
@@ -143,5 +159,14 @@ public sealed class EconomyTests
         var show = await player.PostAsync("users/show", [("id", player.UserId)], withToken: false);
         Assert.True(show.Data.GetProperty("isPremium").GetBoolean());
         Assert.InRange((expires - DateTime.UnixEpoch).TotalDays, 20_000, 40_000);
+
+        // Once it has ended, premium is bought again at its price.
+        await using (var connection = await backend.OpenAsync())
+            await connection.ExecuteAsync("UPDATE players SET expires_vip = 1000");
+        var late = await player.PostAsync("users/purchasingPremium", [("itemId", "premium_7d")]);
+        Assert.Equal((int)ServerErrorCode.NotEnoughCurrency, late.ErrorCode);
+        await backend.SetGemsAsync(player, 450);
+        var renewed = await player.PostAsync("users/purchasingPremium", [("itemId", "premium_7d")]);
+        Assert.Equal((true, 50), (renewed.Success, renewed.Number("balance")));
     }
 }
