@@ -10,7 +10,10 @@ public sealed class EconomyRoutes(Database database, ServerSettings settings)
 {
     private const string BALANCE = "balance";
 
-    /// <summary>Pays a rewarded video within the video limit, or a social action once.</summary>
+    /// <summary>
+    /// Pays a rewarded video within the video limit, or a social action once. An action paid already is answered again
+    /// with the balance and nothing more, as for an item owned.
+    /// </summary>
     public async Task<ApiReply> RewardAsync(ApiCall call)
     {
         string? type = call.Get("type");
@@ -24,7 +27,7 @@ public sealed class EconomyRoutes(Database database, ServerSettings settings)
 
         await using var work = await DbWork.BeginAsync(database, call.Cancel);
         if (!await TryAddItemAsync(work, call, action.Id))
-            return ApiReply.Refuse(ServerErrorCode.UnknownError);
+            return await CommitWithBalanceAsync(work, call);
         await Wallet.CreditAsync(work, call.UserId, action.Reward);
         return await CommitWithBalanceAsync(work, call);
     }

@@ -117,10 +117,11 @@ public sealed class EconomyTests
         var vk = await Task.WhenAll(
             Enumerable.Range(0, 5).Select(_ => player.PostAsync("users/reward", [("type", "vk")]))
         );
-        Assert.Single(vk, reply => reply.Success);
+        long afterActions = afterVideos + ItemCatalogue.VIDEO_REWARD + 40;
+        // Each is told the one payment's balance, as a game that asks again after a lost answer must be.
+        Assert.All(vk, reply => Assert.Equal((true, afterActions), (reply.Success, reply.Number("balance"))));
         // No link, no action: the game does not offer it.
         Assert.False((await player.PostAsync("users/reward", [("type", "telegram")])).Success);
-        long afterActions = afterVideos + ItemCatalogue.VIDEO_REWARD + 40;
         Assert.Equal(afterActions, await backend.GemsAsync(player));
 
         // With the action's link configured, its skin is had for the action and costs no gems.
