@@ -1,4 +1,3 @@
-using System.Net;
 using System.Net.Sockets;
 
 namespace Plankrise.Realtime.Tests;
@@ -7,54 +6,16 @@ namespace Plankrise.Realtime.Tests;
 /// Passes loopback connections on to the server until it freezes: then nothing goes through either way and nothing
 /// is closed, as when a player's machine hangs or its cable is pulled.
 /// </summary>
-internal sealed class FreezingProxy : IDisposable
+internal sealed class FreezingProxy(Uri serverAddress) : LoopbackRelay(serverAddress)
 {
-    private readonly TcpListener m_listener = new(IPAddress.Loopback, 0);
-    private readonly Uri m_server;
     private readonly CancellationTokenSource m_frozen = new();
-    private readonly List<TcpClient> m_connections = [];
-
-    public FreezingProxy(Uri server)
-    {
-        m_server = server;
-        m_listener.Start();
-        Address = new Uri($"http://127.0.0.1:{((IPEndPoint)m_listener.LocalEndpoint).Port}");
-        _ = Serve();
-    }
-
-    public Uri Address { get; }
 
     public void Freeze() => m_frozen.Cancel();
 
-    public void Dispose()
+    protected override void Pass(TcpClient client, TcpClient server)
     {
-        m_listener.Dispose();
-        lock (m_connections)
-        {
-            foreach (var connection in m_connections)
-                connection.Dispose();
-        }
-    }
-
-    private async Task Serve()
-    {
-        try
-        {
-            while (true)
-            {
-                var client = await m_listener.AcceptTcpClientAsync();
-                var server = new TcpClient();
-                await server.ConnectAsync(m_server.Host, m_server.Port);
-                lock (m_connections)
-                    m_connections.AddRange([client, server]);
-                _ = Pump(client.GetStream(), server.GetStream());
-                _ = Pump(server.GetStream(), client.GetStream());
-            }
-        }
-        catch (Exception exception) when (exception is ObjectDisposedException or SocketException)
-        {
-            // Disposed: the test is over.
-        }
+        _ = Pump(client.GetStream(), server.GetStream());
+        _ = Pump(server.GetStream(), client.GetStream());
     }
 
     private async Task Pump(Stream from, Stream to)

@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Net;
 using System.Net.Sockets;
 using System.Runtime.CompilerServices;
 using System.Text;
@@ -11,30 +10,15 @@ namespace Plankrise.Testing;
 /// one request on its way back: the server has done the work, and the client hears the first bytes of an answer
 /// before the connection breaks, as when a mobile network drops out at the wrong moment.
 /// </summary>
-public sealed class ReplyLosingProxy : IDisposable
+public sealed class ReplyLosingProxy(Uri serverAddress) : LoopbackRelay(serverAddress)
 {
     // Enough for the client to know that an answer had begun, so that it does not send the request again.
     private const int BYTES_LET_THROUGH = 12;
-
-    private readonly TcpListener m_listener = new(IPAddress.Loopback, 0);
-    private readonly Uri m_server;
-    private readonly List<TcpClient> m_connections = [];
 
     // Kept in objects of the runtime's own types, which a game run in isolation shares rather than copies: the copy
     // of this proxy that it captures works the same switch and counts on the same count.
     private readonly ConcurrentQueue<string> m_toLose = new();
     private readonly StrongBox<int> m_lost = new();
-
-    public ReplyLosingProxy(Uri server)
-    {
-        m_server = server;
-        m_listener.Start();
-        Address = $"http://127.0.0.1:{((IPEndPoint)m_listener.LocalEndpoint).Port}";
-        _ = Serve();
-    }
-
-    /// <summary>For the game's "Server:Address" setting.</summary>
-    public string Address { get; }
 
     /// <summary>The replies lost so far.</summary>
     public int Lost => Volatile.Read(ref m_lost.Value);
@@ -42,36 +26,11 @@ public sealed class ReplyLosingProxy : IDisposable
     /// <summary>The reply to the next request for this path, such as "/api/users/grant", is lost.</summary>
     public void LoseNextReplyTo(string path) => m_toLose.Enqueue(path);
 
-    public void Dispose()
+    protected override void Pass(TcpClient client, TcpClient server)
     {
-        m_listener.Dispose();
-        lock (m_connections)
-        {
-            foreach (var connection in m_connections)
-                connection.Dispose();
-        }
-    }
-
-    private async Task Serve()
-    {
-        try
-        {
-            while (true)
-            {
-                var client = await m_listener.AcceptTcpClientAsync();
-                var server = new TcpClient();
-                await server.ConnectAsync(m_server.Host, m_server.Port);
-                lock (m_connections)
-                    m_connections.AddRange([client, server]);
-                var link = new Link(client, server);
-                _ = Forward(link);
-                _ = Return(link);
-            }
-        }
-        catch (Exception exception) when (exception is ObjectDisposedException or SocketException)
-        {
-            // Disposed: the test is over.
-        }
+        var link = new Link(client, server);
+        _ = Forward(link);
+        _ = Return(link);
     }
 
     private async Task Forward(Link link)

@@ -85,7 +85,10 @@ public class SkinPickerTests
     {
         await using var server = await TestServer.StartAsync();
         using var proxy = new ReplyLosingProxy(server.Address);
-        var settings = new Dictionary<string, string?>(server.Settings) { ["Server:Address"] = proxy.Address };
+        var settings = new Dictionary<string, string?>(server.Settings)
+        {
+            ["Server:Address"] = proxy.Address.ToString().TrimEnd('/'),
+        };
         string database = server.Database;
         Isolated.Run(() =>
         {
