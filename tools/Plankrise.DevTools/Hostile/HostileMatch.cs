@@ -23,38 +23,18 @@ internal static class HostileMatch
         var board = plan.ToBoard();
         board[HostileBoard.ATTACK] = attack.Name;
         board[HostileBoard.DELAY] = Attack.DelaySeconds(seed);
-        await using var server = await TestServer.StartAsync();
-        var folders = s_roles.ToDictionary(role => role, _ => new TempFolder());
-        try
-        {
-            foreach (var (key, value) in server.Settings)
-                board[key] = value;
-            foreach (var (role, folder) in folders)
-                board[$"{role} folder"] = folder.Path;
-
-            var started = DateTime.UtcNow;
-            var failures = await SideBySide.PlayAsync(
-                board,
-                [HostileGames.Ann, HostileGames.Bob, HostileGames.Olga],
-                limit: s_limit
-            );
-            string[] players = [.. new[] { Attack.ANN, Attack.BOB }.Select(role => User(board, role))];
-            var records = await ServerVerdict.ReadAsync(server.Database, players);
-            return HostileJudge.Judge(
-                seed,
-                attack,
-                board,
-                failures,
-                server.Log.TakeErrors(),
-                records,
-                DateTime.UtcNow - started
-            );
-        }
-        finally
-        {
-            foreach (var folder in folders.Values)
-                folder.Dispose();
-        }
+        return await ServerMatch.PlayAsync(
+            board,
+            s_roles,
+            [HostileGames.Ann, HostileGames.Bob, HostileGames.Olga],
+            s_limit,
+            async (server, failures, took) =>
+            {
+                string[] players = [.. new[] { Attack.ANN, Attack.BOB }.Select(role => User(board, role))];
+                var records = await ServerVerdict.ReadAsync(server.Database, players);
+                return HostileJudge.Judge(seed, attack, board, failures, server.Log.TakeErrors(), records, took);
+            }
+        );
     }
 
     private static string User(Dictionary<string, object?> board, string role) =>

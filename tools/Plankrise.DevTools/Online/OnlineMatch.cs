@@ -16,28 +16,13 @@ internal static class OnlineMatch
     {
         var plan = MatchPlan.For(seed);
         var board = plan.ToBoard();
-        await using var server = await TestServer.StartAsync();
-        var folders = s_roles.ToDictionary(role => role, _ => new TempFolder());
-        try
-        {
-            foreach (var (key, value) in server.Settings)
-                board[key] = value;
-            foreach (var (role, folder) in folders)
-                board[$"{role} folder"] = folder.Path;
-
-            var started = DateTime.UtcNow;
-            var failures = await SideBySide.PlayAsync(
-                board,
-                [Games.Ann, Games.Bob, Games.Olga, Games.AnnAgain, Games.BobAgain],
-                limit: s_limit
-            );
-            return Judge(plan, board, failures, server.Log.TakeErrors(), DateTime.UtcNow - started);
-        }
-        finally
-        {
-            foreach (var folder in folders.Values)
-                folder.Dispose();
-        }
+        return await ServerMatch.PlayAsync(
+            board,
+            s_roles,
+            [Games.Ann, Games.Bob, Games.Olga, Games.AnnAgain, Games.BobAgain],
+            s_limit,
+            (server, failures, took) => Task.FromResult(Judge(plan, board, failures, server.Log.TakeErrors(), took))
+        );
     }
 
     private static OnlineResult Judge(
