@@ -54,9 +54,7 @@ public sealed class EconomyTests
 
         // So does premium, with the one end that it was given.
         replies = await Task.WhenAll(
-            Enumerable
-                .Range(0, 50)
-                .Select(_ => player.PostAsync("users/purchasingPremium", [("itemId", "premium_7d")]))
+            Enumerable.Range(0, 50).Select(_ => player.PostAsync("users/purchasingPremium", [("itemId", "premium_7d")]))
         );
         left -= ItemCatalogue.Find("premium_7d")!.Gems;
         Assert.All(replies, reply => Assert.Equal((true, left), (reply.Success, reply.Number("balance"))));
