@@ -48,21 +48,23 @@ public class PremiumTests
             Update(database, "gems = 500", new { });
             SignInAgain(game);
             Assert.Equal(500, Profile.MoneyCout);
+
+            // Not enough gems: the backend refuses, and nothing changes.
+            var expiry = Premium.PremiumExpiration;
+            Premium.PurchasePremiumAccount("premium_30d", 800);
+            Network.RunUntil(game, () => UIPopupManager.Instance.GetLastShowenPopup() is { IsActive: true });
+            Assert.Equal((int)PopupType.PurchaseFailed, UIPopupManager.Instance.GetLastShowenPopup()!.PopupID);
+            Assert.Equal((expiry, 500, 2), (Premium.PremiumExpiration, Profile.MoneyCout, changes.Count));
+            game.Host.Run(1);
+            Assert.False(UIController.Instance.IsWaitingScreenActive);
+            UIPopupManager.Instance.HideAllPopup(instant: true);
+
             var bought = game.Host.UtcNow;
             Premium.PurchasePremiumAccount("premium_7d", 400);
             Network.RunUntil(game, () => Premium.IsActivePremium);
             Assert.Equal([true, false, true], changes);
             Assert.Equal(100, Profile.MoneyCout);
             Assert.InRange(Premium.PremiumExpiration!.Value, bought.AddDays(7), game.Host.UtcNow.AddDays(7));
-
-            // Not enough gems: the backend refuses, and nothing changes.
-            var expiry = Premium.PremiumExpiration;
-            Premium.PurchasePremiumAccount("premium_30d", 1200);
-            Network.RunUntil(game, () => UIPopupManager.Instance.GetLastShowenPopup() is { IsActive: true });
-            Assert.Equal((int)PopupType.PurchaseFailed, UIPopupManager.Instance.GetLastShowenPopup()!.PopupID);
-            Assert.Equal((expiry, 100, 3), (Premium.PremiumExpiration, Profile.MoneyCout, changes.Count));
-            game.Host.Run(1);
-            Assert.False(UIController.Instance.IsWaitingScreenActive);
         });
     }
 
