@@ -25,8 +25,7 @@ public static class SideBySide
     // each peer's events and play whole turns, even two at a time did so now and then. The tests that play them also
     // keep out of the way of the other tests, in a collection of their own.
     private const int RUNS_AT_ONCE = 1;
-    private static readonly int s_runsAtOnce = RUNS_AT_ONCE;
-    private static readonly SemaphoreSlim s_turns = new(s_runsAtOnce, s_runsAtOnce);
+    private static readonly SemaphoreSlim s_turns = new(RUNS_AT_ONCE, RUNS_AT_ONCE);
 
     /// <summary>A static method, as it runs in another load context and can take nothing along but the board.</summary>
     public delegate IEnumerable<object?> Script(Dictionary<string, object?> board);

@@ -32,7 +32,7 @@ public sealed class Tween
     public bool IsEndless => m_passes == FOREVER;
 
     /// <summary>It follows game time, which stands still.</summary>
-    public bool IsHeld => m_time == TimeMode.Game && Clock.TimeScale == 0;
+    internal bool IsHeld => m_time == TimeMode.Game && Clock.TimeScale == 0;
 
     internal Component Owner { get; }
 
