@@ -33,6 +33,12 @@ public sealed partial class NetworkChatController
     /// </summary>
     public static event Action<string?, string, ChatRefusalReason> OnTextMessageRefused = delegate { };
 
+    /// <summary>
+    /// A text message of the player's that the connection took down with it before the service confirmed it: with
+    /// the friend's user id (none for the global chat) and the text as it was sent. It may have arrived, or not.
+    /// </summary>
+    public static event Action<string?, string> OnTextMessageUnconfirmed = delegate { };
+
     /// <summary>The culture of the time text that every message carries.</summary>
     public static CultureInfo DefaultCulture => m_defaultCulture ??= new CultureInfo("en-US", useUserOverride: false);
 
@@ -111,12 +117,26 @@ public sealed partial class NetworkChatController
             return;
         }
         Log.Info($"The chat service did not pass on a message to {destination}: {reason}.");
-        OnTextMessageRefused(isPrivate ? destination : null, ParseMessage(message).text, reason);
+        RaiseRefused(isPrivate ? destination : null, ParseMessage(message).text, reason);
     }
 
     /// <summary>The connection ended before the service took the message; it may never have arrived.</summary>
-    void IChatListener.MessageNotSent(string target, object? message) =>
-        Log.Warning($"A chat message to {target} was not confirmed before the connection ended.");
+    void IChatListener.MessageNotSent(string target, object? message)
+    {
+        // A lost friend event is the friend list's to repeat; only a line that the player wrote is told to them.
+        if (message is not null && GetMessageType(message) != MessageType.Message)
+        {
+            Log.Warning($"A friend event to {target} was not confirmed before the chat connection ended.");
+            return;
+        }
+        Log.Info($"A chat message to {target} was not confirmed before the connection ended.");
+        string? friendId = target == _GLOBAL_CHANNEL_NAME ? null : target;
+        string text = ParseMessage(message).text;
+        Listeners.Raise(OnTextMessageUnconfirmed, friendId, text);
+    }
+
+    private static void RaiseRefused(string? friendId, string text, ChatRefusalReason reason) =>
+        Listeners.Raise(OnTextMessageRefused, friendId, text, reason);
 
     private static string TextAt(object?[] items, int index) =>
         index < items.Length && items[index] is string text ? text : "";
@@ -135,6 +155,8 @@ public sealed partial class NetworkChatController
         if (IsSendLimitOver())
         {
             UISocialPopupAggregator.ShowMessagePopup(UISocialPopupAggregator.PopupMessageType.MessageLimitOver);
+            // The tab tells it in the conversation as well, as it does when the service says the same.
+            RaiseRefused(playerTarget, text, ChatRefusalReason.TooFrequent);
             return false;
         }
 
@@ -153,7 +175,8 @@ public sealed partial class NetworkChatController
         if (playerTarget is not null)
             return client.SendPrivate(playerTarget, message);
         bool published = client.Publish(_GLOBAL_CHANNEL_NAME, message);
-        Log.Warning("publishResult: " + (published ? "True" : "False"));
+        if (!published)
+            Log.Warning("The chat client could not publish a message to the global channel.");
         return published;
     }
 

@@ -152,10 +152,15 @@ public sealed partial class ChatClient : IDisposable
             .Build();
         connection.ServerTimeout = s_serverTimeout;
         connection.KeepAliveInterval = s_keepAliveInterval;
-        connection.Closed += exception =>
+        connection.Closed += async exception =>
         {
+            // A closed connection fails what it still had to confirm; those reports go first, so that the listener
+            // hears of each lost message while it still counts itself connected.
+            Task[] unconfirmed;
+            lock (m_unconfirmed)
+                unconfirmed = [.. m_unconfirmed];
+            await Task.WhenAny(Task.WhenAll(unconfirmed), Task.Delay(s_lastSendGrace));
             Deliver(connection, () => Ended(ClosingCause(exception)));
-            return Task.CompletedTask;
         };
         Listen(connection);
         return connection;
@@ -273,18 +278,28 @@ public sealed partial class ChatClient : IDisposable
     {
         if (!CanChat || m_connection is not { } connection)
             return false;
-        var sent = connection.InvokeCoreAsync(method, arguments);
+        // What is kept is the report, not the send: the end of the connection waits for it to be queued.
+        var reported = connection
+            .InvokeCoreAsync(method, arguments)
+            .ContinueWith(
+                done =>
+                {
+                    if (done.IsCompletedSuccessfully)
+                        return;
+                    _ = done.Exception;
+                    Deliver(connection, () => m_listener.MessageNotSent(target, message));
+                },
+                CancellationToken.None,
+                TaskContinuationOptions.None,
+                TaskScheduler.Default
+            );
         lock (m_unconfirmed)
-            m_unconfirmed.Add(sent);
-        _ = sent.ContinueWith(
+            m_unconfirmed.Add(reported);
+        _ = reported.ContinueWith(
             done =>
             {
                 lock (m_unconfirmed)
                     m_unconfirmed.Remove(done);
-                if (done.IsCompletedSuccessfully)
-                    return;
-                _ = done.Exception;
-                Deliver(connection, () => m_listener.MessageNotSent(target, message));
             },
             CancellationToken.None,
             TaskContinuationOptions.None,

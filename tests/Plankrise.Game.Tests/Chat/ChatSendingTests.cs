@@ -79,7 +79,7 @@ public sealed class ChatSendingTests
     }
 
     [Fact]
-    public async Task A_line_goes_out_with_the_premium_on_record_and_one_that_the_chat_refuses_stays_in_the_input_with_a_notice()
+    public async Task A_line_goes_out_with_the_premium_on_record_and_warns_of_nothing()
     {
         await using var server = await TestServer.StartAsync();
         var settings = server.Settings;
@@ -94,12 +94,7 @@ public sealed class ChatSendingTests
                 new { Time = DateTimeOffset.UtcNow.AddDays(1).ToUnixTimeSeconds() }
             );
             StoreSteps.SignInAgain(game);
-            game.Host.Click(MainMenuScreen.ONLINE_BUTTON);
-            game.Host.RunUntil(() => StateMachine.Instance.CurrState?.m_stateType == StateType.PresetupGame);
-            game.Host.Click(SocialWindow.OPEN_BUTTON);
-            game.Host.Click(SocialWindow.GLOBAL_TAB_BUTTON);
-            var tab = (UIGlobalChatTabController)UISocialWindowController.Instance!.FindTab(GlobalChatTab.NAME)!;
-            WaitFor(game, () => tab.m_submitButtonView.Interactable);
+            var tab = OpenGlobalTab(game);
 
             // Premium has ended on the server, and the game has not looked since: the line goes out all the same.
             UpdateRecord(
@@ -108,28 +103,118 @@ public sealed class ChatSendingTests
                 new { Time = DateTimeOffset.UtcNow.AddDays(-1).ToUnixTimeSeconds() }
             );
             Assert.True(UIPlayerProfileController.IsPremiumNow);
+            game.Host.Log.TakeWarnings();
             Write(game, "still here");
             WaitFor(game, () => tab.Cells.Any(cell => cell.m_message == "still here"));
             Assert.False(tab.Cells[^1].m_hasPremiumAccount);
             Assert.Equal("", tab.m_messageInput.Text);
-            Assert.False(tab.m_refusalNotice!.IsActiveSelf);
+            Assert.Empty(game.Host.Log.TakeWarnings());
+        });
+    }
 
-            // The record's name has changed behind the game's back: the chat refuses the line, which comes back to
-            // the input with a word on why, in the player's language.
-            UpdateRecord(database, "name = 'Renamed'", new { });
-            Write(game, "under my old name");
-            WaitFor(game, () => tab.m_refusalNotice.IsActiveSelf);
+    public enum Undelivered
+    {
+        TooFrequent,
+        Refused,
+        Unconfirmed,
+    }
+
+    [Theory]
+    [InlineData(
+        Undelivered.TooFrequent,
+        "English",
+        "Your message was not sent: you are writing too fast. Wait a moment."
+    )]
+    [InlineData(
+        Undelivered.TooFrequent,
+        "Russian",
+        "Сообщение не отправлено: вы пишете слишком часто. Подождите немного."
+    )]
+    [InlineData(Undelivered.Refused, "English", "Your message was not sent: the chat did not accept it.")]
+    [InlineData(Undelivered.Refused, "Russian", "Сообщение не отправлено: чат его не принял.")]
+    [InlineData(
+        Undelivered.Unconfirmed,
+        "English",
+        "The connection was lost before your message was confirmed. It may not have arrived."
+    )]
+    [InlineData(
+        Undelivered.Unconfirmed,
+        "Russian",
+        "Связь пропала до подтверждения сообщения. Возможно, оно не дошло."
+    )]
+    public async Task A_line_that_went_nowhere_is_told_in_the_conversation_and_stays_in_the_input(
+        Undelivered how,
+        string language,
+        string notice
+    )
+    {
+        await using var server = await TestServer.StartAsync();
+        var address = server.Address;
+        string database = server.Database;
+        Isolated.Run(() =>
+        {
+            using var proxy = new FreezingProxy(address);
+            var settings = new Dictionary<string, string?>
+            {
+                ["Server:Address"] = proxy.Address.ToString().TrimEnd('/'),
+            };
+            using var game = TestGame.Launch(new HeadlessOptions { Settings = settings });
+            SignIn(game);
+            var tab = OpenGlobalTab(game);
+            Localisation.CurrentLanguage = language;
+            const string LINE = "did it arrive";
+
+            switch (how)
+            {
+                case Undelivered.TooFrequent:
+                    // The game's own limit comes long before the service's.
+                    for (int i = 0; i < 11; i++)
+                        Assert.True(NetworkChatController.Instance.SendGlobalMessage($"filler {i}"));
+                    WaitFor(
+                        game,
+                        () =>
+                            tab.Cells.Count(cell => cell.m_message.StartsWith("filler", StringComparison.Ordinal)) == 11
+                    );
+                    Write(game, LINE);
+                    UIPopupManager.Instance.HideAllPopup(instant: true);
+                    break;
+                case Undelivered.Refused:
+                    // The record's name has changed behind the game's back, and the line speaks for the old one.
+                    UpdateRecord(database, "name = 'Renamed'", new { });
+                    Write(game, LINE);
+                    break;
+                case Undelivered.Unconfirmed:
+                    proxy.Freeze();
+                    Write(game, LINE);
+                    proxy.Dispose();
+                    break;
+            }
+            WaitFor(game, () => tab.Cells.Any(cell => cell.m_isNotice));
             game.Host.Run(0.5);
-            Assert.Equal("under my old name", tab.m_messageInput.Text);
-            Assert.DoesNotContain(tab.Cells, cell => cell.m_message == "under my old name");
-            var notice = tab.m_refusalNotice.GetBelow<Text>()!;
-            Assert.Equal(Localisation.Translate("msgChatLineRefused"), notice.Value);
-            Localisation.CurrentLanguage = "Russian";
-            Assert.Equal("Сообщение не отправлено: чат его не принял.", notice.Value);
-            game.Host.Run(6);
-            Assert.False(tab.m_refusalNotice.IsActiveSelf);
+
+            var told = tab.Cells[^1];
+            Assert.Equal((true, notice, false), (told.m_isNotice, told.m_message, told.m_isMineMessage));
+            Assert.Equal(LINE, tab.m_messageInput.Text);
+            Assert.DoesNotContain(tab.Cells, cell => cell.m_message == LINE);
+            if (how != Undelivered.Unconfirmed)
+            {
+                var drawn = tab.m_scroller.VisibleCells.Cast<UIMessageCellView>().Last();
+                Assert.Equal((notice, false), (drawn.m_messageText.Value, drawn.IsNameDisplayed));
+                Assert.Equal(MessageCell.NoticeColor, drawn.m_backgound.Color);
+            }
             game.Host.Log.TakeWarnings();
         });
+    }
+
+    private static UIGlobalChatTabController OpenGlobalTab(TestGame game)
+    {
+        game.Host.Click(MainMenuScreen.ONLINE_BUTTON);
+        game.Host.RunUntil(() => StateMachine.Instance.CurrState?.m_stateType == StateType.PresetupGame);
+        game.Host.Click(SocialWindow.OPEN_BUTTON);
+        game.Host.Click(SocialWindow.GLOBAL_TAB_BUTTON);
+        var tab = (UIGlobalChatTabController)UISocialWindowController.Instance!.FindTab(GlobalChatTab.NAME)!;
+        WaitFor(game, () => tab.m_submitButtonView.Interactable);
+        return tab;
     }
 
     /// <summary>Into the chat's input, sent with Enter.</summary>

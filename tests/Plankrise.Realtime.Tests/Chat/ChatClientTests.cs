@@ -214,6 +214,33 @@ public sealed class ChatClientTests
     }
 
     [Fact]
+    public async Task Lines_that_a_broken_connection_leaves_unconfirmed_are_each_reported_before_its_end()
+    {
+        using var host = new HeadlessHost();
+        await using var server = await TestServer.StartAsync();
+        using var ann = await JoinAsync(server, "Ann");
+        using var bob = await JoinAsync(server, "Bob");
+        bob.Connect();
+        using var proxy = new FreezingProxy(server.Address);
+        ann.ConnectToGlobal(proxy.Address);
+
+        // The line is held on the way, and the connection then breaks under it.
+        proxy.Freeze();
+        const int LINES = 10;
+        for (int i = 0; i < LINES; i++)
+        {
+            Assert.True(ann.Client.Publish("global", ann.Text($"lost in public {i}")));
+            Assert.True(ann.Client.SendPrivate(bob.UserId, ann.Text($"lost in private {i}")));
+        }
+        proxy.Dispose();
+        WaitFor(() => ann.Client.State == ChatState.Disconnected, ann);
+
+        int end = ann.Heard.FindIndex(line => line.StartsWith("disconnected", StringComparison.Ordinal));
+        var reported = ann.Heard[..end].Where(line => line.StartsWith("not sent", StringComparison.Ordinal)).ToList();
+        Assert.Equal((LINES, LINES), (reported.Count(line => line == "not sent global"), reported.Count - LINES));
+    }
+
+    [Fact]
     public async Task Oversized_and_too_frequent_messages_are_refused()
     {
         using var host = new HeadlessHost();

@@ -72,15 +72,20 @@ internal sealed class Chatter : IChatListener, IDisposable
     public object?[] Text(string text, bool isPremium = false) =>
         [1, text, Name, "1/5/2026 3:07 PM", UserId, isPremium];
 
-    public void Connect(params Chatter[] others)
+    public void Connect(params Chatter[] others) => Connect(Server.Address, others);
+
+    /// <summary>To the server, or to a relay in front of it.</summary>
+    public void Connect(Uri address, params Chatter[] others)
     {
-        Assert.True(Client.Connect(Server.Address, "tests", "1.0", new ChatCredentials(UserId, Secret)));
+        Assert.True(Client.Connect(address, "tests", "1.0", new ChatCredentials(UserId, Secret)));
         WaitFor(() => Client.State == ChatState.Connected, [this, .. others]);
     }
 
-    public void ConnectToGlobal(params Chatter[] others)
+    public void ConnectToGlobal(params Chatter[] others) => ConnectToGlobal(Server.Address, others);
+
+    public void ConnectToGlobal(Uri address, params Chatter[] others)
     {
-        Connect(others);
+        Connect(address, others);
         Assert.True(Client.Subscribe(["global"]));
         WaitFor(() => Client.CanChatIn("global"), [this, .. others]);
     }

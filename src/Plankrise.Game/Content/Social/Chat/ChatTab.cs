@@ -16,8 +16,6 @@ public static class ChatTab
     private const float STATE_ICON_SIZE = 120;
     private const float STATE_TEXT_WIDTH = 760;
     private const float RELOAD_BUTTON_WIDTH = Theme.ReloadButtonWidth;
-    private const float NOTICE_HEIGHT = 96;
-    private const float NOTICE_ICON_SIZE = 56;
 
     /// <summary>The views and controls from which a tab is put together.</summary>
     public sealed record Parts(
@@ -31,9 +29,7 @@ public static class ChatTab
         Text Measure,
         InputField Input,
         SceneObject InputBar,
-        Button Reload,
-        SceneObject Notice,
-        LocalisedText NoticeText
+        Button Reload
     );
 
     /// <summary>
@@ -70,8 +66,6 @@ public static class ChatTab
                 Components = [new Image { Color = Theme.Divider }, new LayoutElement { PreferredHeight = 3 }],
             }
         );
-        var notice = Notice();
-        content.Add(notice);
         content.Add(bar);
 
         var contentView = new SceneObject("Content", RectTransform.Fill())
@@ -103,9 +97,7 @@ public static class ChatTab
             measure,
             input.Require<InputField>(),
             bar,
-            reload,
-            notice,
-            notice.GetBelow<LocalisedText>(includeInactive: true)!
+            reload
         );
     }
 
@@ -199,39 +191,6 @@ public static class ChatTab
             ],
         };
         return (list, recycling, measure);
-    }
-
-    /// <summary>Just over the input: why the last line went to nobody. Hidden until a line does.</summary>
-    private static SceneObject Notice()
-    {
-        var text = Labels.Label(
-            "Text",
-            "",
-            Theme.SmallSize,
-            FontWeight.Bold,
-            Theme.DangerDeep,
-            rect: RectTransform.Sized()
-        );
-        var label = text.Require<Text>();
-        label.Alignment = Anchor.Left;
-        label.Wraps = true;
-        text.Add(new LayoutElement { PreferredWidth = 0, FlexibleWidth = 1 });
-        var notice = new SceneObject("RefusalNotice", RectTransform.Sized(0, NOTICE_HEIGHT))
-        {
-            Components =
-            [
-                new Row
-                {
-                    Padding = new Insets(Theme.SpaceM, Theme.SpaceXS, Theme.SpaceM, 0),
-                    Spacing = Theme.SpaceS,
-                    Alignment = Anchor.Left,
-                },
-                new LayoutElement { PreferredHeight = NOTICE_HEIGHT },
-            ],
-            Children = [StatusIcons.Icon("warning-circle", Theme.DangerDeep, NOTICE_ICON_SIZE), text],
-        };
-        notice.SetActive(false);
-        return notice;
     }
 
     /// <summary>Over the middle of the list, and hidden until the tab finds the list empty.</summary>

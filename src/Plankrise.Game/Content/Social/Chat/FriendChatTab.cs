@@ -57,8 +57,6 @@ public static class FriendChatTab
             m_messageView = parts.Message,
             m_contentView = parts.Content,
             m_emptyHint = parts.EmptyHint,
-            m_refusalNotice = parts.Notice,
-            m_refusalNoticeText = parts.NoticeText,
         };
         send.Require<Button>().Clicked += () => tab.SendPrivateChatMessage(parts.Input);
         back.Require<Button>().Clicked += tab.BackPreviousTab;

@@ -29,8 +29,6 @@ public static class GlobalChatTab
             m_loadingView = parts.Loader,
             m_messageView = parts.Message,
             m_contentView = parts.Content,
-            m_refusalNotice = parts.Notice,
-            m_refusalNoticeText = parts.NoticeText,
             m_emptyHint = parts.EmptyHint,
         };
         send.Require<Button>().Clicked += () => tab.SendGlobalChatMessage(parts.Input);

@@ -25,6 +25,9 @@ public static class MessageCell
 
     public static Color MineColor => Color.Hex(0xDDF4EF);
 
+    /// <summary>The game's own word in the conversation: a warm tint, so that no one takes it for a player's.</summary>
+    public static Color NoticeColor => Theme.Secondary;
+
     public static Template Template() => new(TEMPLATE_NAME, Compose);
 
     /// <summary>A text in the message's style, for the tab to measure messages with.</summary>
@@ -131,6 +134,9 @@ public static class MessageCell
                 m_backgound = background,
                 m_backgoundDefaultColor = OthersColor,
                 m_backgroundMineColor = MineColor,
+                m_backgroundNoticeColor = NoticeColor,
+                m_messageColor = Theme.Ink,
+                m_noticeTextColor = Theme.DangerDeep,
                 m_uiBackgrundEffect = effect,
                 m_bubble = bubble.RectTransform,
                 m_bubbleIndent = BUBBLE_INDENT,

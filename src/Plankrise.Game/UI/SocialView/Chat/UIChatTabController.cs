@@ -14,7 +14,7 @@ public abstract partial class UIChatTabController : UISocialTab, IListSource
     private const int DEFERRED_RELOAD_FRAMES = 10;
     private const float INPUT_CLEAR_DELAY = 0.05f;
     private const float MEASURED_LEAST = 0.01f;
-    private const float REFUSAL_NOTICE_SECONDS = 6;
+    private const string UNCONFIRMED_KEY = "msgChatLineUnconfirmed";
 
     public required RecyclingList m_scroller;
     public required Template m_messageCellPrefab;
@@ -27,10 +27,6 @@ public abstract partial class UIChatTabController : UISocialTab, IListSource
 
     /// <summary>Shown while the list is empty, so that a quiet channel does not look like a broken one; optional.</summary>
     public SceneObject? m_emptyHint;
-
-    /// <summary>The line over the input that says why a message went to nobody, and its text; optional.</summary>
-    public SceneObject? m_refusalNotice;
-    public LocalisedText? m_refusalNoticeText;
 
     protected readonly List<UIMessageCellView.CellData> m_cellData = [];
     protected bool m_isCalculateHeight;
@@ -144,6 +140,20 @@ public abstract partial class UIChatTabController : UISocialTab, IListSource
         return m_cellData.Count - 1;
     }
 
+    /// <summary>Adds the game's own word to the conversation, in the player's language, and gives its index.</summary>
+    public int AddNotice(string key) =>
+        AddNotice(new UIMessageCellView.CellData { m_message = Localisation.Translate(key), m_isNotice = true });
+
+    /// <summary>Adds a notice's record again, measured afresh.</summary>
+    protected int AddNotice(UIMessageCellView.CellData data)
+    {
+        data.m_cellHeight = CalculateHeight(data.m_message, ADDITIONAL_HEIGHT_WITHOUT_NAME);
+        m_cellData.Add(data);
+        m_commonHeight += data.m_cellHeight + m_cellSpacing;
+        ShowEmptyHint();
+        return m_cellData.Count - 1;
+    }
+
     /// <summary>The text's height at the width of a message, and the cell's margins.</summary>
     public virtual float CalculateHeight(string messageText, float addedHeight)
     {
@@ -250,23 +260,31 @@ public abstract partial class UIChatTabController : UISocialTab, IListSource
         CallLater(INPUT_CLEAR_DELAY, () => m_messageInput.Text = "", nameof(ClearInputAfterSend), TimeMode.Real);
     }
 
+    protected void ShowRefusal(string text, ChatRefusalReason reason) => ShowUndelivered(text, RefusalKey(reason));
+
+    protected void ShowUnconfirmed(string text) => ShowUndelivered(text, UNCONFIRMED_KEY);
+
+    /// <summary>Shows what the cells hold now, at the newest, or on the next show when the tab is not in sight.</summary>
+    protected virtual void ShowNewestCells()
+    {
+        if (IsWindowOpened && IsVisibled && m_wasDefferedReloadedContentView)
+            ReloadContentView(ReloadedScrollPositionMode.Buttom, false, 0);
+        else
+            m_isNeedReloadContentWhenShow = true;
+    }
+
     /// <summary>
-    /// A line of the player's went to nobody: the tab says why, and the line goes back into the input, unless the
-    /// player has begun another there meanwhile, so that it can be sent again.
+    /// A line of the player's went to nobody, or may have: the conversation says so, and the line goes back into the
+    /// input, unless the player has begun another there meanwhile, so that it can be sent again.
     /// </summary>
-    protected void ShowRefusal(string text, ChatRefusalReason reason)
+    private void ShowUndelivered(string text, string noticeKey)
     {
         // The second emptying of the send may still be due, and would take the line away again.
         CancelCalls(nameof(ClearInputAfterSend));
         if (m_messageInput.Text.Length == 0)
             m_messageInput.Text = text;
-
-        if (m_refusalNotice is not { } notice)
-            return;
-        m_refusalNoticeText?.Key = RefusalKey(reason);
-        notice.SetActive(true);
-        CancelCalls(nameof(HideRefusal));
-        CallLater(REFUSAL_NOTICE_SECONDS, HideRefusal, nameof(HideRefusal), TimeMode.Real);
+        AddNotice(noticeKey);
+        ShowNewestCells();
     }
 
     protected void ApplyEffectCondition(EffectConditionAction action)
@@ -291,8 +309,6 @@ public abstract partial class UIChatTabController : UISocialTab, IListSource
     }
 
     private void ShowEmptyHint() => m_emptyHint?.SetActive(m_cellData.Count == 0);
-
-    private void HideRefusal() => m_refusalNotice?.SetActive(false);
 
     private static string RefusalKey(ChatRefusalReason reason) =>
         reason switch

@@ -52,6 +52,7 @@ public sealed class UIFriendChatTabController : UIChatTabController
         NetworkChatController.OnUserStatusChanged += UpdateUserStatus;
         NetworkChatController.OnGetCustomEvent += GetCustomEvent;
         NetworkChatController.OnTextMessageRefused += OnTextMessageRefused;
+        NetworkChatController.OnTextMessageUnconfirmed += OnTextMessageUnconfirmed;
     }
 
     protected override void OnDestroy()
@@ -59,6 +60,7 @@ public sealed class UIFriendChatTabController : UIChatTabController
         NetworkChatController.OnUserStatusChanged -= UpdateUserStatus;
         NetworkChatController.OnGetCustomEvent -= GetCustomEvent;
         NetworkChatController.OnTextMessageRefused -= OnTextMessageRefused;
+        NetworkChatController.OnTextMessageUnconfirmed -= OnTextMessageUnconfirmed;
         base.OnDestroy();
     }
 
@@ -139,6 +141,12 @@ public sealed class UIFriendChatTabController : UIChatTabController
     {
         if (friendId is not null && friendId == m_playerId)
             ShowRefusal(text, reason);
+    }
+
+    private void OnTextMessageUnconfirmed(string? friendId, string text)
+    {
+        if (friendId is not null && friendId == m_playerId)
+            ShowUnconfirmed(text);
     }
 
     /// <summary>Whether the conversation shown is still the one kept: a removed friend's is dropped with them.</summary>

@@ -27,12 +27,17 @@ public sealed class UIGlobalChatTabController : UIChatTabController
     // The height trimmed off the top by the messages of a bundle so far.
     private float m_pendingRemovedHeight;
 
+    // The game's notices that outlived a lost connection, at the end of the cells: the history that the next
+    // connection brings goes in front of them, so that they stay the newest lines.
+    private int m_carriedNotices;
+
     protected override void OnWake()
     {
         base.OnWake();
         NetworkChatController.OnGetPublicTextMessage += OnGetPublicTextMessage;
         NetworkChatController.OnChannelSubscribed += OnChatChannelSubscribed;
         NetworkChatController.OnTextMessageRefused += OnTextMessageRefused;
+        NetworkChatController.OnTextMessageUnconfirmed += OnTextMessageUnconfirmed;
         m_amountCostPaidMessageText = m_submitPaidMsgButtonView.SceneObject.GetBelow<Text>(includeInactive: true);
         m_amountCostPaidMessageText?.Value = "";
     }
@@ -41,6 +46,7 @@ public sealed class UIGlobalChatTabController : UIChatTabController
     {
         NetworkChatController.OnChannelSubscribed -= OnChatChannelSubscribed;
         NetworkChatController.OnTextMessageRefused -= OnTextMessageRefused;
+        NetworkChatController.OnTextMessageUnconfirmed -= OnTextMessageUnconfirmed;
         base.OnDestroy();
     }
 
@@ -124,7 +130,12 @@ public sealed class UIGlobalChatTabController : UIChatTabController
         if (GameManager.IsApplicationQuit)
             return;
 
+        // The channel's lines come again with the next connection; what the game told the player would not.
+        var notices = Cells.Where(cell => cell.m_isNotice).ToList();
         ClearCellData();
+        foreach (var notice in notices)
+            AddNotice(notice);
+        m_carriedNotices = notices.Count;
         if (IsWindowOpened && IsVisibled)
             ShowRespectiveContent();
         else
@@ -198,7 +209,13 @@ public sealed class UIGlobalChatTabController : UIChatTabController
         string time = publishTime.ToLocalTime().ToString("g", GameManager.CurrentCulture);
 
         // Added first and trimmed after, so that the tab never holds more than its limit.
-        AddCell(messageText, senderName, time, isMine, senderId, isPremium);
+        int index = AddCell(messageText, senderName, time, isMine, senderId, isPremium);
+        if (m_carriedNotices > 0)
+        {
+            var cell = m_cellData[index];
+            m_cellData.RemoveAt(index);
+            m_cellData.Insert(index - m_carriedNotices, cell);
+        }
         float removed = ClearMessagesOverLimit(m_messageLimitInSession);
         m_pendingRemovedHeight += removed;
 
@@ -207,6 +224,7 @@ public sealed class UIGlobalChatTabController : UIChatTabController
             return;
         removed = m_pendingRemovedHeight;
         m_pendingRemovedHeight = 0;
+        m_carriedNotices = 0;
 
         if (!IsVisibled)
         {
@@ -227,6 +245,17 @@ public sealed class UIGlobalChatTabController : UIChatTabController
     {
         if (friendId is null)
             ShowRefusal(text, reason);
+        if (friendId is null && !Chat.IsConnected)
+            m_carriedNotices++;
+    }
+
+    private void OnTextMessageUnconfirmed(string? friendId, string text)
+    {
+        if (friendId is not null)
+            return;
+        ShowUnconfirmed(text);
+        if (!Chat.IsConnected)
+            m_carriedNotices++;
     }
 
     private void OnChatChannelSubscribed(string channel, bool result)

@@ -16,5 +16,8 @@ public sealed partial class UIMessageCellView
         /// <summary>In canvas units; 0 until it is measured.</summary>
         public float m_cellHeight;
         public bool m_hasPremiumAccount;
+
+        /// <summary>A word from the game to the player, such as why a line of theirs went nowhere; no player wrote it.</summary>
+        public bool m_isNotice;
     }
 }

@@ -1,6 +1,7 @@
 /// <summary>
 /// One message of a chat tab: the sender's name (none on the player's own), the time, the text, a background that
-/// tells the player's own messages from the others', and specks behind a premium sender's.
+/// tells the player's own messages from the others', and specks behind a premium sender's. A notice of the game's has
+/// neither name nor time, sits in the middle and wears colours of its own.
 /// </summary>
 public sealed partial class UIMessageCellView : CellView
 {
@@ -17,6 +18,9 @@ public sealed partial class UIMessageCellView : CellView
     public required Image m_backgound;
     public Color m_backgoundDefaultColor = Color.White;
     public Color m_backgroundMineColor = Color.White;
+    public Color m_backgroundNoticeColor = Color.White;
+    public Color m_messageColor = Color.Black;
+    public Color m_noticeTextColor = Color.Black;
     public UIParticles? m_uiBackgrundEffect;
 
     /// <summary>The bubble, narrower than the cell by the indent, on the side of whoever wrote it.</summary>
@@ -77,12 +81,29 @@ public sealed partial class UIMessageCellView : CellView
         CellLayoutElement.PreferredHeight = data.m_cellHeight;
         IsMine = data.m_isMineMessage;
         IsNameDisplayed = data.m_isNameDisplayed;
+        if (data.m_isNotice)
+            ShowAsNotice();
+        else
+            m_messageText.Color = m_messageColor;
         m_cellData = data;
         m_playFabId = data.m_playFabId;
         m_particles = null;
 
         CancelCalls(EFFECT_CHECK_CALL);
         CallLater(EFFECT_CHECK_DELAY, CheckBackgroundEffect, EFFECT_CHECK_CALL, TimeMode.Real);
+    }
+
+    /// <summary>Centred, as wide as a player's bubble, in the notice's colours.</summary>
+    private void ShowAsNotice()
+    {
+        m_backgound.Color = m_backgroundNoticeColor;
+        m_messageText.Color = m_noticeTextColor;
+        if (m_bubble is { } bubble)
+        {
+            float half = m_bubbleIndent / 2;
+            bubble.OffsetMin = bubble.OffsetMin with { X = half };
+            bubble.OffsetMax = bubble.OffsetMax with { X = -half };
+        }
     }
 
     /// <summary>Plays the specks for a premium sender, and hides them for anybody else.</summary>
@@ -119,7 +140,7 @@ public sealed partial class UIMessageCellView : CellView
     /// <summary>In the global chat, a message opens its sender's profile card; in a private one it does nothing.</summary>
     public void OnCellClicked()
     {
-        if (SceneObject.GetAbove<UIGlobalChatTabController>() is null)
+        if (m_cellData.m_isNotice || SceneObject.GetAbove<UIGlobalChatTabController>() is null)
             return;
         ChatProfileCard.Show(m_cellData.m_playerName, m_cellData.m_playFabId, forceHideAddFriendButton: false);
     }

@@ -1,12 +1,12 @@
 using System.Net.Sockets;
 
-namespace Plankrise.Realtime.Tests;
+namespace Plankrise.Testing;
 
 /// <summary>
 /// Passes loopback connections on to the server until it freezes: then nothing goes through either way and nothing
 /// is closed, as when a player's machine hangs or its cable is pulled.
 /// </summary>
-internal sealed class FreezingProxy(Uri serverAddress) : LoopbackRelay(serverAddress)
+public sealed class FreezingProxy(Uri serverAddress) : LoopbackRelay(serverAddress)
 {
     private readonly CancellationTokenSource m_frozen = new();
 
