@@ -42,7 +42,12 @@ public sealed partial class GameServerAPI
             {
                 var data = ParseDataToJson(response);
                 UpdateConsumableTokenFromJson(data);
-                completed?.Invoke(data is null ? ServerErrorCode.UnknownError : ServerErrorCode.None);
+                // The server's own code, so that a token it no longer takes leads to a new sign-in.
+                completed?.Invoke(
+                    data is not null ? ServerErrorCode.None
+                    : response.error_code != ServerErrorCode.None ? response.error_code
+                    : ServerErrorCode.UnknownError
+                );
             }
         );
     }

@@ -72,7 +72,7 @@ public sealed class PlayerCardPopupTests
     }
 
     [Fact]
-    public async Task The_own_signature_takes_what_the_server_keeps_and_a_change_that_it_refuses_says_so()
+    public async Task The_own_signature_takes_what_the_server_keeps_and_a_change_that_it_refuses_says_so_and_signs_in_again()
     {
         await using var server = await TestServer.StartAsync();
         var settings = server.Settings;
@@ -93,8 +93,8 @@ public sealed class PlayerCardPopupTests
             Network.RunUntil(game, () => Query(database, SIGNATURE, GameServerAPI.UserId) == longest[..200]);
             Assert.Null(UIPopupManager.Instance.GetLastShowenPopup());
 
-            // The server no longer takes the game's word: the change is refused, the player is told, and the card
-            // shows again what the server keeps.
+            // The server no longer takes the game's word: the change is refused, the player is told, the game signs
+            // in again, and the card shows again what the server keeps.
             Execute(database, "UPDATE players SET token = 'another' WHERE id = @Id", GameServerAPI.UserId);
             OpenOwnCard(game);
             ShownCard!.m_signatureField!.Text = "Not kept";
@@ -105,13 +105,22 @@ public sealed class PlayerCardPopupTests
             Assert.Equal(Localisation.Translate("pmUpdateServerDataFailure"), popup.MessageText!.Value);
             UIPopupManager.Instance.HideAllPopup(instant: true);
             game.Host.Run(0.5);
+            Network.RunUntil(game, () => Query(database, TOKEN, GameServerAPI.UserId) != "another");
             OpenOwnCard(game);
             Assert.Equal(longest[..200], ShownCard!.m_signatureField!.Text);
+            ShownCard!.m_signatureField!.Text = "Kept after signing in again";
+            CloseCard(game);
+            Network.RunUntil(
+                game,
+                () => Query(database, SIGNATURE, GameServerAPI.UserId) == "Kept after signing in again"
+            );
+            Assert.Null(UIPopupManager.Instance.GetLastShowenPopup());
             game.Host.Log.TakeWarnings();
         });
     }
 
     private const string SIGNATURE = "SELECT signature FROM players WHERE id = @Id";
+    private const string TOKEN = "SELECT token FROM players WHERE id = @Id";
 
     private static void OpenOwnCard(TestGame game)
     {
