@@ -24,4 +24,20 @@ public static class Listeners
                 static call => call.listener(call.first, call.second, call.third)
             );
     }
+
+    public static void Raise<T1, T2, T3, T4, T5>(
+        Action<T1, T2, T3, T4, T5>? listeners,
+        T1 first,
+        T2 second,
+        T3 third,
+        T4 fourth,
+        T5 fifth
+    )
+    {
+        foreach (var listener in Delegate.EnumerateInvocationList(listeners))
+            Guard.Run(
+                (listener, first, second, third, fourth, fifth),
+                static call => call.listener(call.first, call.second, call.third, call.fourth, call.fifth)
+            );
+    }
 }

@@ -53,7 +53,7 @@ public sealed partial class NetworkChatController
         m_chatClient!.Subscribe([_GLOBAL_CHANNEL_NAME], ChatClient.WHOLE_HISTORY);
         CurrUserStatus = CurrUserStatus == UserStatus.Offline ? UserStatus.Online : CurrUserStatus;
         StartChatFriendsDeferredInitialize();
-        OnChatConnected();
+        Listeners.Raise(OnChatConnected);
     }
 
     void IChatListener.ChatDisconnected()
@@ -88,13 +88,13 @@ public sealed partial class NetworkChatController
     void IChatListener.ChannelsSubscribed(string[] channels, bool[] results)
     {
         for (int i = 0; i < channels.Length; i++)
-            OnChannelSubscribed(channels[i], i < results.Length && results[i]);
+            Listeners.Raise(OnChannelSubscribed, channels[i], i < results.Length && results[i]);
     }
 
     void IChatListener.ChannelsUnsubscribed(string[] channels)
     {
         foreach (string channel in channels)
-            OnChannelUnsubscribed(channel);
+            Listeners.Raise(OnChannelUnsubscribed, channel);
     }
 
     private void Shutdown()
@@ -106,6 +106,6 @@ public sealed partial class NetworkChatController
         m_procChatService?.Stop();
         m_procChatService = null;
         if (!GameManager.IsApplicationQuit)
-            OnChatDisconnected();
+            Listeners.Raise(OnChatDisconnected);
     }
 }

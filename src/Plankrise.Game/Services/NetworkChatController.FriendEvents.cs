@@ -74,6 +74,6 @@ public sealed partial class NetworkChatController
         ParseEvent(data, out var customEvent, out string senderName, out string senderId, out object? extraData);
         if (customEvent == CustomEvent.MutePlayer)
             HasGlobalChatMuteRecord = true;
-        OnGetCustomEvent(sender, senderId, senderName, customEvent, extraData);
+        Listeners.Raise(OnGetCustomEvent, sender, senderId, senderName, customEvent, extraData);
     }
 }

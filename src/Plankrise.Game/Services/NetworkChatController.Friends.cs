@@ -96,7 +96,7 @@ public sealed partial class NetworkChatController
             if (m_unregisteredFriendStatus?.Find(early => early.id == friend.id) is { } early)
             {
                 friend.status = early.status;
-                OnUserStatusChanged(friend.id, friend.status);
+                Listeners.Raise(OnUserStatusChanged, friend.id, friend.status);
             }
             m_friends.Add(friend);
         }

@@ -217,6 +217,6 @@ public sealed partial class NetworkChatController
         var message = ParseMessage(data);
         var time = ReadTimeText(message.time) ?? Clock.UtcNow;
         var announce = isPublic ? OnGetPublicTextMessage : OnGetPrivateTextMessage;
-        announce(sender, message.m_userName, message.text, time, message.m_hasPremiumAccount);
+        Listeners.Raise(announce, sender, message.m_userName, message.text, time, message.m_hasPremiumAccount);
     }
 }

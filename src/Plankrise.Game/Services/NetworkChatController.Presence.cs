@@ -25,7 +25,7 @@ public sealed partial class NetworkChatController
         {
             m_currUserStatus = value;
             m_chatClient?.SetOwnStatus((int)value);
-            OnOwnStatusChanged(value);
+            Listeners.Raise(OnOwnStatusChanged, value);
         }
     }
 
@@ -74,7 +74,7 @@ public sealed partial class NetworkChatController
             if (m_isChatFriendsInitialized)
             {
                 friend.status = status;
-                OnUserStatusChanged(userId, status);
+                Listeners.Raise(OnUserStatusChanged, userId, status);
                 return;
             }
         }
@@ -82,6 +82,6 @@ public sealed partial class NetworkChatController
             return;
 
         (m_unregisteredFriendStatus ??= []).Add(new ChatFriend { id = userId, status = status });
-        OnUserStatusChanged(userId, status);
+        Listeners.Raise(OnUserStatusChanged, userId, status);
     }
 }

@@ -35,7 +35,7 @@ public sealed partial class NetworkChatController
         m_procReconnectToChatServer = null;
         m_isReconnectingToChatServer = false;
         if (callCompleteCallback)
-            OnReconnectToChatServerCompleted();
+            Listeners.Raise(OnReconnectToChatServerCompleted);
     }
 
     private IEnumerator<Wait> ProcReconnectToChatServer()
@@ -60,6 +60,6 @@ public sealed partial class NetworkChatController
         m_procReconnectToChatServer = null;
         m_isReconnectingToChatServer = false;
         if (!GameManager.IsApplicationQuit)
-            OnReconnectToChatServerCompleted();
+            Listeners.Raise(OnReconnectToChatServerCompleted);
     }
 }

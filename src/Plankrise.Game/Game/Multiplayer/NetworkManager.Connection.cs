@@ -95,7 +95,7 @@ public sealed partial class NetworkManager
 
     void IRoomsCallbacks.OnDisconnected(DisconnectCause cause) => OnDisconnected(cause);
 
-    internal void ReportNetworkToServerConnected(string region) => OnNetworkToServerConnected(region);
+    internal void ReportNetworkToServerConnected(string region) => Listeners.Raise(OnNetworkToServerConnected, region);
 
     private void OnDisconnected(DisconnectCause cause)
     {
@@ -112,7 +112,7 @@ public sealed partial class NetworkManager
             return;
         }
 
-        OnNetworkDisconnectedFromServer();
+        Listeners.Raise(OnNetworkDisconnectedFromServer);
 
         var connect = m_connectCallback;
         m_connectCallback = null;

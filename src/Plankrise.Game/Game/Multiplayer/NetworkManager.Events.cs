@@ -45,6 +45,6 @@ public sealed partial class NetworkManager
     {
         if (code >= FIRST_CLIENT_CODE)
             return;
-        OnNetworkEvent((NetworkEventType)code, content, senderActorNumber);
+        Listeners.Raise(OnNetworkEvent, (NetworkEventType)code, content, senderActorNumber);
     }
 }

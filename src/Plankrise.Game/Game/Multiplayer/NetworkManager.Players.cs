@@ -73,13 +73,13 @@ public sealed partial class NetworkManager
 
     void IRoomsCallbacks.OnPlayerEnteredRoom(RoomPlayer player)
     {
-        OnNetworkPlayerConnected(player);
+        Listeners.Raise(OnNetworkPlayerConnected, player);
         CountObserver(player, cameIn: true);
     }
 
     void IRoomsCallbacks.OnPlayerLeftRoom(RoomPlayer player)
     {
-        OnNetworkPlayerDisconnected(player);
+        Listeners.Raise(OnNetworkPlayerDisconnected, player);
         CountObserver(player, cameIn: false);
     }
 

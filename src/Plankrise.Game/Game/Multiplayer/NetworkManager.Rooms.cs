@@ -86,22 +86,22 @@ public sealed partial class NetworkManager
         if (IsPhotonMasterClient)
             CreateMultiplayerObjects();
         m_joinCallback?.Invoke(true, 0, "");
-        OnNetworkJoinedRoom();
+        Listeners.Raise(OnNetworkJoinedRoom);
     }
 
     void IRoomsCallbacks.OnLeftRoom()
     {
         m_roomObjects.Clear();
-        OnNetworkLeftRoom();
+        Listeners.Raise(OnNetworkLeftRoom);
     }
 
     void IRoomsCallbacks.OnJoinedLobby()
     {
         m_roomList.Clear();
-        OnNetworkJoinedLobby();
+        Listeners.Raise(OnNetworkJoinedLobby);
     }
 
-    void IRoomsCallbacks.OnLeftLobby() => OnNetworkLeftLobby();
+    void IRoomsCallbacks.OnLeftLobby() => Listeners.Raise(OnNetworkLeftLobby);
 
     void IRoomsCallbacks.OnRoomListUpdate(IReadOnlyList<RoomInfo> rooms)
     {
@@ -112,7 +112,7 @@ public sealed partial class NetworkManager
             else
                 m_roomList[room.Name] = room;
         }
-        OnNetworkRoomListUpdate(m_roomList);
+        Listeners.Raise(OnNetworkRoomListUpdate, m_roomList);
     }
 
     private void CreateRoom(bool friendly)
@@ -123,7 +123,7 @@ public sealed partial class NetworkManager
             PropertiesListedInLobby = RoomPropertiesForLobby,
             MaxPlayers = MAX_PEERS,
         };
-        OnNetworkCreatingRoomStarted();
+        Listeners.Raise(OnNetworkCreatingRoomStarted);
 
         // Nothing else is set: the room stays listed and open to joins by name for its whole life, as observers and
         // returning players join running matches; random matchmaking into it ends through its property alone.

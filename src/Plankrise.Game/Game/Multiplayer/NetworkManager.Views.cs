@@ -125,12 +125,12 @@ public sealed partial class NetworkManager
         {
             m_transferOwner = newOwner;
             TransferPreviousOwner = previousOwner;
-            OnNetworkOwnershipTransferStarted(newOwner);
+            Listeners.Raise(OnNetworkOwnershipTransferStarted, newOwner);
         }
-        OnNetworkOwnershipTransfered(view, newOwner);
+        Listeners.Raise(OnNetworkOwnershipTransfered, view, newOwner);
         if (++m_transferViewCount >= m_views.Count)
         {
-            OnNetworkOwnershipTransferFinished(newOwner);
+            Listeners.Raise(OnNetworkOwnershipTransferFinished, newOwner);
             m_transferViewCount = 0;
         }
     }

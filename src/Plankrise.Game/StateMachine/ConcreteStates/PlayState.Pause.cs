@@ -15,7 +15,7 @@ public sealed partial class PlayState
         // would not go by itself either.
         UIController.Instance.HideAllActiveNotifications();
         UIElement.Show(PAUSE_ELEMENT_NAME, UIController.UI_CATEGORY_NAME);
-        OnPauseStateChanged(true, false);
+        Listeners.Raise(OnPauseStateChanged, true, false);
     }
 
     /// <param name="gameEnded">The match is over, or being left.</param>
@@ -28,7 +28,7 @@ public sealed partial class PlayState
         m_isPaused = false;
         UIElement.Hide(PAUSE_ELEMENT_NAME, UIController.UI_CATEGORY_NAME);
         TimeManager.Instance.ResumeFromPause();
-        OnPauseStateChanged(false, gameEnded);
+        Listeners.Raise(OnPauseStateChanged, false, gameEnded);
     }
 
     public void TogglePause()
