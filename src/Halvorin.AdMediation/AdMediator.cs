@@ -149,7 +149,13 @@ public partial class AdMediator : Behaviour
     {
         if (FetchStrategy is not { } strategy)
         {
-            Log.Warning($"[AMS] AdMediator.Fetch() Not strategy of fetch! adType:{m_adType}");
+            string line = $"[AMS] AdMediator.Fetch() Not strategy of fetch! adType:{m_adType}";
+            // Without settings no mediator has a strategy, and the missing settings were warned of once already;
+            // with them, a mediator that they leave out is a fault of the document.
+            if (AdMediationSystem.Instance is { SettingsApplied: false })
+                Log.Info(line);
+            else
+                Log.Warning(line);
             return;
         }
 

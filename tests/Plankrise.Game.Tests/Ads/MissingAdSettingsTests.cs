@@ -47,13 +47,15 @@ public class MissingAdSettingsTests
             game.ReachMainMenu();
             Assert.Equal(InitializedStatus.Initialized, AdMediationSystem.InitStatus);
             Assert.False(AdMediationSystem.Instance.SettingsApplied);
-            string warning = Assert.Single(host.Log.TakeWarnings(), line => line.Contains(DOCUMENT));
-            Assert.Contains("missing or unreadable", warning);
 
             game.StartMatch(Seat.Person, Seat.Person);
             Assert.True(game.TakeTurn(game.BrickAt(14, 1)));
             Assert.DoesNotContain(Stage.FindAll<RectTransform>(), rect => rect.SceneObject.Name == "HouseAdBanner");
-            host.Log.TakeWarnings();
+
+            // The missing document is told once, and the ads that are asked for without it say nothing more.
+            string warning = Assert.Single(host.Log.TakeWarnings());
+            Assert.Contains(DOCUMENT, warning);
+            Assert.Contains("missing or unreadable", warning);
         });
     }
 }
