@@ -138,6 +138,51 @@ public class BannerAndRewardTests
         });
     }
 
+    /// <summary>
+    /// Every online screen on which the social window opens keeps its buttons and words clear of the chat banner that
+    /// comes with it, in a wide, a small, a very large and a tall narrow window.
+    /// </summary>
+    [Theory]
+    [InlineData(StateType.PresetupGame, 960, 540)]
+    [InlineData(StateType.PresetupGame, 1280, 720)]
+    [InlineData(StateType.PresetupGame, 3840, 2160)]
+    [InlineData(StateType.PresetupGame, 600, 1000)]
+    [InlineData(StateType.MultiplayerPrepare, 960, 540)]
+    [InlineData(StateType.MultiplayerPrepare, 1280, 720)]
+    [InlineData(StateType.MultiplayerPrepare, 3840, 2160)]
+    [InlineData(StateType.MultiplayerPrepare, 600, 1000)]
+    public async Task Nothing_on_an_online_screen_lies_under_the_chat_banner_of_the_open_social_window(
+        StateType screen,
+        int width,
+        int height
+    )
+    {
+        await using var server = await TestServer.StartAsync();
+        var settings = server.Settings;
+        Isolated.Run(() =>
+        {
+            using var game = SignedInWithAds(
+                new HeadlessOptions { Settings = settings, Screen = new ScreenMetrics(width, height) }
+            );
+            var window = UISocialWindowController.Instance!;
+            game.Host.Click(MainMenuScreen.ONLINE_BUTTON);
+            game.Host.RunUntil(() => window.IsAvailable && !UIController.Instance.IsFadingScreenActive);
+            game.Host.Run(1);
+            if (screen == StateType.MultiplayerPrepare)
+            {
+                game.Host.Click("Play");
+                Network.RunUntil(game, () => NetworkManager.Instance.InRoom);
+            }
+            Assert.Equal(screen, StateMachine.Instance.CurrState?.m_stateType);
+
+            game.Host.Click(SocialWindow.OPEN_BUTTON);
+            game.Host.RunUntil(() => window.CurrWindowState == UISocialWindowController.WindowState.Opened);
+            game.Host.Run(1);
+            Assert.Equal("Chat", Banners());
+            AssertNothingUnderBanners(game);
+        });
+    }
+
     [Fact]
     public void In_a_match_the_social_window_takes_the_bottom_banner_away_and_brings_it_back_unless_the_brief_is_up() =>
         Isolated.Run(() =>

@@ -72,6 +72,59 @@ public class FramingTests
             AssertTowerInFreeArea(game, "at the start of the turn");
         });
 
+    /// <summary>
+    /// A player who zoomed out keeps that zoom; one who zoomed in keeps it while the tower fits, and is drawn back only
+    /// until it does, so that the tower then fills the free height or the width. A new match starts from its own view.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720, Key.E, 0.03, Seat.Person)]
+    [InlineData(600, 1000, Key.E, 0.03, Seat.Person)]
+    [InlineData(1280, 720, Key.E, 0.03, Seat.Computer)]
+    [InlineData(1280, 720, Key.Q, 0.03, Seat.Person)]
+    [InlineData(600, 1000, Key.Q, 0.03, Seat.Computer)]
+    [InlineData(960, 540, Key.Q, 2, Seat.Computer)]
+    [InlineData(1280, 720, Key.Q, 2, Seat.Person)]
+    [InlineData(3840, 2160, Key.Q, 2, Seat.Computer)]
+    [InlineData(600, 1000, Key.Q, 2, Seat.Person)]
+    public void The_players_own_zoom_holds_across_turns_as_far_as_the_whole_tower_stays_clear(
+        int width,
+        int height,
+        Key zoomKey,
+        double zoomSeconds,
+        Seat opponent
+    ) =>
+        Isolated.Run(() =>
+        {
+            const float SAME = 0.001f;
+            using var game = LaunchWithBanner(width, height);
+            game.StartMatch(Seat.Person, opponent);
+            game.WaitForCamera();
+            float first = ZoomFraction();
+
+            game.Host.PressKey(zoomKey, zoomSeconds);
+            game.WaitForCamera();
+            float chosen = ZoomFraction();
+            Assert.NotEqual(first, chosen, SAME);
+
+            Assert.True(game.TakeTurn(game.BrickAt(5, 0)));
+            game.Host.RunUntil(() => game.HasEnded || PlayerManager.Instance.CurrPlayer is { IsComputer: false }, 90);
+            Assert.False(game.HasEnded, "The tower fell.");
+            game.WaitForCamera();
+            AssertTowerInFreeArea(game, "after the turn");
+            float after = ZoomFraction();
+            Assert.True(after >= chosen - SAME, $"zoomed to {chosen:0.000}, drawn in to {after:0.000}");
+            if (after > chosen + SAME)
+                AssertTowerFillsFreeArea(game, $"zoomed to {chosen:0.000}, drawn back to {after:0.000}");
+
+            var oldBrick = game.BrickAt(4, 1);
+            game.Host.PressKey(Key.Escape);
+            game.Host.Click("RestartButton");
+            game.Host.RunUntil(() => oldBrick.IsDestroyed);
+            game.Host.RunUntil(() => game.Match.IsPlaying && game.Tower.IsStable);
+            game.WaitForCamera();
+            Assert.Equal(first, ZoomFraction(), SAME);
+        });
+
     [Fact]
     public void A_tower_too_tall_for_the_farthest_zoom_keeps_its_top_in_view() =>
         Isolated.Run(() =>
@@ -91,6 +144,32 @@ public class FramingTests
             Assert.All(pixels.Where(p => p.Y == top), p => Assert.True(free.Contains(p.Pixel), $"top at {p.Pixel}"));
             Assert.Contains(pixels, p => p.Y == bottom && p.Pixel.Y < free.Y);
         });
+
+    private static float ZoomFraction()
+    {
+        CameraController.Instance.GetCameraOrientationData(out _, out _, out float zoom, out _);
+        return zoom;
+    }
+
+    /// <summary>
+    /// The tower reaches across nearly the whole free height, less the framing's margins, or nearly to the window's
+    /// sides: a step nearer would not show it whole.
+    /// </summary>
+    private static void AssertTowerFillsFreeArea(TestGame game, string when)
+    {
+        const float FILLED = 0.85f;
+        var free = FreeArea();
+        var pixels = game
+            .Tower.Bricks.SelectMany(brick => Corners(brick.Box.Bounds))
+            .Select(TestGame.PixelOf)
+            .ToArray();
+        float tall = (pixels.Max(p => p.Y) - pixels.Min(p => p.Y)) / free.Height;
+        float wide = pixels.Max(p => MathF.Abs(p.X - free.Center.X)) / (free.Width / 2);
+        Assert.True(
+            tall >= FILLED || wide >= FILLED,
+            $"{when}, the tower fills {tall:P0} of the height and {wide:P0} of the width"
+        );
+    }
 
     private static TestGame LaunchWithBanner(int width, int height)
     {

@@ -59,7 +59,17 @@ public static class PresetupGameScreen
             Components = [new UIElement { In = Theme.ScreenIn }],
             Children =
             [
-                new SceneObject("Column", RectTransform.Sized(COLUMN_WIDTH, COLUMN_HEIGHT))
+                // Play at its foot stays clear of the chat's banner, which comes with the social window online.
+                new SceneObject(
+                    "Column",
+                    RectTransform.At(
+                        Anchor.Center,
+                        0,
+                        Theme.RaiseClearOfBanner(COLUMN_HEIGHT),
+                        COLUMN_WIDTH,
+                        COLUMN_HEIGHT
+                    )
+                )
                 {
                     Children = [onlineView, pvcView, pnpView, brickCard, locationCard, play],
                 },

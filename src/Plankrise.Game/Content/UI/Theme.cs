@@ -32,6 +32,13 @@ public static class Theme
     /// <summary>How high above the bottom edge a screen's lowest pieces sit, clear of a banner strip along it.</summary>
     public const float BannerClearance = 150;
 
+    /// <summary>
+    /// How far a piece of that height, centred on the screen, is raised so that its foot stays above the banner strip
+    /// on the lowest canvas; a taller canvas leaves more room below it.
+    /// </summary>
+    public static float RaiseClearOfBanner(float height) =>
+        MathF.Max(0, BannerClearance - (ScreenCanvas.SmallestSize.Y - height) / 2);
+
     // Sizes of the pieces.
     public const float ButtonHeight = 152;
     public const float ButtonMinWidth = 420;

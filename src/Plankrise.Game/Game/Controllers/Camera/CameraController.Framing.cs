@@ -1,5 +1,6 @@
 // At the start of a turn the camera draws back until the whole tower stands in the part of the window that the bottom
-// banner and the top row leave free.
+// banner and the top row leave free. It keeps the zoom that the player chose, and draws back from it only as far as
+// the tower needs.
 public sealed partial class CameraController
 {
     /// <summary>The space kept free above and below the tower, as a share of the free area's height.</summary>
@@ -8,9 +9,16 @@ public sealed partial class CameraController
     private const float FRAMING_ZOOM_STEP = 0.01f;
     private const int FRAMING_HEIGHT_STEPS = 30;
 
+    /// <summary>The zoom as the player last left it in this match; none while the player has not zoomed.</summary>
+    private float? m_playersZoom;
+
+    /// <summary>The player's own zoom, which the framing at each turn keeps as far as the tower allows.</summary>
+    public void ZoomByHand(float velocity) => (m_zoomVelocity, m_isZoomByHand) = (velocity, true);
+
     /// <summary>
-    /// Glides home to the nearest zoom, no nearer than the start view's, and the height at which the box stands whole
-    /// and centred in the free part of the window. A box too tall for the farthest zoom keeps its top in view.
+    /// Glides home to the nearest zoom, no nearer than the player's own or, while the player has not zoomed, the start
+    /// view's, and the height at which the box stands whole and centred in the free part of the window. A box too tall
+    /// for the farthest zoom keeps its top in view.
     /// </summary>
     public void FrameTower(Bounds tower)
     {
@@ -32,7 +40,7 @@ public sealed partial class CameraController
                 )),
         ];
 
-        float zoom = START_ZOOM;
+        float zoom = m_playersZoom ?? START_ZOOM;
         float height = CenteringHeight(zoom);
         while (!Fits(zoom, height) && zoom < 1)
         {

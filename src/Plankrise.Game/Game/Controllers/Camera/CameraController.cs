@@ -52,6 +52,11 @@ public sealed partial class CameraController : NetworkedBehaviour
     /// <summary>The home point. It follows the tower's centre in x and z.</summary>
     private Vector3 m_pivotCenterPos;
 
+    private float m_zoomVelocity;
+
+    /// <summary>Whether the zoom velocity is the player's: the wheel, a pinch or the zoom keys.</summary>
+    private bool m_isZoomByHand;
+
     private Quaternion m_prevRotation;
     private Vector3 m_prevPosition;
     private Vector3 m_prevZoomPosition;
@@ -68,8 +73,12 @@ public sealed partial class CameraController : NetworkedBehaviour
     /// <summary>Positive lowers the view.</summary>
     public float MoveOnYVelocity { get; set; }
 
-    /// <summary>Positive moves closer.</summary>
-    public float Zoom { get; set; }
+    /// <summary>Positive moves closer. A zoom written here is the game's own, not the player's.</summary>
+    public float Zoom
+    {
+        get => m_zoomVelocity;
+        set => (m_zoomVelocity, m_isZoomByHand) = (value, false);
+    }
 
     /// <summary>The degrees that the view turned in the last frame.</summary>
     public float RealRotationVelocity { get; private set; }
@@ -110,6 +119,7 @@ public sealed partial class CameraController : NetworkedBehaviour
     {
         StopFocus();
         RotateVelocity = MoveOnYVelocity = Zoom = 0;
+        m_playersZoom = null;
         Transform.Position = CenterPosition = cameraPosition;
         ResetCenterAndOffsetFocusDifference();
 
@@ -146,7 +156,11 @@ public sealed partial class CameraController : NetworkedBehaviour
         if (MathF.Abs(MoveOnYVelocity) > SMALLEST_VELOCITY)
             SetTargetHeight(WithinLimits(CurrTargetPosition.Y + MoveOnYVelocity * m_moveVerticalDeltaSpeed));
         if (MathF.Abs(Zoom) > SMALLEST_VELOCITY)
+        {
             m_zoomCameraPosOnDir = Maths.Clamp01(m_zoomCameraPosOnDir - Zoom * m_zoomDeltaSpeed);
+            if (m_isZoomByHand)
+                m_playersZoom = m_zoomCameraPosOnDir;
+        }
 
         if (IsWatching && m_isReceiving)
             FollowRemote();
@@ -174,7 +188,7 @@ public sealed partial class CameraController : NetworkedBehaviour
 
         RotateVelocity = Decayed(RotateVelocity);
         MoveOnYVelocity = Decayed(MoveOnYVelocity);
-        Zoom = Decayed(Zoom);
+        m_zoomVelocity = Decayed(m_zoomVelocity);
 
         RealRotationVelocity = Quaternion.Angle(m_prevRotation, m_cameraPivot.Rotation);
         RealMoveVelocity = Vector3.Distance(m_prevPosition, m_cameraPivot.Position);

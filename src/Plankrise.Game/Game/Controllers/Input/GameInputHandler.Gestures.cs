@@ -164,8 +164,9 @@ public sealed partial class GameInputHandler
             && (first.Id, second.Id) == (m_scaleOneTouchId, m_scaleTwoTouchId)
         )
         {
-            m_cameraController.Zoom =
-                Spread(first.Position, second.Position) - Spread(first.PreviousPosition, second.PreviousPosition);
+            m_cameraController.ZoomByHand(
+                Spread(first.Position, second.Position) - Spread(first.PreviousPosition, second.PreviousPosition)
+            );
         }
     }
 

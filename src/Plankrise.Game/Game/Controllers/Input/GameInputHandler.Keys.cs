@@ -29,7 +29,7 @@ public sealed partial class GameInputHandler
         float zoomKeys = Axis(Key.Q, Key.Comma, Key.E, Key.Period);
         float wheel = Input.Wheel != 0 && !UIEvents.IsOverUI(Input.MousePosition) ? Input.Wheel : 0;
         if (VelocityFor(zoomKeys != 0 ? zoomKeys * KEY_ZOOM_SPEED : wheel * WHEEL_ZOOM_SPEED) is { } zoom)
-            m_cameraController.Zoom = zoom;
+            m_cameraController.ZoomByHand(zoom);
         if (VelocityFor(Axis(Key.W, Key.Up, Key.S, Key.Down) * -KEY_CLIMB_SPEED) is { } climb)
             m_cameraController.MoveOnYVelocity = climb;
         if (VelocityFor(Axis(Key.A, Key.Left, Key.D, Key.Right) * KEY_ORBIT_SPEED) is { } orbit)
