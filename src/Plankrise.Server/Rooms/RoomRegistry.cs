@@ -18,7 +18,7 @@ public sealed partial class RoomRegistry
 
     private readonly int m_maxUsers;
     private readonly IHubContext<RoomsHub> m_hub;
-    private readonly MatchWitness m_witness;
+    private readonly MatchReferee m_referee;
     private readonly ILogger<RoomRegistry> m_logger;
     private readonly Lock m_lock = new();
     private readonly Dictionary<string, ServerRoom> m_rooms = new(StringComparer.Ordinal);
@@ -30,11 +30,11 @@ public sealed partial class RoomRegistry
     private readonly long m_startedAt = Stopwatch.GetTimestamp();
     private int m_users;
 
-    internal RoomRegistry(int maxUsers, IHubContext<RoomsHub> hub, MatchWitness witness, ILogger<RoomRegistry> logger)
+    internal RoomRegistry(int maxUsers, IHubContext<RoomsHub> hub, MatchReferee referee, ILogger<RoomRegistry> logger)
     {
         m_maxUsers = maxUsers;
         m_hub = hub;
-        m_witness = witness;
+        m_referee = referee;
         m_logger = logger;
     }
 
