@@ -24,9 +24,6 @@ public sealed partial class RoomRegistry
     private const int FIRST_TURN_EVENT = 12;
     private const int LAST_TURN_EVENT = 15;
 
-    /// <summary>How far a turn start may stray from the rooms' clock: the peers' estimates of it are this good.</summary>
-    private const double TURN_START_SLACK_SECONDS = 2;
-
     /// <summary>The record of the match that the room holds now, if it holds one.</summary>
     public MatchRecord? RecordOf(string roomName)
     {
@@ -90,9 +87,9 @@ public sealed partial class RoomRegistry
     {
         if (!RoomValues.TryRead(command.Content, out object? content, out _) || content is not double start)
             return "a turn start that is no time";
-        if (!(start <= Now + TURN_START_SLACK_SECONDS))
+        if (!(start <= Now + m_turnStartSlack))
             return "a turn start set in the future";
-        if (room.TurnStartedOnClock is { } turnStart && start < turnStart - TURN_START_SLACK_SECONDS)
+        if (room.TurnStartedOnClock is { } turnStart && start < turnStart - m_turnStartSlack)
             return "a turn start from before the turn";
         return null;
     }

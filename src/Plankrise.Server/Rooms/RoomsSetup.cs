@@ -19,7 +19,7 @@ public static class RoomsSetup
         services.AddSingleton<MatchReferee>();
         services.AddHostedService<MatchRecordWriter>();
         services.AddSingleton(provider => new RoomRegistry(
-            settings.RoomsMaxUsers,
+            settings,
             provider.GetRequiredService<Microsoft.AspNetCore.SignalR.IHubContext<RoomsHub>>(),
             provider.GetRequiredService<MatchReferee>(),
             provider.GetRequiredService<ILogger<RoomRegistry>>()
