@@ -49,9 +49,9 @@ public sealed class RefereeTests
                     ]
                 ),
                 (
-                    "a toppled tower pays the winner at once",
+                    "a toppled tower pays the winner at once, and its loser is no leaver",
                     false,
-                    ["ann 6", "ann 3", "ann 8", "bob wins", "= bob won"]
+                    ["ann 6", "ann 3", "ann 8", "bob wins kicking", "= bob won"]
                 ),
                 (
                     "a loser who claims the win and never ends loses when its clock runs out",
