@@ -34,9 +34,7 @@ public sealed record MatchRecord(
 
     /// <summary>When the holder's time runs out: a laid brick trades the turn's time for the tower's settling.</summary>
     public long DeadlineOf(MatchClock clock) =>
-        LaidAt is { } laidAt
-            ? laidAt + clock.Settle + clock.Slack
-            : TurnStartedAt + clock.Turn + clock.Slack + (Turn == 0 ? clock.Preparation : 0);
+        LaidAt is { } laidAt ? laidAt + clock.Settle + clock.Slack : TurnStartedAt + clock.Turn + clock.Slack;
 
     /// <summary>How the match ended by <paramref name="now"/>, or null while it goes on.</summary>
     public MatchEnd? EndAt(long now, MatchClock clock)

@@ -15,7 +15,7 @@ public sealed class MatchSettler(
 ) : BackgroundService
 {
     private static readonly TimeSpan s_shortestRound = TimeSpan.FromSeconds(0.25);
-    private static readonly TimeSpan s_longestRound = TimeSpan.FromSeconds(5);
+    private static readonly TimeSpan s_longestRound = TimeSpan.FromSeconds(1);
 
     /// <summary>A fraction of the wait, so that a claim is paid soon after its wait ends.</summary>
     private const int ROUNDS_PER_WAIT = 4;
