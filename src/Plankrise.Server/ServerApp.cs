@@ -21,11 +21,14 @@ public static class ServerApp
     /// The server inside another program, which keeps the log and decides when the server stops: signals and the
     /// console stay that program's.
     /// </summary>
+    /// <param name="time">The clock of the server's matches and limits; the system's when none is given.</param>
     /// <exception cref="InvalidOperationException">A setting is missing.</exception>
-    public static WebApplication CreateHosted(string[] args, ILoggerProvider log)
+    public static WebApplication CreateHosted(string[] args, ILoggerProvider log, TimeProvider? time = null)
     {
         var builder = NewBuilder(args);
         builder.Logging.ClearProviders().AddProvider(log);
+        if (time is not null)
+            builder.Services.AddSingleton(time);
         builder.Services.AddSingleton<IHostLifetime, HostedLifetime>();
         return Build(builder);
     }
@@ -46,8 +49,7 @@ public static class ServerApp
         builder.Services.AddProblemDetails();
         builder.Services.AddBackend();
         builder.Services.AddRooms(settings);
-        // The backend pays for the matches that the rooms saw played.
-        builder.Services.AddHostedService<PairingRelay>();
+        // The backend pays for the matches that the rooms saw played, as their records show them.
         builder.Services.AddHostedService<MatchSettler>();
         builder.Services.AddChat(settings);
 

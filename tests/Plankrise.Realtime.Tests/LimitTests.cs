@@ -185,18 +185,18 @@ public sealed class LimitTests : RoomsTest
         }
         Assert.NotEmpty(Server.Log.TakeWarnings());
 
-        // A flood beyond the budget is dropped; the peer is still there.
+        // A flood beyond the budget is dropped; the peer is still there. The code is one that an observer may send.
         for (int i = 0; i < 200; i++)
             await rogue.Send(
                 new RoomCommand
                 {
                     Kind = RoomCommandKind.Event,
-                    Code = 4,
+                    Code = 1,
                     Content = value,
                 }
             );
         await Pass(0.5);
-        Assert.InRange(ann.Count("event 4 1 from 3"), 1, 199);
+        Assert.InRange(ann.Count("event 1 1 from 3"), 1, 199);
         Assert.Contains(
             Server.Log.TakeWarnings(),
             line => line.Contains("beyond its budget", StringComparison.Ordinal)

@@ -1,5 +1,4 @@
 using Microsoft.Extensions.DependencyInjection;
-using Plankrise.Server.Matches;
 using Plankrise.Server.Rooms;
 
 namespace Plankrise.Realtime.Tests;
@@ -16,8 +15,6 @@ internal sealed class RoomsServer : IAsyncDisposable
     public RecordingLogger Log => m_server.Log;
 
     public RoomRegistry Registry => m_server.Services.GetRequiredService<RoomRegistry>();
-
-    public MatchWitness Witness => m_server.Services.GetRequiredService<MatchWitness>();
 
     public static async Task<RoomsServer> StartAsync(params string[] settings) =>
         new(await TestServer.StartAsync(settings));

@@ -1,4 +1,5 @@
 using Plankrise.Protocol.Rooms;
+using Plankrise.Server.Matches;
 
 namespace Plankrise.Realtime.Tests;
 
@@ -80,8 +81,6 @@ public sealed class SeatTests : RoomsTest
     [Fact]
     public async Task TheRoomsNoteWhoGaveTheMatchUp()
     {
-        string? pairingId = null;
-        Server.Registry.PairingMade += pairing => pairingId = pairing.PairingId;
         var (ann, bob, otto) = (await ConnectedPeers("ann", "bob", "otto")) switch
         {
             var p => (p[0], p[1], p[2]),
@@ -90,28 +89,25 @@ public sealed class SeatTests : RoomsTest
         await Join(bob, "room");
         otto.Client.SetLocalPlayerProperties(s_asObserver);
         await Join(otto, "room");
-        await Until(() => pairingId is not null);
-        string? Seen() => Server.Witness.WinnerOf(pairingId!, ann.UserId, bob.UserId);
+        MatchRecord Record() => Server.Registry.RecordOf("room")!;
+        await Until(() => Server.Registry.RecordOf("room") is not null);
 
         // An observer's word counts for nothing, nor does a claim of one's own victory.
         otto.Client.RaiseEvent(9, new object?[] { "ann", 1, false }, EventReceivers.Others, null, reliable: true);
         bob.Client.RaiseEvent(8, new object?[] { "bob", 2, false }, EventReceivers.Others, null, reliable: true);
         await Until(() => ann.Heard("event 8 [bob,2,False] from 2"));
-        Assert.Null(Seen());
+        Assert.Null(Record().LoserId);
 
-        // Leaving before one's own end gives the match up, until one comes back to it.
-        Assert.True(bob.Client.LeaveRoom());
-        await Until(() => ann.Heard("gone 2") && Seen() == ann.UserId);
-        await Join(bob, "room");
-        Assert.Null(Seen());
-
-        // Leaving after it gives nothing up; naming the other as the winner does.
+        // Leaving, with the room marked as ended or not, gives nothing up: the leaver is away until it comes back.
         Assert.True(bob.Client.SetRoomProperties(new Dictionary<string, object?> { ["ended"] = true }));
         Assert.True(bob.Client.LeaveRoom());
-        await Until(() => ann.Heard("gone 4"));
-        Assert.Null(Seen());
+        await Until(() => ann.Heard("gone 2") && Record().SecondAway);
         await Join(bob, "room");
+        await Until(() => !Record().SecondAway);
+        Assert.Null(Record().LoserId);
+
+        // Naming the other as the winner does, and names the player, not the actor, that the room had seated.
         bob.Client.RaiseEvent(8, new object?[] { "ann", 1, false }, EventReceivers.Others, null, reliable: true);
-        await Until(() => Seen() == ann.UserId);
+        await Until(() => Record().LoserId == bob.UserId);
     }
 }

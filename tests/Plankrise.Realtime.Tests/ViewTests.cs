@@ -185,22 +185,24 @@ public sealed class ViewTests : RoomsTest
         foreach (var peer in peers[1..])
             await Join(peer, "room");
         var bob = peers[1];
+        // Codes outside the play's own, which have rules of their own about who may send them.
         Assert.True(bob.Client.RaiseEvent(1, null, EventReceivers.Others, null, reliable: true));
         Assert.True(bob.Client.RaiseEvent(2, null, EventReceivers.All, null, reliable: true));
-        Assert.True(bob.Client.RaiseEvent(3, null, EventReceivers.MasterClient, null, reliable: true));
-        Assert.True(bob.Client.RaiseEvent(4, null, EventReceivers.Others, [3, 2], reliable: true));
+        Assert.True(bob.Client.RaiseEvent(11, null, EventReceivers.MasterClient, null, reliable: true));
+        Assert.True(bob.Client.RaiseEvent(16, null, EventReceivers.Others, [3, 2], reliable: true));
         Assert.False(
             bob.Client.RaiseEvent(RoomLimits.FIRST_RESERVED_EVENT_CODE, null, EventReceivers.All, null, reliable: true)
         );
         Assert.Single(Host.Log.TakeWarnings());
-        Assert.True(bob.Client.RaiseEvent(5, null, EventReceivers.All, null, reliable: true));
-        await Until(() => peers.All(peer => peer.Heard("event 5 null from 2")));
+        Assert.True(bob.Client.RaiseEvent(17, null, EventReceivers.All, null, reliable: true));
+        await Until(() => peers.All(peer => peer.Heard("event 17 null from 2")));
 
         string Heard(Peer peer) =>
             string.Join(
                 ' ',
-                peer.Journal.Where(line => line.StartsWith("event", StringComparison.Ordinal)).Select(line => line[6])
+                peer.Journal.Where(line => line.StartsWith("event", StringComparison.Ordinal))
+                    .Select(line => line.Split(' ')[1])
             );
-        Assert.Equal(["1 2 3 5", "2 4 5", "1 2 4 5"], peers.Select(Heard));
+        Assert.Equal(["1 2 11 17", "2 16 17", "1 2 16 17"], peers.Select(Heard));
     }
 }

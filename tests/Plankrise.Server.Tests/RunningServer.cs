@@ -22,12 +22,18 @@ internal sealed class RunningServer : IAsyncDisposable
     public IServiceProvider Services => m_app.Services;
 
     /// <param name="settings">Further arguments, as "--Key", "value" pairs.</param>
-    public static async Task<RunningServer> StartAsync(string database, params string[] settings)
+    public static Task<RunningServer> StartAsync(string database, params string[] settings) =>
+        StartAsync(database, null, settings);
+
+    /// <param name="time">The server's clock, which the test may move on; the system's when null.</param>
+    /// <param name="settings">Further arguments, as "--Key", "value" pairs.</param>
+    public static async Task<RunningServer> StartAsync(string database, TimeProvider? time, string[] settings)
     {
         var log = new RecordingLogger();
         var app = ServerApp.CreateHosted(
             ["--urls", "http://127.0.0.1:0", "--Database", database, .. settings],
-            new RecordingLoggerProvider(log)
+            new RecordingLoggerProvider(log),
+            time
         );
         await app.StartAsync();
         return new RunningServer(app, log);

@@ -20,11 +20,21 @@ public static class SideBySide
     /// <summary>The board's entry for the connection string of the server's database.</summary>
     public const string SERVER_DATABASE = "server database";
 
+    /// <summary>
+    /// The board's entry, set before the run, for more settings of its server (a string array of "--Name" and value
+    /// pairs), such as the turn time of games whose turns the test shortens.
+    /// </summary>
+    public const string SERVER_ARGUMENTS = "server arguments";
+
     // Side-by-side games keep to the wall clock and wait for the network. A run keeps under a core busy, but runs at
     // once starved each other's frames and their servers' replies until their waits ran out; since the matches check
     // each peer's events and play whole turns, even two at a time did so now and then. The tests that play them also
     // keep out of the way of the other tests, in a collection of their own.
     private const int RUNS_AT_ONCE = 1;
+
+    // A game's moves run their frames at once, seconds of its clock in a moment of the server's, and its estimate of
+    // the rooms' clock never goes back: its turn starts run that far ahead, which the server is told to bear.
+    private static readonly string[] LEAPING_CLOCK_SETTINGS = ["--Rooms:TurnStartSlackSeconds", "120"];
     private static readonly SemaphoreSlim s_turns = new(RUNS_AT_ONCE, RUNS_AT_ONCE);
 
     /// <summary>A static method, as it runs in another load context and can take nothing along but the board.</summary>
@@ -53,7 +63,10 @@ public static class SideBySide
 
     private static async Task RunAloneAsync(Dictionary<string, object?> board, Script[] scripts)
     {
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync([
+            .. LEAPING_CLOCK_SETTINGS,
+            .. board.GetValueOrDefault(SERVER_ARGUMENTS) as string[] ?? [],
+        ]);
         board[SERVER_ADDRESS] = server.Settings[SERVER_ADDRESS];
         board[SERVER_DATABASE] = server.Database;
         board[ServerOutage.SWITCH] = (Func<bool, Task>)server.SetRunningAsync;

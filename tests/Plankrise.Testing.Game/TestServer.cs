@@ -39,6 +39,25 @@ public sealed class TestServer : IAsyncDisposable
     /// <summary>The settings that point a game at this server.</summary>
     public Dictionary<string, string?> Settings => new() { ["Server:Address"] = Address.ToString().TrimEnd('/') };
 
+    /// <summary>
+    /// Settings for a server whose games play turns of this many seconds: its clock of the turns follows theirs, with
+    /// a little slack, and a short preparation, so that the match's end by the clock comes as soon as theirs.
+    /// </summary>
+    public static string[] TurnsOf(double seconds) =>
+        [
+            "--Matches:TurnSeconds",
+            seconds.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--Matches:ClockSlackSeconds",
+            SHORT_CLOCK_SLACK_SECONDS,
+            "--Matches:PreparationSeconds",
+            SHORT_PREPARATION_SECONDS,
+        ];
+
+    private const string SHORT_CLOCK_SLACK_SECONDS = "1";
+
+    /// <summary>Longer than two headless games take to load after they met.</summary>
+    private const string SHORT_PREPARATION_SECONDS = "10";
+
     /// <param name="arguments">More settings, as "--Name" and value pairs.</param>
     public static async Task<TestServer> StartAsync(params string[] arguments)
     {

@@ -6,9 +6,10 @@ using Plankrise.Server.Boards;
 
 namespace Plankrise.Server.Matches;
 
-// The players' reports of a match, and what they are paid for it. Each report is a claim: a loss stands at once, and
-// so does a victory that the opponent's report or what the rooms saw bears out. Two claimed victories are a win for
-// neither. A victory that nothing answers is paid once the opponent has had its time to report.
+// The players' reports of a match, and what they are paid for it. Each report is a claim: a loss stands at once, and a
+// victory once the server's record of the match shows it over, with the claimer not its loser. A pairing that the
+// rooms made before they kept records is judged by the claims alone: two claimed victories are a win for neither, and
+// a victory that nothing answers is paid once the opponent has had its time to report.
 public sealed partial class MatchLedger
 {
     /// <summary>No match of the game comes near this many turns; more is not a report of one.</summary>
@@ -33,8 +34,8 @@ public sealed partial class MatchLedger
     }
 
     /// <summary>
-    /// Takes the caller's report of their latest match that they have not reported yet, and answers with what it has
-    /// paid them for it so far. A first report waits a short while for the opponent's.
+    /// Takes the caller's report of their latest match, and answers with what it has paid them for it so far and
+    /// whether more is to come. A first report waits a short while for its result; a repeated one stores nothing.
     /// </summary>
     public async Task<ApiReply> CompleteAsync(ApiCall call)
     {
@@ -48,47 +49,55 @@ public sealed partial class MatchLedger
         )
             return ApiReply.Malformed;
 
-        string pairingId;
-        await using (var work = await DbWork.BeginAsync(database, call.Cancel))
+        await WaitForRecordsAsync(call.UserId, call.Cancel);
+        PairingRow? pairing;
+        await using (var read = await DbWork.ReadAsync(database, call.Cancel))
         {
-            var pairing = await work.FirstAsync<PairingRow>(
-                $"SELECT {PairingRow.COLUMNS} FROM match_pairings p "
-                    + "WHERE (first_id = @Id OR second_id = @Id) "
-                    + "AND NOT EXISTS (SELECT 1 FROM match_results r "
-                    + "WHERE r.pairing_id = p.pairing_id AND r.player_id = @Id) "
-                    + "AND NOT EXISTS (SELECT 1 FROM match_claims c "
-                    + "WHERE c.pairing_id = p.pairing_id AND c.player_id = @Id) "
-                    + "ORDER BY created_at DESC, pairing_id LIMIT 1",
+            // Of two pairings in the same second, the one still to report is the later.
+            pairing = await read.FirstAsync<PairingRow>(
+                $"SELECT {PairingRow.COLUMNS} FROM match_pairings p WHERE (first_id = @Id OR second_id = @Id) "
+                    + "ORDER BY created_at DESC, CASE WHEN EXISTS (SELECT 1 FROM match_claims c "
+                    + "WHERE c.pairing_id = p.pairing_id AND c.player_id = @Id) OR EXISTS (SELECT 1 FROM "
+                    + "match_results r WHERE r.pairing_id = p.pairing_id AND r.player_id = @Id) THEN 1 ELSE 0 END, "
+                    + "pairing_id LIMIT 1",
                 new { Id = call.UserId }
             );
-            if (pairing is null)
-                return ApiReply.Refuse(ServerErrorCode.UnknownError);
+            await read.CommitAsync();
+        }
+        if (pairing is null)
+            return ApiReply.Refuse(ServerErrorCode.UnknownError);
 
+        bool isRepeated;
+        await using (var work = await DbWork.BeginAsync(database, call.Cancel))
+        {
             await LockAsync(work, pairing.PairingId);
             var sides = await SidesAsync(work, pairing);
-            if (sides.Of(call.UserId).HasReported)
-                return ApiReply.Refuse(ServerErrorCode.UnknownError);
-
-            await work.ExecuteAsync(
-                "INSERT INTO match_claims (pairing_id, player_id, claims_win, kicked_id, claimed_at) "
-                    + "VALUES (@PairingId, @PlayerId, @ClaimsWin, @Kicked, @Now)",
-                new
-                {
-                    pairing.PairingId,
-                    PlayerId = call.UserId,
-                    ClaimsWin = claimsWin,
-                    Kicked = kicked,
-                    Now = call.Now.ToUnixTimeSeconds(),
-                }
-            );
-            await SettleWhatStandsAsync(work, pairing, await SidesAsync(work, pairing), call.Now);
+            isRepeated = sides.Of(call.UserId).HasReported;
+            // A repeated report stores nothing, but is answered with what the match's record bears out by now.
+            if (!isRepeated)
+            {
+                await work.ExecuteAsync(
+                    "INSERT INTO match_claims (pairing_id, player_id, claims_win, kicked_id, claimed_at) "
+                        + "VALUES (@PairingId, @PlayerId, @ClaimsWin, @Kicked, @Now)",
+                    new
+                    {
+                        pairing.PairingId,
+                        PlayerId = call.UserId,
+                        ClaimsWin = claimsWin,
+                        Kicked = kicked,
+                        Now = call.Now.ToUnixTimeSeconds(),
+                    }
+                );
+                sides = await SidesAsync(work, pairing);
+            }
+            await SettleWhatStandsAsync(work, pairing, sides, call.Now);
             await work.CommitAsync();
-            pairingId = pairing.PairingId;
         }
+        string pairingId = pairing.PairingId;
         Wake(pairingId);
 
         var paid = await PaidAsync(pairingId, call.UserId, call.Cancel);
-        if (paid.Gems is null)
+        if (paid.Gems is null && !isRepeated)
         {
             await WaitForOpponentAsync(pairingId, call.UserId, call.Cancel);
             paid = await PaidAsync(pairingId, call.UserId, call.Cancel);
@@ -101,44 +110,71 @@ public sealed partial class MatchLedger
                 ["exp"] = paid.Exp ?? 0,
                 ["totalExp"] = paid.TotalExp,
                 ["token"] = call.Token,
+                ["pending"] = paid.Gems is null,
             },
             call.Token
         );
     }
 
-    /// <summary>Pays the claimed victories whose opponents had their time to answer and did not.</summary>
+    /// <summary>
+    /// Settles the claims that can be settled now: those of matches that the server's record shows over, and the
+    /// victories of unrecorded ones whose opponents had their time to answer and did not.
+    /// </summary>
     public async Task SettleOverdueAsync(CancellationToken cancel)
     {
-        var now = time.GetUtcNow();
-        List<string> overdue;
+        List<string> waiting;
         await using (var read = await DbWork.ReadAsync(database, cancel))
         {
-            overdue =
+            waiting =
             [
                 .. await read.QueryAsync<string>(
-                    "SELECT DISTINCT c.pairing_id FROM match_claims c WHERE c.claimed_at <= @Due AND NOT EXISTS "
+                    "SELECT DISTINCT c.pairing_id FROM match_claims c WHERE NOT EXISTS "
                         + "(SELECT 1 FROM match_results r WHERE r.pairing_id = c.pairing_id "
-                        + "AND r.player_id = c.player_id)",
-                    new { Due = DueBefore(now) }
+                        + "AND r.player_id = c.player_id) AND (c.claimed_at <= @Due OR EXISTS "
+                        + "(SELECT 1 FROM match_records m WHERE m.pairing_id = c.pairing_id))",
+                    new { Due = DueBefore(time.GetUtcNow()) }
                 ),
             ];
             await read.CommitAsync();
         }
-        foreach (string pairingId in overdue)
+        foreach (string pairingId in waiting)
+            await SettlePairingAsync(pairingId, cancel);
+    }
+
+    /// <summary>Settles what stands of one pairing's claims, such as when its record has just shown its end.</summary>
+    public async Task SettlePairingAsync(string pairingId, CancellationToken cancel)
+    {
+        await using (var work = await DbWork.BeginAsync(database, cancel))
         {
-            await using (var work = await DbWork.BeginAsync(database, cancel))
-            {
-                var pairing = await work.FirstAsync<PairingRow>(
-                    $"SELECT {PairingRow.COLUMNS} FROM match_pairings WHERE pairing_id = @PairingId",
-                    new { PairingId = pairingId }
-                );
-                if (pairing is null)
-                    continue;
-                await LockAsync(work, pairingId);
-                await SettleWhatStandsAsync(work, pairing, await SidesAsync(work, pairing), now);
-                await work.CommitAsync();
-            }
-            Wake(pairingId);
+            var pairing = await work.FirstAsync<PairingRow>(
+                $"SELECT {PairingRow.COLUMNS} FROM match_pairings WHERE pairing_id = @PairingId",
+                new { PairingId = pairingId }
+            );
+            if (pairing is null)
+                return;
+            await LockAsync(work, pairingId);
+            await SettleWhatStandsAsync(work, pairing, await SidesAsync(work, pairing), time.GetUtcNow());
+            await work.CommitAsync();
+        }
+        Wake(pairingId);
+    }
+
+    /// <summary>
+    /// Waits, for a while at most, until what the rooms of this process saw of the player's matches is stored, so
+    /// that its report finds its latest pairing and is judged by all that was seen of it.
+    /// </summary>
+    private async Task WaitForRecordsAsync(string userId, CancellationToken cancel)
+    {
+        try
+        {
+            await referee.WaitStoredOfPlayerAsync(userId, cancel).WaitAsync(settings.MatchReportWait, time, cancel);
+        }
+        catch (TimeoutException)
+        {
+            logger.LogWarning(
+                "The match records of {Player} were not stored in time; its report is judged without them.",
+                userId
+            );
         }
     }
 
@@ -154,38 +190,43 @@ public sealed partial class MatchLedger
     /// <summary>Settles each claim of the pairing that can be settled now; the rest wait.</summary>
     private async Task SettleWhatStandsAsync(DbWork work, PairingRow pairing, Sides sides, DateTimeOffset now)
     {
-        string? seenWinner = witness.WinnerOf(pairing.PairingId, pairing.FirstId, pairing.SecondId);
+        var record = await MatchReferee.FindAsync(work, pairing.ToPairing());
+        var end = record?.EndAt(now.ToUnixTimeMilliseconds(), referee.Clock);
         foreach (var (side, other) in new[] { (sides.First, sides.Second), (sides.Second, sides.First) })
         {
             if (side.ClaimsWin is not { } claimsWin || side.Won is not null)
                 continue;
-            bool isOverdue = side.ClaimedAt <= DueBefore(now);
-            if (Judge(pairing, side, claimsWin, other, seenWinner, isOverdue) is not { } outcome)
+            var outcome = record is null
+                ? JudgeByClaims(pairing, claimsWin, other, isOverdue: side.ClaimedAt <= DueBefore(now))
+                : JudgeByRecord(pairing, side, claimsWin, end);
+            if (outcome is not { } settled)
                 continue;
 
-            await SettleAsync(work, pairing, side.PlayerId, outcome, now);
-            if (outcome == Outcome.Won && !other.HasReported && side.Kicked == other.PlayerId)
+            await SettleAsync(work, pairing, side.PlayerId, settled, now);
+            if (settled != Outcome.Won || other.HasReported || side.Kicked != other.PlayerId)
+                continue;
+            // Named as the one who left: it loses all, but only when the record shows it did leave the play.
+            if (record is null || end is { IsLeaving: true } && end.LoserId == other.PlayerId)
                 await SettleAsync(work, pairing, other.PlayerId, Outcome.Forfeited, now);
         }
     }
 
-    /// <summary>What a claim comes to, judged by the claims alone and what the rooms saw; none while it must wait.</summary>
-    private static Outcome? Judge(
-        PairingRow pairing,
-        Side side,
-        bool claimsWin,
-        Side other,
-        string? seenWinner,
-        bool isOverdue
-    )
+    /// <summary>A loss stands at once; a victory once the match is over, and then only the loser's opponent's.</summary>
+    private static Outcome? JudgeByRecord(PairingRow pairing, Side side, bool claimsWin, MatchEnd? end)
     {
         // A duel counts nothing and pays nothing, so there is nothing in it to wait for.
         if (pairing.Friendly != 0 || !claimsWin)
             return Outcome.Lost;
-        if (seenWinner is not null)
-            return seenWinner != side.PlayerId ? Outcome.Lost
-                : other.Won == true ? Outcome.Disputed
-                : Outcome.Won;
+        if (end is null)
+            return null;
+        return end.LoserId == side.PlayerId ? Outcome.Lost : Outcome.Won;
+    }
+
+    /// <summary>What a claim of an unrecorded match comes to, judged by the claims alone; none while it must wait.</summary>
+    private static Outcome? JudgeByClaims(PairingRow pairing, bool claimsWin, Side other, bool isOverdue)
+    {
+        if (pairing.Friendly != 0 || !claimsWin)
+            return Outcome.Lost;
         if (other.ClaimsWin is { } otherClaimsWin)
             return otherClaimsWin ? Outcome.Disputed : Outcome.Won;
         if (other.Won is { } otherWon)
@@ -340,6 +381,8 @@ public sealed partial class MatchLedger
         public string FirstId { get; init; } = "";
         public string SecondId { get; init; } = "";
         public long Friendly { get; init; }
+
+        public MatchPairing ToPairing() => new(PairingId, "", FirstId, SecondId, Friendly != 0);
     }
 
     private sealed class ResultRow

@@ -11,7 +11,7 @@ namespace Plankrise.Server.Matches;
 /// </summary>
 public sealed partial class MatchLedger(
     Database database,
-    MatchWitness witness,
+    MatchReferee referee,
     ServerSettings settings,
     TimeProvider time,
     ILogger<MatchLedger> logger

@@ -14,16 +14,6 @@ public sealed partial class RoomRegistry
     /// <summary>A position and a rotation.</summary>
     private const int POSE_LENGTH = 7;
 
-    /// <summary>The room property by which each player of a match marks that the match is over for it.</summary>
-    private const string ENDED_KEY = "ended";
-
-    // The game's events by which a player gives its match up. The first carries the winner's actor number at
-    // WINNER_ACTOR_INDEX; the other two are sent only by the one who gives up.
-    private const int GAME_OVER_EVENT = 8;
-    private const int CONCEDED_EVENT = 9;
-    private const int LEFT_EVENT = 10;
-    private const int WINNER_ACTOR_INDEX = 1;
-
     internal void Handle(RoomPeer peer, RoomCommand?[] commands)
     {
         if (!peer.Budget.TrySpend(out bool shouldWarn))
@@ -81,7 +71,8 @@ public sealed partial class RoomRegistry
             return $"{command.Targets.Length} targets are too many";
         if (!RoomValues.TryCheck(command.Content, out _, out string refusal))
             return $"it holds {refusal}";
-        WitnessEnd(room, sender, command);
+        if (Referee(room, sender, command) is { } foul)
+            return foul;
 
         var notice = new RoomNotice
         {
@@ -105,29 +96,6 @@ public sealed partial class RoomRegistry
                 Post(member.Peer, notice, effects);
         }
         return null;
-    }
-
-    /// <summary>
-    /// Notes a player of the room's match who says that it gave up, or that its opponent won. Nobody claims a loss
-    /// falsely, so this is believed even of a player that has been changed.
-    /// </summary>
-    private void WitnessEnd(ServerRoom room, RoomMember sender, RoomCommand command)
-    {
-        if (sender.IsObserver || room.Pairing is not { } pairing || !IsPlayerOf(pairing, sender))
-            return;
-        bool gaveUp = command.Code switch
-        {
-            CONCEDED_EVENT or LEFT_EVENT => true,
-            GAME_OVER_EVENT => RoomValues.TryRead(command.Content, out object? content, out _)
-                && content is object?[] values
-                && values.Length > WINNER_ACTOR_INDEX
-                && values[WINNER_ACTOR_INDEX] is int winner
-                && winner != sender.Actor
-                && room.MemberOf(winner) is { IsObserver: false },
-            _ => false,
-        };
-        if (gaveUp)
-            m_witness.Conceded(pairing.PairingId, sender.Peer.UserId);
     }
 
     private string? SetPlayerProperties(ServerRoom room, RoomMember sender, RoomCommand command, RoomEffects effects)
@@ -168,8 +136,6 @@ public sealed partial class RoomRegistry
             return $"it holds {refusal}";
         if (!RoomValues.TryMerge(room.Properties, change))
             return "the room's properties would grow too big";
-        if (change.GetValueOrDefault(ENDED_KEY) is true)
-            room.EndedBy.Add(sender.Peer.UserId);
 
         var notice = new RoomNotice
         {
@@ -288,6 +254,9 @@ public sealed partial class RoomRegistry
         string nickname = command.Name ?? "";
         if (nickname.Length > RoomLimits.MAX_NICKNAME_LENGTH)
             return "the nickname is too long";
+        // Players see each other by name: one must not pass for another in the middle of their match.
+        if (room.Members.Any(member => member != sender && IsSameName(member.Nickname, nickname)))
+            return "another member of the room goes by that name";
 
         sender.Nickname = nickname;
         var notice = new RoomNotice
@@ -300,4 +269,7 @@ public sealed partial class RoomRegistry
             Post(member.Peer, notice, effects);
         return null;
     }
+
+    private static bool IsSameName(string first, string second) =>
+        string.Equals(first.Trim(), second.Trim(), StringComparison.OrdinalIgnoreCase);
 }

@@ -241,6 +241,7 @@ public sealed partial class RoomRegistry
         LeaveLobby(peer);
         var member = new RoomMember(peer, room.TakeActorNumber(), nickname, properties);
         room.Members.Add(member);
+        room.ActorUsers[member.Actor] = peer.UserId;
         if (room.Members.Count == 1)
             room.MasterActor = member.Actor;
         peer.Room = room;
@@ -261,15 +262,15 @@ public sealed partial class RoomRegistry
     }
 
     /// <summary>
-    /// Reports the room's first two players. Two connections of one user are no match, and whoever joins later may
-    /// still make one. A player of the match who comes back takes part in it again.
+    /// Reports the room's first two players, and starts the record of their match. Two connections of one user are no
+    /// match, and whoever joins later may still make one. A player of the match who comes back takes part in it again.
     /// </summary>
     private void CheckPairing(ServerRoom room, RoomMember joiner, RoomEffects effects)
     {
-        if (room.Pairing is { } pairing)
+        if (room.Pairing is not null)
         {
-            if (!joiner.IsObserver && IsPlayerOf(pairing, joiner))
-                m_witness.Returned(pairing.PairingId, joiner.Peer.UserId);
+            if (!joiner.IsObserver)
+                MarkAway(room, joiner.Peer.UserId, isAway: false);
             return;
         }
         var players = room.Members.Where(member => !member.IsObserver).ToList();
@@ -277,6 +278,7 @@ public sealed partial class RoomRegistry
             return;
 
         room.Pairing = MatchPairing.New(room.Name, players[0].Peer.UserId, players[1].Peer.UserId, room.IsFriendly);
+        StartRecord(room, room.Pairing);
         effects.Pair(room.Pairing);
     }
 
@@ -289,13 +291,8 @@ public sealed partial class RoomRegistry
         peer.Room = null;
         peer.Member = null;
         room.Members.Remove(member);
-        if (
-            room.Pairing is { } pairing
-            && !member.IsObserver
-            && IsPlayerOf(pairing, member)
-            && !room.EndedBy.Contains(peer.UserId)
-        )
-            m_witness.Left(pairing.PairingId, peer.UserId);
+        if (!member.IsObserver)
+            MarkAway(room, peer.UserId, isAway: true);
         // The leaver's views pass to the master client, without a report.
         foreach (
             int viewId in room.ViewOwners.Where(pair => pair.Value == member.Actor).Select(pair => pair.Key).ToArray()
@@ -336,7 +333,4 @@ public sealed partial class RoomRegistry
             Post(peer, notice, effects);
         }
     }
-
-    private static bool IsPlayerOf(MatchPairing pairing, RoomMember member) =>
-        member.Peer.UserId == pairing.FirstUserId || member.Peer.UserId == pairing.SecondUserId;
 }

@@ -17,8 +17,11 @@ public sealed partial class RoomRegistry
     private static readonly TimeSpan s_refusedGrace = TimeSpan.FromSeconds(5);
 
     private readonly int m_maxUsers;
+
+    /// <summary>How far a turn start may stray from the rooms' clock, in seconds.</summary>
+    private readonly double m_turnStartSlack;
     private readonly IHubContext<RoomsHub> m_hub;
-    private readonly MatchWitness m_witness;
+    private readonly MatchReferee m_referee;
     private readonly ILogger<RoomRegistry> m_logger;
     private readonly Lock m_lock = new();
     private readonly Dictionary<string, ServerRoom> m_rooms = new(StringComparer.Ordinal);
@@ -30,11 +33,17 @@ public sealed partial class RoomRegistry
     private readonly long m_startedAt = Stopwatch.GetTimestamp();
     private int m_users;
 
-    internal RoomRegistry(int maxUsers, IHubContext<RoomsHub> hub, MatchWitness witness, ILogger<RoomRegistry> logger)
+    internal RoomRegistry(
+        ServerSettings settings,
+        IHubContext<RoomsHub> hub,
+        MatchReferee referee,
+        ILogger<RoomRegistry> logger
+    )
     {
-        m_maxUsers = maxUsers;
+        m_maxUsers = settings.RoomsMaxUsers;
+        m_turnStartSlack = settings.RoomsTurnStartSlack.TotalSeconds;
         m_hub = hub;
-        m_witness = witness;
+        m_referee = referee;
         m_logger = logger;
     }
 

@@ -16,11 +16,12 @@ public static class RoomsSetup
 
     public static IServiceCollection AddRooms(this IServiceCollection services, ServerSettings settings)
     {
-        services.AddSingleton<MatchWitness>();
+        services.AddSingleton<MatchReferee>();
+        services.AddHostedService<MatchRecordWriter>();
         services.AddSingleton(provider => new RoomRegistry(
-            settings.RoomsMaxUsers,
+            settings,
             provider.GetRequiredService<Microsoft.AspNetCore.SignalR.IHubContext<RoomsHub>>(),
-            provider.GetRequiredService<MatchWitness>(),
+            provider.GetRequiredService<MatchReferee>(),
             provider.GetRequiredService<ILogger<RoomRegistry>>()
         ));
         services

@@ -39,8 +39,14 @@ internal sealed class ServerRoom(
     /// <summary>The match of its first two players, once it was reported.</summary>
     public MatchPairing? Pairing { get; set; }
 
-    /// <summary>The players of the match who marked the room as ended: their match is over, whatever they do next.</summary>
-    public HashSet<string> EndedBy { get; } = new(StringComparer.Ordinal);
+    /// <summary>The server's own account of that match, which the rooms keep up to date and hand to the referee.</summary>
+    public MatchRecord? Record { get; set; }
+
+    /// <summary>When the current turn started, on the rooms' clock: a turn start sent much earlier is an old one.</summary>
+    public double? TurnStartedOnClock { get; set; }
+
+    /// <summary>Every actor that the room seated, with its user, so that an event may name one who has left.</summary>
+    public Dictionary<int, string> ActorUsers { get; } = [];
 
     public int PlayerCount => Members.Count(member => !member.IsObserver);
 

@@ -17,6 +17,7 @@ internal sealed class Backend : IAsyncDisposable
         "reward_videos",
         "match_pairings",
         "match_claims",
+        "match_records",
         "match_results",
         "season_wins",
         "season_state",
@@ -26,10 +27,15 @@ internal sealed class Backend : IAsyncDisposable
 
     private readonly List<TestPlayer> m_players = [];
 
-    private Backend(TestDatabase database, RunningServer server)
+    private readonly TimeProvider? m_time;
+    private readonly string[] m_settings;
+
+    private Backend(TestDatabase database, RunningServer server, TimeProvider? time, string[] settings)
     {
         Database = database;
         Server = server;
+        m_time = time;
+        m_settings = settings;
     }
 
     public TestDatabase Database { get; }
@@ -38,10 +44,14 @@ internal sealed class Backend : IAsyncDisposable
 
     public HttpClient Client => Server.Client;
 
-    public static async Task<Backend> StartAsync(string kind, params string[] settings)
+    public static Task<Backend> StartAsync(string kind, params string[] settings) => StartAsync(kind, null, settings);
+
+    /// <param name="time">The server's clock, kept across a restart; the system's when null.</param>
+    public static async Task<Backend> StartAsync(string kind, TimeProvider? time, params string[] settings)
     {
         var database = await Databases.CreateAsync(kind);
-        return new Backend(database, await RunningServer.StartAsync(database.ConnectionString, settings));
+        var server = await RunningServer.StartAsync(database.ConnectionString, time, settings);
+        return new Backend(database, server, time, settings);
     }
 
     public TestPlayer NewPlayer(string? name = null)
@@ -58,7 +68,7 @@ internal sealed class Backend : IAsyncDisposable
         await Server.DisposeAsync();
         await using (var connection = await OpenAsync())
             await whileDown(connection);
-        Server = await RunningServer.StartAsync(Database.ConnectionString);
+        Server = await RunningServer.StartAsync(Database.ConnectionString, m_time, m_settings);
         foreach (var player in m_players)
             player.Client = Client;
     }
@@ -83,9 +93,6 @@ internal sealed class Backend : IAsyncDisposable
         await Server.Services.GetRequiredService<MatchLedger>().Record(pairing);
         return pairing.PairingId;
     }
-
-    /// <summary>What the rooms saw of the matches' ends.</summary>
-    public MatchWitness Witness => Server.Services.GetRequiredService<MatchWitness>();
 
     /// <summary>Gives a player gems behind the routes' back, as a store purchase would.</summary>
     public async Task SetGemsAsync(TestPlayer player, long gems)

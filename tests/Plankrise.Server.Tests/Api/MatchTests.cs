@@ -15,15 +15,17 @@ public sealed class MatchTests
         var outsider = await backend.PlayerAsync();
         await backend.PairAsync(first, second);
 
-        // Both claim the victory, each twice, all at once.
+        // Both claim the victory, each twice, all at once: a repeated report stores nothing and answers with what
+        // was paid so far.
         var replies = await Task.WhenAll(
             Complete(first, won: true),
             Complete(second, won: true),
             Complete(first, won: true),
             Complete(second, won: true)
         );
-        var paid = replies.Where(reply => reply.Success).ToList();
-        Assert.Equal(2, paid.Count);
+        Assert.All(replies, reply => Assert.True(reply.Success));
+        var paid = replies.Where(reply => !reply.Data.GetProperty("pending").GetBoolean()).ToList();
+        Assert.NotEmpty(paid);
         Assert.All(
             paid,
             reply =>
@@ -44,42 +46,25 @@ public sealed class MatchTests
         );
     }
 
-    public enum Seen
-    {
-        Nothing,
-        SecondConceded,
-        FirstLeft,
-    }
-
+    /// <summary>A pairing without the rooms' record of its match, as those made before the rooms kept one.</summary>
     /// <param name="firstReportsFirst">The other report comes a moment later, while the first waits for it.</param>
     [Theory]
-    [InlineData(false, true, Seen.Nothing, "first")]
-    [InlineData(false, false, Seen.Nothing, "first")]
-    [InlineData(true, false, Seen.SecondConceded, "first")]
-    [InlineData(true, true, Seen.FirstLeft, "second")]
-    public async Task AResultStandsWhenTheOtherReportOrWhatTheRoomsSawBearsItOut(
-        bool secondClaimsWin,
-        bool firstReportsFirst,
-        Seen seen,
-        string winner
-    )
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task AnUnrecordedMatchsResultStandsWhenTheOtherReportBearsItOut(bool firstReportsFirst)
     {
         await using var backend = await Backend.StartAsync(Databases.SQLITE);
         var first = await backend.PlayerAsync();
         var second = await backend.PlayerAsync();
-        string pairing = await backend.PairAsync(first, second);
-        if (seen == Seen.SecondConceded)
-            backend.Witness.Conceded(pairing, second.UserId);
-        if (seen == Seen.FirstLeft)
-            backend.Witness.Left(pairing, first.UserId);
+        await backend.PairAsync(first, second);
 
         var (early, late) = firstReportsFirst ? (first, second) : (second, first);
-        var earlyReply = Complete(early, won: early == first || secondClaimsWin);
+        var earlyReply = Complete(early, won: early == first);
         await Task.Delay(200);
-        var lateReply = Complete(late, won: late == first || secondClaimsWin);
+        var lateReply = Complete(late, won: late == first);
         var replies = new Dictionary<TestPlayer, ApiResult> { [early] = await earlyReply, [late] = await lateReply };
 
-        var (won, lost) = winner == "first" ? (first, second) : (second, first);
+        var (won, lost) = (first, second);
         // The winner's reply holds the victory even when it came first and had to wait for the other.
         Assert.Equal(
             (MatchRewards.WIN_GEMS, MatchRewards.WIN_EXP),
@@ -161,14 +146,10 @@ public sealed class MatchTests
             );
         Assert.Equal((0, 0), await WinsAndLoses(bystander));
         Assert.Equal((0, 1), await WinsAndLoses(leaver));
-        // The first match is still the leaver's to report; a victory claimed against a paid one wins nothing, and
-        // the second match is settled.
-        var firstMatch = await Complete(leaver, won: true);
-        Assert.Equal(
-            (MatchRewards.LOSS_GEMS, MatchRewards.LOSS_EXP),
-            (firstMatch.Number("amount"), firstMatch.Number("exp"))
-        );
-        Assert.False((await Complete(leaver, won: true)).Success);
+        // The latest match was settled without the leaver: its report answers with that, and changes nothing.
+        var lastMatch = await Complete(leaver, won: true);
+        Assert.Equal((0, 0), (lastMatch.Number("amount"), lastMatch.Number("exp")));
+        Assert.False(lastMatch.Data.GetProperty("pending").GetBoolean());
         Assert.Equal((2, 0), await WinsAndLoses(winner));
         Assert.Equal((0, 1), await WinsAndLoses(leaver));
     }

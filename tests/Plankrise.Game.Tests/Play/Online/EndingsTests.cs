@@ -48,8 +48,14 @@ public static class EndingsTests
         public Task Both_sides_agree_on_the_winner(string ending, string winner) => Play(ending, winner);
     }
 
-    private static Task Play(string ending, string winner) =>
-        SideBySide.RunAsync(new Dictionary<string, object?> { [ENDING] = ending, ["winner"] = winner }, Ann, Bob);
+    private static Task Play(string ending, string winner)
+    {
+        var board = new Dictionary<string, object?> { [ENDING] = ending, ["winner"] = winner };
+        // The server judges a turn by its own clock, which must know the turns as short as the games play them.
+        if (IsFirstTurnShort(ending) || IsSecondTurnShort(ending))
+            board[SideBySide.SERVER_ARGUMENTS] = TestServer.TurnsOf(SHORT_SECOND_TURN_SECONDS);
+        return SideBySide.RunAsync(board, Ann, Bob);
+    }
 
     private static bool IsFirstTurnShort(string ending) =>
         ending is "time-out of the turn holder" or "silent turn holder";

@@ -19,7 +19,16 @@ public class HandOverTimeOutTests
 
     [Fact]
     public Task A_turn_that_runs_out_during_its_hand_over_ends_the_match_alike_everywhere() =>
-        SideBySide.RunAsync(Ann, Bob, Carl);
+        SideBySide.RunAsync(
+            // The server's clock of the turns follows the short one.
+            new Dictionary<string, object?>
+            {
+                [SideBySide.SERVER_ARGUMENTS] = TestServer.TurnsOf(SHORT_SECOND_TURN_SECONDS),
+            },
+            Ann,
+            Bob,
+            Carl
+        );
 
     private static IEnumerable<object?> Ann(Dictionary<string, object?> board)
     {

@@ -2,12 +2,13 @@ namespace Plankrise.Game.Tests;
 
 /// <summary>
 /// Bob holds the turn on the real server, lays a brick and goes to the background while it settles: Ann's side gives
-/// itself the match, tells Bob that he was kicked, and reports him; Bob's side claims nothing.
+/// itself the match, tells Bob that he was kicked, and reports him; Bob's side claims nothing. Bob made the room, so
+/// that the first turn is his by the server's account too.
 /// </summary>
 [Collection(SideBySideMatches.NAME)]
 public class KickTests
 {
-    private const int BOB_ACTOR = 2;
+    private const int BOB_ACTOR = OnlineSeat.HOST_ACTOR;
 
     [Fact]
     public Task An_opponent_who_goes_away_while_its_brick_settles_is_kicked() => SideBySide.RunAsync(Ann, Bob);
@@ -16,7 +17,7 @@ public class KickTests
     {
         using var game = OnlineSeat.Launch(board, seed: 1, "Ann");
         var notices = new Notices();
-        yield return OnlineSeat.Host(game, board);
+        yield return OnlineSeat.Guest(game, board);
         yield return game.Until(() => board.ContainsKey("Bob playing"));
         yield return OnlineSeat.EnterPlay(game, BOB_ACTOR);
         var play = OnlineSeat.Play;
@@ -43,7 +44,7 @@ public class KickTests
         using var game = OnlineSeat.Launch(board, seed: 2, "Bob");
         var network = NetworkManager.Instance;
         board["Bob id"] = GameServerAPI.UserId;
-        yield return OnlineSeat.Guest(game, board);
+        yield return OnlineSeat.Host(game, board);
         yield return OnlineSeat.EnterPlay(game, BOB_ACTOR);
         Assert.True(network.IsMasterPlayer);
         board["Bob playing"] = true;

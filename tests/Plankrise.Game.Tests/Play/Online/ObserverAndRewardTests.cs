@@ -31,8 +31,10 @@ public class ObserverAndRewardTests
         Assert.Equal(top, topAfter);
         Assert.True(NetworkManager.Instance.IsMasterPlayer);
         var warnings = game.Host.Log.TakeWarnings().ToList();
-        Assert.Equal(4, warnings.Count(warning => warning.Contains("who does not play this match")));
-        Assert.Equal(2, warnings.Count(warning => warning.Contains("has content of the wrong form")));
+        // The server drops the observer's play and a brick laid out of turn before they reach this game; what is left
+        // is the game-over of the wrong form.
+        Assert.Equal(0, warnings.Count(warning => warning.Contains("who does not play this match")));
+        Assert.Equal(1, warnings.Count(warning => warning.Contains("has content of the wrong form")));
 
         game.Tower.NotifyTowerFall(game.BrickAt(3, 0));
         Assert.True(game.HasEnded);
