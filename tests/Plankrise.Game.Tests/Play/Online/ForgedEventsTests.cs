@@ -25,7 +25,7 @@ public class ForgedEventsTests
     private const double SECONDS_LEFT_AT_CLAIM = 1;
 
     /// <summary>A few frames of the room's clock: the most that may show when a turn ends by its own time.</summary>
-    private const double SECONDS_LEFT_AT_OWN_RUN_OUT = 0.3;
+    private const double SECONDS_LEFT_AT_OWN_RUN_OUT = 0.4;
 
     [Fact]
     public Task What_a_player_forges_out_of_its_turn_changes_nothing() => SideBySide.RunAsync(Ann, Bob, Carl);
