@@ -4,7 +4,8 @@ namespace Plankrise.Content;
 
 /// <summary>
 /// The game-over view of an online match: the experience and gem badges, which pop in and count up to what the
-/// backend granted, the survey offer over them, and the way back to the pre-game screen.
+/// backend granted, the line that stands in their place while the payment waits, the survey offer over them, and the
+/// way back to the pre-game screen.
 /// </summary>
 public static class PlayOnlineGameOver
 {
@@ -20,6 +21,10 @@ public static class PlayOnlineGameOver
 
     /// <summary>Of a reward's clip, the share in which the badge pops in; the count goes on after it.</summary>
     private const float POP_SHARE = 0.3f;
+
+    private const float PENDING_ICON_SIZE = 56;
+    private const float PENDING_SECONDS = 0.5f;
+    private const float PENDING_START_SCALE = 0.85f;
 
     public static SceneObject Create()
     {
@@ -48,6 +53,7 @@ public static class PlayOnlineGameOver
             m_moneyAnimator = moneyAnimator,
             m_expCountText = expText,
             m_moneyCountText = moneyText,
+            m_pendingLine = PendingLine(),
         };
 
         var rewards = new SceneObject(
@@ -56,7 +62,7 @@ public static class PlayOnlineGameOver
         )
         {
             Components = [new Row { Spacing = Theme.SpaceL }],
-            Children = [exp, money],
+            Children = [exp, money, view.m_pendingLine],
         };
         var buttons = new SceneObject(
             "Buttons",
@@ -72,6 +78,63 @@ public static class PlayOnlineGameOver
             Components = [view],
             Children = [rewards, buttons, SurveyOfferButton.Create(2 * BUTTON_WIDTH, SURVEY_RAISE).SceneObject],
         };
+    }
+
+    /// <summary>
+    /// A pill with a turning spinner and "the reward is on its way", in the badges' place while they wait. It is laid
+    /// out by the badges' row, which is empty while it shows.
+    /// </summary>
+    private static SceneObject PendingLine()
+    {
+        var label = Labels.Label(
+            "Label",
+            "playRewardPending",
+            Theme.BodySize,
+            FontWeight.Bold,
+            Theme.Ink,
+            rect: RectTransform.Sized()
+        );
+        var group = new CanvasGroup { Alpha = 0 };
+        var line = new SceneObject("RewardPending", RectTransform.Sized(0, Theme.BadgeHeight))
+        {
+            Components =
+            [
+                new Image
+                {
+                    Color = Theme.Card,
+                    CornerRadius = Image.ROUND,
+                    Border = new Outline(Theme.CardEdge, Theme.BorderWidth),
+                    Shadow = Theme.CardShadow,
+                },
+                new Row { Padding = new Insets(Theme.SpaceL, 0, Theme.SpaceL, 0), Spacing = Theme.SpaceM },
+                new ContentFitter { FitsWidth = true },
+                new LayoutElement { PreferredHeight = Theme.BadgeHeight },
+                group,
+            ],
+            Children = [StatusIcons.Spinner(PENDING_ICON_SIZE), label],
+        };
+        var rect = line.RectTransform;
+        line.Add(
+            new Animator
+            {
+                Clips =
+                [
+                    new AnimationClip(
+                        UIMultiplayerGameOverView.SHOW_PENDING_STATE,
+                        PENDING_SECONDS,
+                        time =>
+                        {
+                            float shown = Ease.OutCubic(time);
+                            group.Alpha = shown;
+                            float scale = float.Lerp(PENDING_START_SCALE, 1, shown);
+                            rect.LocalScale = new Vector3(scale, scale, 1);
+                        }
+                    ),
+                ],
+            }
+        );
+        line.SetActive(false);
+        return line;
     }
 
     private static Animator RewardAnimator(SceneObject badge, Text value, string showState, Func<int> granted)

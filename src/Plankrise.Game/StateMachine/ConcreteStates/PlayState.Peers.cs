@@ -14,8 +14,18 @@ public sealed partial class PlayState
     /// </summary>
     private const double FIRST_TURN_START_ALLOWANCE = 15.0;
 
-    /// <summary>Seconds of turn time that may still show here when the other side says that the turn ran out.</summary>
+    /// <summary>
+    /// Seconds of turn time that may still show on an observer when a player says that the other's turn ran out: the
+    /// observer's clock is a third party's, and may stand a little apart from both.
+    /// </summary>
     private const double RUN_OUT_TOLERANCE = 1.5;
+
+    /// <summary>
+    /// Seconds that may still show here when the other player says that this side's own turn ran out: no more than a
+    /// frame. This side times its own turn, and ends the match with its own loss as soon as that time is up, so a claim
+    /// that comes sooner would only take the rest of its turn from it.
+    /// </summary>
+    private const double OWN_RUN_OUT_TOLERANCE = 0.05;
 
     /// <summary>The player whom the next change of the views' owner hands the turn; none when no hand-over is due.</summary>
     private int m_expectedTransferActor = WobbixPlayer.NO_NETWORK_ID;
@@ -186,7 +196,8 @@ public sealed partial class PlayState
             return false;
 
         bool isLosersTurn = IsObserver ? Players.CurrPlayer == loser : IsLocalTurnTimed;
-        if (isLosersTurn && TimeManager.Instance.SecondsLeftNow <= RUN_OUT_TOLERANCE)
+        double tolerance = IsObserver ? RUN_OUT_TOLERANCE : OWN_RUN_OUT_TOLERANCE;
+        if (isLosersTurn && TimeManager.Instance.SecondsLeftNow <= tolerance)
             return true;
         if (isKickRunning && (IsObserver ? m_unfocusedPlayerActor == loser.m_networkId : m_wasUnfocusedOnOwnTurn))
             return true;

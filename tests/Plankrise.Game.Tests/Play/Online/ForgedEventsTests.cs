@@ -3,7 +3,8 @@ namespace Plankrise.Game.Tests;
 /// <summary>
 /// A match of Ann and Bob on the real server, watched by Carl, in which a player sends what its part in the match does
 /// not give it: what moves bricks, starts a turn, hands the turn on or ends the match while the other holds the turn.
-/// The honest sides keep their tower, their turn and their clock, and the match then goes on as it would have.
+/// The honest sides keep their tower, their turn and their clock, and the match then goes on as it would have; a turn
+/// that the waiting player says has run out ends only when the holder's own clock shows it.
 /// </summary>
 [Collection(SideBySideMatches.NAME)]
 public class ForgedEventsTests
@@ -17,8 +18,21 @@ public class ForgedEventsTests
     /// <summary>Most of a turn of 75 s, which a turn started from a forged time would not have.</summary>
     private const float MOST_OF_A_TURN = 60;
 
+    /// <summary>Short, so that a turn runs out within a test.</summary>
+    private const float SHORT_TURN_SECONDS = 5;
+
+    /// <summary>Of Ann's turn, by Bob's clock, when he says that it ran out.</summary>
+    private const double SECONDS_LEFT_AT_CLAIM = 1;
+
+    /// <summary>A few frames of the room's clock: the most that may show when a turn ends by its own time.</summary>
+    private const double SECONDS_LEFT_AT_OWN_RUN_OUT = 0.4;
+
     [Fact]
     public Task What_a_player_forges_out_of_its_turn_changes_nothing() => SideBySide.RunAsync(Ann, Bob, Carl);
+
+    [Fact]
+    public Task A_run_out_claimed_before_the_holders_own_clock_shows_it_is_not_taken() =>
+        SideBySide.RunAsync(AnnOnHerClock, BobClaimingEarly);
 
     private static IEnumerable<object?> Ann(Dictionary<string, object?> board)
     {
@@ -112,5 +126,61 @@ public class ForgedEventsTests
         yield return game.Until(() => PlayerManager.Instance.CurrPlayer?.m_name == "Bob", limitSeconds: 60);
         Assert.Equal(1, game.Match.TurnCountInLastMatch);
         yield return OnlineSeat.Finish(game, board, "Carl", of: 3);
+    }
+
+    private static IEnumerable<object?> AnnOnHerClock(Dictionary<string, object?> board)
+    {
+        using var game = OnlineSeat.Launch(board, seed: 1, "Ann");
+        yield return OnlineSeat.Host(game, board);
+        yield return game.Until(() => board.ContainsKey("Bob playing"));
+        TimeManager.Instance.m_moveTime = SHORT_TURN_SECONDS;
+        yield return OnlineSeat.EnterPlay(game);
+        board["Ann playing"] = true;
+
+        // Her clock as it stood before the frame in which the match ended.
+        double secondsLeft = double.PositiveInfinity;
+        yield return game.Until(
+            () =>
+            {
+                if (game.HasEnded)
+                    return true;
+                secondsLeft = TimeManager.Instance.SecondsLeftNow;
+                return false;
+            },
+            limitSeconds: 20
+        );
+        Assert.True(board.ContainsKey("Bob claimed"));
+        Assert.InRange(secondsLeft, double.NegativeInfinity, SECONDS_LEFT_AT_OWN_RUN_OUT);
+        Assert.Contains(
+            game.Host.Log.TakeWarnings(),
+            warning => warning.Contains("claims a win that this side's match does not show")
+        );
+        Assert.False(OnlineSeat.Play.IsOwnerWin);
+        Assert.Equal(0, game.Match.TurnCountInLastMatch);
+        board["Ann result"] = false;
+        yield return OnlineSeat.Finish(game, board, "Ann", of: 2);
+    }
+
+    private static IEnumerable<object?> BobClaimingEarly(Dictionary<string, object?> board)
+    {
+        using var game = OnlineSeat.Launch(board, seed: 2, "Bob");
+        var network = NetworkManager.Instance;
+        var time = TimeManager.Instance;
+        yield return OnlineSeat.Guest(game, board);
+        time.m_moveTime = SHORT_TURN_SECONDS;
+        yield return OnlineSeat.EnterPlay(game);
+        board["Bob playing"] = true;
+        yield return game.Until(() => board.ContainsKey("Ann playing"));
+
+        // A second before Ann's time is up, he says that it has run out and that he has won.
+        yield return game.Until(() => time.IsTimerEnabled && time.SecondsLeftNow <= SECONDS_LEFT_AT_CLAIM);
+        network.SendEvent(NetworkEventType.GameOver, new object?[] { "Bob", BOB_ACTOR, false });
+        board["Bob claimed"] = true;
+
+        // Ann's own clock ends the match, with her loss, which both sides show.
+        yield return game.Until(() => game.HasEnded, limitSeconds: 20);
+        Assert.True(OnlineSeat.Play.IsOwnerWin);
+        yield return game.Until(() => board.ContainsKey("Ann result"));
+        yield return OnlineSeat.Finish(game, board, "Bob", of: 2);
     }
 }
