@@ -102,40 +102,39 @@ public sealed partial class MatchReferee(
             if (!latest.TryGetValue(record.Pairing.PairingId, out var known) || known.Version < record.Version)
                 latest[record.Pairing.PairingId] = record;
         }
+        if (latest.Count == 0)
+            return;
+        // One transaction for all that waited: under many matches the writes come in bursts, and each commit costs.
+        await StoreAsync(latest.Values, stop);
         foreach (var record in latest.Values)
-        {
-            await StoreAsync(record, stop);
             Stored(record);
-        }
     }
 
     /// <summary>Tries for a while: a record that is not stored leaves its match to be judged by an older one.</summary>
-    private async Task StoreAsync(MatchRecord record, CancellationToken stop)
+    private async Task StoreAsync(ICollection<MatchRecord> records, CancellationToken stop)
     {
         for (int attempt = 1; ; attempt++)
         {
             try
             {
                 await using var work = await DbWork.BeginAsync(database, stop);
-                await WriteAsync(work, record);
+                foreach (var record in records)
+                    await WriteAsync(work, record);
                 await work.CommitAsync();
                 return;
             }
             catch (System.Data.Common.DbException exception)
             {
+                string pairings = string.Join(", ", records.Select(record => record.Pairing.PairingId));
                 if (attempt == MAX_STORE_ATTEMPTS)
                 {
-                    logger.LogError(
-                        exception,
-                        "The record of match {Pairing} was not stored.",
-                        record.Pairing.PairingId
-                    );
+                    logger.LogError(exception, "The records of the matches {Pairings} were not stored.", pairings);
                     return;
                 }
                 logger.LogWarning(
                     exception,
-                    "The record of match {Pairing} could not be stored now.",
-                    record.Pairing.PairingId
+                    "The records of the matches {Pairings} could not be stored now.",
+                    pairings
                 );
                 await Task.Delay(s_storeRetry, time, stop);
             }

@@ -225,7 +225,8 @@ internal sealed class LoadMatch : IAsyncDisposable
         m_turnStartedAt = Stopwatch.GetTimestamp();
         m_transfersSeen = 0;
         (m_selected, m_dragStarted, m_dragEnded) = (false, false, false);
-        player.Queue(sequence => MatchTraffic.Event(MatchTraffic.EVENT_START_TIMER, [0.0], sequence));
+        // A turn's start is a time on the rooms' clock, which the rooms check, so it carries no sequence number.
+        player.QueueUntimed(MatchTraffic.TurnStart(player.RoomTime));
     }
 
     /// <summary>What a player hears: the room's answers, and the other player's values, which are timed.</summary>

@@ -21,6 +21,8 @@ internal sealed class LoadPlayer : IAsyncDisposable
 
     private readonly HubConnection m_hub;
     private readonly Lock m_lock = new();
+    private double m_clockRead;
+    private long m_clockReadAt = Stopwatch.GetTimestamp();
 
     /// <summary>When each timed value left, by its sequence number; 0 while it waits for its send tick.</summary>
     private readonly List<long> m_sentAt = [];
@@ -91,6 +93,7 @@ internal sealed class LoadPlayer : IAsyncDisposable
     {
         await m_hub.StartAsync(cancel);
         var welcome = await m_hub.InvokeAsync<RoomsWelcome>(RoomsHubMethods.HELLO, APP_VERSION, cancel);
+        SetClock(welcome.ServerTime);
         return welcome.Accepted;
     }
 
@@ -143,6 +146,16 @@ internal sealed class LoadPlayer : IAsyncDisposable
     /// <summary>Asks for the server's clock as the rooms client does every few seconds; the answer is not awaited.</summary>
     public void ReadClock() => _ = ReadClockAsync();
 
+    /// <summary>The rooms' clock as this player last read it, in seconds, as a turn's start is told in.</summary>
+    public double RoomTime
+    {
+        get
+        {
+            lock (m_lock)
+                return m_clockRead + Stopwatch.GetElapsedTime(m_clockReadAt).TotalSeconds;
+        }
+    }
+
     /// <summary>Times a value of the other player that just arrived.</summary>
     public void TimeArrival(LoadPlayer sender, byte[]? content)
     {
@@ -164,11 +177,17 @@ internal sealed class LoadPlayer : IAsyncDisposable
             return sequence < m_sentAt.Count ? m_sentAt[sequence] : 0;
     }
 
+    private void SetClock(double serverTime)
+    {
+        lock (m_lock)
+            (m_clockRead, m_clockReadAt) = (serverTime, Stopwatch.GetTimestamp());
+    }
+
     private async Task ReadClockAsync()
     {
         try
         {
-            await m_hub.InvokeAsync<double>(RoomsHubMethods.CLOCK);
+            SetClock(await m_hub.InvokeAsync<double>(RoomsHubMethods.CLOCK));
         }
         catch (Exception)
         {

@@ -115,6 +115,15 @@ internal static class MatchTraffic
             Content = Encode(content, sequence),
         };
 
+    /// <summary>The start of a turn on the rooms' clock, as the game tells it.</summary>
+    public static RoomCommand TurnStart(double startTime) =>
+        new()
+        {
+            Kind = RoomCommandKind.Event,
+            Code = EVENT_START_TIMER,
+            Content = WireValue.Encode(startTime),
+        };
+
     /// <summary>The whole tower at the end of a move: each brick's template number, position and rotation.</summary>
     public static object?[] WholeTower(int turn)
     {
