@@ -127,7 +127,7 @@ internal static class HostileJudge
             yield return $"{role}'s match ended at the attack, and Ann lost";
         else if (!Was<bool>(Sighting.ENDED) && Is<bool>(Sighting.ENDED) && attack.Attacker == Attack.OLGA)
             yield return $"{role}'s match ended at the observer's event";
-        if (!Is<string[]>(Sighting.NAMES).SequenceEqual(Was<string[]>(Sighting.NAMES)))
+        if (Renamed(Was<string[]>(Sighting.NAMES), Is<string[]>(Sighting.NAMES)))
             yield return $"{role}'s players became {string.Join(", ", Is<string[]>(Sighting.NAMES))}";
 
         switch (attack.Name)
@@ -365,6 +365,21 @@ internal static class HostileJudge
     private static bool EndedAtTheAttack(Dictionary<string, object?> board) =>
         board.GetValueOrDefault(HostileBoard.After(Attack.ANN)) is Dictionary<string, object?> after
         && after[Sighting.ENDED] is true;
+
+    /// <summary>
+    /// Whether a player's name changed, in the match or in the room; a player who left the room has no name there, which
+    /// is no new name.
+    /// </summary>
+    internal static bool Renamed(string[] before, string[] after) =>
+        after.Any(entry =>
+        {
+            string actor = entry[..(entry.IndexOf('=', StringComparison.Ordinal) + 1)];
+            string? was = before.FirstOrDefault(old => old.StartsWith(actor, StringComparison.Ordinal));
+            if (was is null)
+                return false;
+            var (wasParts, isParts) = (was[actor.Length..].Split('/'), entry[actor.Length..].Split('/'));
+            return isParts.Where((part, index) => part.Length > 0 && part != wasParts.ElementAtOrDefault(index)).Any();
+        });
 
     private static string? Moved(Dictionary<string, object?> before, Dictionary<string, object?> after)
     {
