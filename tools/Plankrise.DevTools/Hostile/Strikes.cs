@@ -152,7 +152,8 @@ internal static class Strikes
                         (code, reply) =>
                             board[HostileBoard.OUTCOME] =
                                 (board.GetValueOrDefault(HostileBoard.OUTCOME) is string first ? first + "; " : "")
-                                + $"report {which} was answered {code}, {reply?["amount"]} gems"
+                                + $"report {which} was answered {code}"
+                                + (reply?["amount"] is { } amount ? $", {amount} gems" : "")
                                 + (reply?["pending"] is { } pending ? $", pending {pending}" : "")
                     );
                 }
@@ -302,7 +303,8 @@ internal static class Strikes
             kickLosingPlayerId: kicked,
             (code, reply) =>
                 board[HostileBoard.OUTCOME] =
-                    $"the early claim was answered {code}, {reply?["amount"]} gems"
+                    $"the early claim was answered {code}"
+                    + (reply?["amount"] is { } amount ? $", {amount} gems" : "")
                     + (reply?["pending"] is { } pending ? $", pending {pending}" : "")
         );
 
