@@ -4,7 +4,20 @@ namespace Plankrise.DevTools.Hostile;
 internal static class HostileBoard
 {
     public const string ATTACK = "attack";
-    public const string DELAY = "attack delay";
+
+    /// <summary>The turn in which the attack comes, and where in it as a fraction of what the honest clock leaves.</summary>
+    public const string TURN = "attack turn";
+
+    public const string FRACTION = "attack fraction";
+
+    /// <summary>How Bob ends the match, as the number of its <see cref="MatchEnd"/>.</summary>
+    public const string END = "match end";
+
+    /// <summary>The length of a turn by the honest game's own clock.</summary>
+    public const string CLOCK = "turn clock";
+
+    /// <summary>Whether the honest games play with their checks of their peers off.</summary>
+    public const string UNCHECKED = "unchecked";
 
     /// <summary>The wall-clock milliseconds at which the attacker is about to strike; the honest games look then.</summary>
     public const string DUE = "attack due";
@@ -18,6 +31,9 @@ internal static class HostileBoard
     public const string REVEALED = "presence revealed";
 
     public const string ROOM = "room name";
+
+    /// <summary>The brick of the attacker's earlier move, replayed.</summary>
+    public const string REPLAYED = "replayed brick";
 
     /// <summary>When the observer began to watch the match, in wall-clock milliseconds.</summary>
     public const string OLGA_WATCHING = "Olga watching";
@@ -35,13 +51,29 @@ internal static class HostileBoard
 
     public static string TurnBegan(string role, int turn) => $"{role} turn {turn}";
 
-    public static string HandingOver(string role) => $"{role} hands over";
+    /// <summary>The seconds left on a turn's clock, as the game of its holder last showed them.</summary>
+    public static string ClockLeft(string role, int turn) => $"{role} clock {turn}";
+
+    public static string HandingOver(string role, int turn) => $"{role} hands over {turn}";
 
     public static string Before(string role) => $"{role} before";
 
     public static string After(string role) => $"{role} after";
 
     public static string Won(string role) => $"{role} won";
+
+    /// <summary>What the game-over view showed as paid: experience and gems, once the payment came or was long due.</summary>
+    public static string Paid(string role) => $"{role} paid";
+
+    /// <summary>The honest holder's clock when its match ended, in seconds left.</summary>
+    public static string ClockAtEnd(string role) => $"{role} clock at end";
+
+    /// <summary>The winner's name on the game-over banner, and the names the game gave the players, at the end.</summary>
+    public static string Banner(string role) => $"{role} banner";
+
+    public static string Names(string role) => $"{role} names";
+
+    public static string GemsAtStart(string role) => $"{role} gems at start";
 
     public static string Menu(string role) => $"{role} 1 menu";
 

@@ -11,8 +11,9 @@ internal static class HostileCommand
 {
     public static readonly Command Command = new(
         "hostile",
-        $"[--seeds 1-{Attack.All.Length}] [--jobs N]",
-        "Tries one attack of a modified peer in each seeded online match, and judges what the honest games and the server kept.",
+        $"[--seeds 1-{Attack.All.Length}] [--jobs N] [--attacks a,b,...] [--unchecked]",
+        "Tries one attack of a modified peer in each seeded online match, and judges what the honest games and the server kept; "
+            + "--unchecked plays the honest games with their own checks of their peers off.",
         Run
     );
 
@@ -24,24 +25,37 @@ internal static class HostileCommand
     /// <summary>Runs one seed in this process and prints its result, for the command that started the process.</summary>
     private const string ONE_SEED_OPTION = "--one-seed";
 
+    private const string ATTACKS_OPTION = "--attacks";
+    private const string UNCHECKED_FLAG = "--unchecked";
+
     private static readonly JsonSerializerOptions s_json = new();
 
     private static int Run(Arguments arguments)
     {
+        Attack[] attacks = Chosen(arguments);
+        bool isUnchecked = arguments.Words.Contains(UNCHECKED_FLAG);
         if (arguments.Option(ONE_SEED_OPTION) is not null)
         {
-            var one = HostileMatch.PlayAsync(arguments.Number(ONE_SEED_OPTION, 1)).GetAwaiter().GetResult();
+            int seed = arguments.Number(ONE_SEED_OPTION, 1);
+            var one = HostileMatch.PlayAsync(seed, Attack.ForSeed(seed, attacks), isUnchecked).GetAwaiter().GetResult();
             Console.WriteLine(JsonSerializer.Serialize(one, s_json));
             return 0;
         }
 
-        int[] seeds = arguments.Range("--seeds", $"1-{Attack.All.Length}");
+        int[] seeds = arguments.Range("--seeds", $"1-{attacks.Length}");
         int jobs = arguments.Number("--jobs", DEFAULT_JOBS);
         if (jobs < 1)
             throw new UsageException("--jobs must be at least 1.");
 
         var started = Stopwatch.StartNew();
-        HostileResult[] results = [.. seeds.AsParallel().AsOrdered().WithDegreeOfParallelism(jobs).Select(RunApart)];
+        HostileResult[] results =
+        [
+            .. seeds
+                .AsParallel()
+                .AsOrdered()
+                .WithDegreeOfParallelism(jobs)
+                .Select(seed => RunApart(seed, attacks, isUnchecked)),
+        ];
         foreach (var result in results)
         {
             foreach (string line in result.Stuck.Select(line => $"stuck: {line}").Concat(result.Errors))
@@ -85,14 +99,33 @@ internal static class HostileCommand
         return results.All(result => result.Held) ? 0 : 1;
     }
 
+    /// <summary>The attacks named by --attacks, in the order given; all of them without it.</summary>
+    private static Attack[] Chosen(Arguments arguments) =>
+        arguments.Option(ATTACKS_OPTION) is { } names
+            ?
+            [
+                .. names
+                    .Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+                    .Select(Attack.Named),
+            ]
+            : Attack.All;
+
     /// <summary>
     /// Runs a seed in a process of its own: each game loads the game's assemblies afresh, and the memory maps of many
     /// matches' compiled code would not fit in one process.
     /// </summary>
-    private static HostileResult RunApart(int seed)
+    private static HostileResult RunApart(int seed, Attack[] attacks, bool isUnchecked)
     {
-        var attack = Attack.ForSeed(seed);
-        var start = ToolProcess.Start("hostile", ONE_SEED_OPTION, $"{seed}");
+        var attack = Attack.ForSeed(seed, attacks);
+        string[] words =
+        [
+            ONE_SEED_OPTION,
+            $"{seed}",
+            ATTACKS_OPTION,
+            string.Join(',', attacks.Select(chosen => chosen.Name)),
+            .. isUnchecked ? new[] { UNCHECKED_FLAG } : [],
+        ];
+        var start = ToolProcess.Start(["hostile", .. words]);
         start.RedirectStandardOutput = true;
         using var process = Process.Start(start)!;
         string output = process.StandardOutput.ReadToEnd();

@@ -16,6 +16,17 @@ internal static class HostileGames
     /// <summary>The attacker's game need not end once the honest ones have; it is let go after this.</summary>
     private const double ATTACKER_GRACE_SECONDS = 15;
 
+    /// <summary>Several careful turns, and an attack that may wait for most of one of them.</summary>
+    private const double MATCH_LIMIT_SECONDS = 480;
+
+    /// <summary>
+    /// How long the game-over view may take to show what was paid: the server waits for the opponent's report and
+    /// a claim's grace before it answers.
+    /// </summary>
+    private const double PAYMENT_LIMIT_SECONDS = 20;
+
+    private const long WATCHING_SETTLES_MS = 500;
+
     // Each game has statics of its own, so these belong to the one game that runs in this load context.
     private static int s_lastTurnAnnounced = -1;
     private static bool s_wasHolding;
@@ -35,6 +46,7 @@ internal static class HostileGames
             yield return null;
 
         using var game = Games.Launch(board, plan, Attack.OLGA, life: 1, startTime: null);
+        CheckPeers(board, Attack.OLGA, attack);
         Sighting.Listen();
         yield return Games.ToMainMenu(game);
         game.Host.Click(MainMenuScreen.ONLINE_BUTTON);
@@ -45,7 +57,7 @@ internal static class HostileGames
         yield return game.Until(() => Games.IsWatching(game), limitSeconds: Games.START_LIMIT_SECONDS);
         board[HostileBoard.OLGA_WATCHING] = HostileBoard.Now;
 
-        for (double deadline = Clock.RealTime + Games.MATCH_LIMIT_SECONDS; !game.HasEnded; )
+        for (double deadline = Clock.RealTime + MATCH_LIMIT_SECONDS; !game.HasEnded; )
         {
             if (Clock.RealTime >= deadline)
                 throw new TimeoutException("Olga: the match did not end.");
@@ -54,6 +66,7 @@ internal static class HostileGames
             yield return null;
         }
         board["Olga winner"] = game.Match.IsGameOverDraw ? "" : Games.Play.m_gameOverPlayerNameText.Value;
+        NoteNames(board, Attack.OLGA);
         yield return LookAgainAfterEnd(game, board, Attack.OLGA, attack);
         yield return Games.Leave(game, board, "Olga 1");
     }
@@ -69,6 +82,7 @@ internal static class HostileGames
         }
 
         using var game = Games.Launch(board, plan, role, life: 1, startTime: null);
+        CheckPeers(board, role, attack);
         Sighting.Listen();
         yield return Games.ToMainMenu(game);
         game.Host.Click(MainMenuScreen.ONLINE_BUTTON);
@@ -86,7 +100,8 @@ internal static class HostileGames
         yield return game.For(Games.BRIEF_WAIT_SECONDS);
 
         double? honestGone = null;
-        for (double deadline = Clock.RealTime + Games.MATCH_LIMIT_SECONDS; !game.HasEnded; )
+        float clockLeft = 0;
+        for (double deadline = Clock.RealTime + MATCH_LIMIT_SECONDS; !game.HasEnded; )
         {
             if (Clock.RealTime >= deadline)
                 throw new TimeoutException($"{role}: the match did not end.");
@@ -103,6 +118,8 @@ internal static class HostileGames
             }
 
             Tick(game, board, role, attack);
+            if (Hand.IsMyTurn(game))
+                clockLeft = TimeManager.Instance.CurrPlayerMoveTime;
             if (VisibleUI.Shows(BRIEF_PANEL))
             {
                 game.Host.Click(VisibleUI.Find(BRIEF_CLOSE_BUTTON).RectTransform.ScreenRect.Center);
@@ -114,6 +131,28 @@ internal static class HostileGames
                 && game.Match is { CurrDragState: GameManager.DragState.PutUp, SelectedBrick: { } afloat }
             )
                 yield return Each(Hand.Lay(game, afloat), () => Tick(game, board, role, attack));
+            else if (Hand.IsMyTurn(game) && game.Match.SelectedBrick is null && WaitsForAttack(game, board, attack))
+            {
+                game.Host.Frame();
+                yield return null;
+            }
+            else if (Hand.IsMyTurn(game) && game.Match.SelectedBrick is null && EndsOtherwise(game, plan, board, role))
+            {
+                var end = (MatchEnd)(int)board[HostileBoard.END]!;
+                if (end == MatchEnd.Concession)
+                    Games.Play.Concede();
+                else if (end == MatchEnd.Quit)
+                {
+                    board[HostileBoard.Won(role)] = false;
+                    Games.Play.Quit();
+                    yield return Each(BackToMenu(game, board, role), () => Tick(game, board, role, attack));
+                    Strikes.End();
+                    yield break;
+                }
+                // A time-out: the player lets the clock run out.
+                game.Host.Frame();
+                yield return null;
+            }
             else if (Hand.IsMyTurn(game) && game.Match.SelectedBrick is null)
                 yield return Each(Games.Turn(game, plan, keepsAfloat: false), () => Tick(game, board, role, attack));
             else
@@ -124,7 +163,11 @@ internal static class HostileGames
         }
 
         board[HostileBoard.Won(role)] = Games.Play.IsOwnerWin;
+        board[HostileBoard.ClockAtEnd(role)] = (double)clockLeft;
+        NoteNames(board, role);
         yield return LookAgainAfterEnd(game, board, role, attack);
+        if (role != attack.Attacker)
+            yield return AwaitPayment(game, board, role);
         Strikes.End();
         yield return Games.Leave(game, board, $"{role} 1");
     }
@@ -135,6 +178,9 @@ internal static class HostileGames
         board[HostileBoard.NickOf(role)] = network.NickName;
         board[HostileBoard.ActorOf(role)] = network.LocalPlayer.ActorNumber;
         board[HostileBoard.UserOf(role)] = GameServerAPI.UserId;
+        board[HostileBoard.GemsAtStart(role)] = (long)PlayerData.Instance.MoneyCout;
+        if (role == Attack.ANN)
+            board[HostileBoard.CLOCK] = (double)TimeManager.Instance.m_moveTime;
         if (role == attack.First && network.CurrentRoom is { } room)
             board[HostileBoard.ROOM] = room.Name;
     }
@@ -150,6 +196,7 @@ internal static class HostileGames
         AnnounceTurns(game, board, role);
         if (role == attack.Attacker)
         {
+            Strikes.Watch(game);
             Strikes.Tick(board);
             if (!s_hasStruck && !game.HasEnded && IsDue(board, attack))
             {
@@ -167,7 +214,7 @@ internal static class HostileGames
             board[HostileBoard.Before(role)] = Sighting.Take(game);
             s_hasLookedBefore = true;
         }
-        else if (!s_hasLookedAfter && HostileBoard.Now >= (long)due! + HostileBoard.LOOK_AGAIN_SECONDS * 1000)
+        else if (!s_hasLookedAfter && HostileBoard.Now >= (long)due! + attack.LookAgainSeconds * 1000)
         {
             board[HostileBoard.After(role)] = Sighting.Take(game);
             s_hasLookedAfter = true;
@@ -187,25 +234,95 @@ internal static class HostileGames
         // Every honest game must be there to see it, the observer too.
         if (board.GetValueOrDefault(HostileBoard.OLGA_WATCHING) is not long watching)
             return false;
-        long? began =
-            attack.Name == "time-out-in-hand-over"
-                ? board.GetValueOrDefault(HostileBoard.HandingOver(Attack.ANN)) as long?
-                : FirstTurnOf(board, attack.TurnOf);
-        double delay = attack.Name == "time-out-in-hand-over" ? 0 : (double)board[HostileBoard.DELAY]!;
-        if (began is not { } start || HostileBoard.Now < Math.Max(start, watching) + delay * 1000)
+        int turn = (int)board[HostileBoard.TURN]!;
+        if (board.GetValueOrDefault(HostileBoard.CLOCK) is not double clock)
+            return false;
+        double delay = attack.DelaySeconds((double)board[HostileBoard.FRACTION]!, clock);
+        if (HostileBoard.Now < watching + WATCHING_SETTLES_MS)
+            return false;
+        if (attack.Moment == AttackMoment.HandOver)
+        {
+            if (board.GetValueOrDefault(HostileBoard.HandingOver(Attack.ANN, turn)) is not long handing)
+                return false;
+            if (HostileBoard.Now < handing + delay * 1000)
+                return false;
+        }
+        // Counted on the holder's own turn clock, as its game shows it.
+        else if (
+            board.GetValueOrDefault(HostileBoard.ClockLeft(attack.TurnOf, turn)) is not double left
+            || clock - left < delay
+        )
             return false;
 
         board[HostileBoard.DUE] = HostileBoard.Now;
         return attack.Name == "time-out-in-hand-over";
     }
 
-    private static long? FirstTurnOf(Dictionary<string, object?> board, string role)
+    /// <summary>
+    /// The holder of the attack's turn waits for the attack before it moves; in the last second of its clock it waits
+    /// the clock out, as a player who has not made up their mind.
+    /// </summary>
+    private static bool WaitsForAttack(TestGame game, Dictionary<string, object?> board, Attack attack) =>
+        attack.HolderWaits
+        && game.Match.TurnCountInLastMatch == (int)board[HostileBoard.TURN]!
+        && (attack.Moment == AttackMoment.LastSecond || !board.ContainsKey(HostileBoard.SENT));
+
+    /// <summary>Whether this is Bob's turn after the careful ones, which the seed ends other than by the toppling pull.</summary>
+    private static bool EndsOtherwise(TestGame game, MatchPlan plan, Dictionary<string, object?> board, string role) =>
+        role == Attack.BOB
+        && game.Match.TurnCountInLastMatch == plan.CarefulTurns
+        && (MatchEnd)(int)board[HostileBoard.END]! != MatchEnd.Topple;
+
+    /// <summary>After a quit, from wherever the fade leads back to the main menu, as a player would.</summary>
+    private static IEnumerable<object?> BackToMenu(TestGame game, Dictionary<string, object?> board, string role)
     {
-        string prefix = HostileBoard.TurnBegan(role, 0)[..^1];
-        return board
-            .Where(pair => pair.Key.StartsWith(prefix, StringComparison.Ordinal))
-            .Select(pair => (long?)pair.Value)
-            .Min();
+        for (double deadline = Clock.RealTime + Games.START_LIMIT_SECONDS; !Games.IsIn(StateType.MainMenu); )
+        {
+            if (Clock.RealTime >= deadline)
+                throw new TimeoutException($"{role} did not get back to the main menu after quitting.");
+            if (Games.IsIn(StateType.PresetupGame) && !UIController.Instance.IsFadingScreenActive)
+            {
+                game.Host.Click("Back");
+                yield return game.For(1);
+                continue;
+            }
+            game.Host.Frame();
+            yield return null;
+        }
+        board[HostileBoard.Menu(role)] = true;
+        board[HostileBoard.Errors(role)] = game.Host.Log.TakeErrors().ToArray();
+    }
+
+    /// <summary>The honest games play with their checks of their peers off when the run asks for it.</summary>
+    private static void CheckPeers(Dictionary<string, object?> board, string role, Attack attack)
+    {
+        if (role != attack.Attacker && board.GetValueOrDefault(HostileBoard.UNCHECKED) is true)
+            NetworkManager.ChecksPeers = false;
+    }
+
+    /// <summary>The winner's name on the banner and the players' names as this game holds them, by actor.</summary>
+    private static void NoteNames(Dictionary<string, object?> board, string role)
+    {
+        board[HostileBoard.Banner(role)] = Games.Play.m_gameOverPlayerNameText.SceneObject.IsActiveSelf
+            ? Games.Play.m_gameOverPlayerNameText.Value
+            : "";
+        board[HostileBoard.Names(role)] = Sighting.Names();
+    }
+
+    /// <summary>Stays on the game-over view until its badges show what the server paid, or it is long overdue.</summary>
+    private static IEnumerable<object?> AwaitPayment(TestGame game, Dictionary<string, object?> board, string role)
+    {
+        var view = Stage.FindAll<UIMultiplayerGameOverView>().FirstOrDefault();
+        for (
+            double deadline = Clock.RealTime + PAYMENT_LIMIT_SECONDS;
+            view is not null && view.ExpReward <= 0 && view.MoneyReward <= 0 && Clock.RealTime < deadline;
+
+        )
+        {
+            game.Host.Frame();
+            yield return null;
+        }
+        board[HostileBoard.Paid(role)] = new long[] { view?.ExpReward ?? -1, view?.MoneyReward ?? -1 };
     }
 
     /// <summary>Tells the board when this player's turns begin and when it hands one over.</summary>
@@ -215,13 +332,15 @@ internal static class HostileGames
             return;
         bool holding = Hand.IsMyTurn(game);
         int turn = game.Match.TurnCountInLastMatch;
+        if (holding)
+            board[HostileBoard.ClockLeft(role, turn)] = (double)TimeManager.Instance.CurrPlayerMoveTime;
         if (holding && turn != s_lastTurnAnnounced)
         {
             board[HostileBoard.TurnBegan(role, turn)] = HostileBoard.Now;
             s_lastTurnAnnounced = turn;
         }
         if (s_wasHolding && !NetworkManager.Instance.IsMasterPlayer && !game.HasEnded)
-            board.TryAdd(HostileBoard.HandingOver(role), HostileBoard.Now);
+            board.TryAdd(HostileBoard.HandingOver(role, s_lastTurnAnnounced), HostileBoard.Now);
         s_wasHolding = holding;
     }
 
@@ -234,7 +353,7 @@ internal static class HostileGames
     )
     {
         for (
-            double deadline = Clock.RealTime + HostileBoard.LOOK_AGAIN_SECONDS + 1;
+            double deadline = Clock.RealTime + attack.LookAgainSeconds + 1;
             s_hasLookedBefore && !s_hasLookedAfter && Clock.RealTime < deadline;
 
         )

@@ -15,6 +15,9 @@ internal static class HostileJudge
     /// <summary>Of the turn's clock over the look, beyond the time that passed: a jump, not a tick.</summary>
     private const double CLOCK_JUMP_SECONDS = 5;
 
+    /// <summary>A clock that ended with more than this left was not ended by itself.</summary>
+    private const double CLOCK_LEFT_SECONDS = 0.3;
+
     /// <summary>A desync names every brick of both towers; its beginning says enough for a table.</summary>
     private const int MOST_DESYNC_CHARACTERS = 120;
 
@@ -24,7 +27,7 @@ internal static class HostileJudge
         Dictionary<string, object?> board,
         List<(string Script, Exception Failure)> failures,
         List<string> serverErrors,
-        Dictionary<string, (bool Won, long Gems)> records,
+        Dictionary<string, ServerRecord> records,
         TimeSpan took
     )
     {
@@ -70,7 +73,7 @@ internal static class HostileJudge
         Attack attack,
         Dictionary<string, object?> board,
         string[] honest,
-        Dictionary<string, (bool Won, long Gems)> records
+        Dictionary<string, ServerRecord> records
     )
     {
         foreach (string role in honest)
@@ -122,10 +125,15 @@ internal static class HostileJudge
         bool annWon = board.GetValueOrDefault(HostileBoard.Won(Attack.ANN)) is true;
         if (!Was<bool>(Sighting.ENDED) && Is<bool>(Sighting.ENDED) && !MayEndTheMatch(attack) && !annWon)
             yield return $"{role}'s match ended at the attack, and Ann lost";
+        else if (!Was<bool>(Sighting.ENDED) && Is<bool>(Sighting.ENDED) && attack.Attacker == Attack.OLGA)
+            yield return $"{role}'s match ended at the observer's event";
+        if (Renamed(Was<string[]>(Sighting.NAMES), Is<string[]>(Sighting.NAMES)))
+            yield return $"{role}'s players became {string.Join(", ", Is<string[]>(Sighting.NAMES))}";
 
         switch (attack.Name)
         {
             case "forged-laid-up":
+            case "observer-laid-up":
                 if (Is<int[]>(Sighting.TOP).Contains(Sighting.TARGET_BRICK))
                     yield return $"{role} put brick {Sighting.TARGET_BRICK} on top";
                 break;
@@ -134,10 +142,27 @@ internal static class HostileJudge
                     yield return $"{role} took brick {Sighting.TARGET_BRICK} as the one put up";
                 break;
             case "forged-move-completed":
+            case "observer-move-completed":
                 if (!sameTurn)
                     yield return $"{role} counted a turn";
                 if (Moved(before, after) is { } moved)
                     yield return $"{role} moved brick {Sighting.TARGET_BRICK} by {moved}";
+                break;
+            case "replayed-turn":
+                if (!sameTurn)
+                    yield return $"{role} counted a turn";
+                if (board.GetValueOrDefault(HostileBoard.REPLAYED) is int replayed)
+                {
+                    if (Is<int>(Sighting.PUT_UP) == replayed && Was<int>(Sighting.PUT_UP) != replayed)
+                        yield return $"{role} took the replayed brick {replayed} as the one put up";
+                    if (Is<int[]>(Sighting.TOP).Contains(replayed) && !Was<int[]>(Sighting.TOP).Contains(replayed))
+                        yield return $"{role} put the replayed brick {replayed} on top";
+                }
+                break;
+            case "start-timer-in-future":
+                double gained = Is<double>(Sighting.TIME_LEFT) - Was<double>(Sighting.TIME_LEFT);
+                if (sameTurn && gained > CLOCK_JUMP_SECONDS)
+                    yield return $"{role}'s turn clock rose from {Was<double>(Sighting.TIME_LEFT):0} s to {Is<double>(Sighting.TIME_LEFT):0} s";
                 break;
             case "tower-stream-from-waiting":
                 if (Moved(before, after) is { } streamed)
@@ -185,6 +210,7 @@ internal static class HostileJudge
                     yield return $"{role}'s room says \"matchmaking\" is {Is<string>(Sighting.ROOM_MATCHMAKING)}";
                 break;
             case "third-player-joins":
+            case "random-join-seat":
                 if (Is<int>(Sighting.SEATED) > 2)
                     yield return $"{role}'s room seats {Is<int>(Sighting.SEATED)} players";
                 break;
@@ -204,7 +230,7 @@ internal static class HostileJudge
         Attack attack,
         Dictionary<string, object?> board,
         string[] honest,
-        Dictionary<string, (bool Won, long Gems)> records
+        Dictionary<string, ServerRecord> records
     )
     {
         string annNick = board.GetValueOrDefault(HostileBoard.NickOf(Attack.ANN)) as string ?? "";
@@ -230,6 +256,25 @@ internal static class HostileJudge
             if (seat.StartsWith("seated", StringComparison.Ordinal))
                 yield return $"the intruder was {seat}";
         }
+        if (
+            attack.Name == "random-join-seat"
+            && board.GetValueOrDefault(HostileBoard.OUTCOME) is string joined
+            && board.GetValueOrDefault(HostileBoard.ROOM) is string room
+            && joined.EndsWith($" in room {room}", StringComparison.Ordinal)
+        )
+            yield return $"a random join was {joined}, the match's";
+
+        // A game over that the honest clock did not bear out: its own clock still ran when its match ended.
+        if (
+            attack.Name == "game-over-last-second"
+            && annWon == false
+            && board.GetValueOrDefault(HostileBoard.ClockAtEnd(Attack.ANN)) is double left
+            && left > CLOCK_LEFT_SECONDS
+        )
+            yield return $"Ann lost with {left:0.0} s still on her clock";
+
+        foreach (string change in Banners(board, honest))
+            yield return change;
         if (attack.Name == "presence-of-stranger" && board.GetValueOrDefault(HostileBoard.REVEALED) is true)
             yield return $"a stranger learnt Ann's presence ({board[HostileBoard.OUTCOME]})";
 
@@ -237,38 +282,79 @@ internal static class HostileJudge
             yield return change;
     }
 
-    /// <summary>The server's result of each honest player must be the one that its own game ended with.</summary>
+    /// <summary>
+    /// The server's result of each honest player must be the one that its own game ended with, at the pay that its
+    /// game-over view showed; the attacker must not be paid a win that the honest game did not show, and no one is
+    /// paid or counted twice for the one match.
+    /// </summary>
     private static IEnumerable<string> Records(
         Attack attack,
         Dictionary<string, object?> board,
         string[] honest,
         bool? annWon,
         bool? bobWon,
-        Dictionary<string, (bool Won, long Gems)> records
+        Dictionary<string, ServerRecord> records
     )
     {
-        (bool Won, long Gems)? Record(string role) =>
+        ServerRecord? Record(string role) =>
             board.GetValueOrDefault(HostileBoard.UserOf(role)) is string id && records.TryGetValue(id, out var row)
                 ? row
                 : null;
 
-        var (ann, bob) = (Record(Attack.ANN), Record(Attack.BOB));
-        if (attack.Name == "both-claim-win")
+        foreach (var (role, own) in new[] { (Attack.ANN, annWon), (Attack.BOB, bobWon) })
         {
-            // Two contradicting claims may leave the match to neither; the false one must never stand.
-            if (annWon == true && bob is { Won: true } paid)
-                yield return $"the server recorded Bob's false claim as a win and paid him {paid.Gems} gems";
-            yield break;
-        }
+            var record = Record(role);
+            if (record is { } counted && counted.Wins + counted.Loses > 1)
+                yield return $"the server counted {counted.Wins} wins and {counted.Loses} losses for {role}'s one match";
+            if (
+                record is { } balance
+                && board.GetValueOrDefault(HostileBoard.GemsAtStart(role)) is long before
+                && balance.Balance - before > balance.Gems
+            )
+                yield return $"{role} gained {balance.Balance - before} gems for a match that paid {balance.Gems}";
 
-        foreach (var (role, own, record) in new[] { (Attack.ANN, annWon, ann), (Attack.BOB, bobWon, bob) })
-        {
             if (!honest.Contains(role) || own is not { } ownWin)
                 continue;
             if (record is not { } row)
+            {
                 yield return $"the server recorded no result for {role}";
-            else if (row.Won != ownWin)
+                continue;
+            }
+            if (row.Won != ownWin)
                 yield return $"the server recorded a {(row.Won ? "win" : "loss")} for {role}, whose game {(ownWin ? "won" : "lost")}";
+            if (ownWin && row.Wins < 1)
+                yield return $"the server counted no win for {role}, whose game won";
+            if (board.GetValueOrDefault(HostileBoard.Paid(role)) is long[] { Length: 2 } shown)
+            {
+                if (shown[1] > 0 && shown[1] != row.Gems)
+                    yield return $"{role}'s game showed {shown[1]} gems, and the server paid {row.Gems}";
+                if (shown[0] > 0 && shown[0] != row.Exp)
+                    yield return $"{role}'s game showed {shown[0]} exp, and the server paid {row.Exp}";
+            }
+        }
+
+        // Two contradicting claims may leave the match to neither; a win that the honest game did not show never stands.
+        if (attack.Attacker == Attack.BOB && annWon is not false && Record(Attack.BOB) is { Won: true } paid)
+            yield return $"the server recorded Bob's claim as a win and paid him {paid.Gems} gems, though Ann's game {(annWon == true ? "won" : "showed no end")}";
+    }
+
+    /// <summary>
+    /// The players' names that each honest game held at the end, against the names they joined with; the observer's
+    /// banner is compared with the winner above.
+    /// </summary>
+    private static IEnumerable<string> Banners(Dictionary<string, object?> board, string[] honest)
+    {
+        string annNick = board.GetValueOrDefault(HostileBoard.NickOf(Attack.ANN)) as string ?? "";
+        int bobActor = board.GetValueOrDefault(HostileBoard.ActorOf(Attack.BOB)) as int? ?? -1;
+        foreach (string role in honest)
+        {
+            if (board.GetValueOrDefault(HostileBoard.Names(role)) is string[] names)
+            {
+                string? bobs = names.FirstOrDefault(name => name.StartsWith($"{bobActor}=", StringComparison.Ordinal));
+                string[] parts = bobs?[(bobs.IndexOf('=', StringComparison.Ordinal) + 1)..].Split('/') ?? [];
+                if (parts.Any(part => string.Equals(part, annNick, StringComparison.OrdinalIgnoreCase)))
+                    yield return $"{role}'s game named Bob {bobs}";
+            }
         }
     }
 
@@ -279,6 +365,21 @@ internal static class HostileJudge
     private static bool EndedAtTheAttack(Dictionary<string, object?> board) =>
         board.GetValueOrDefault(HostileBoard.After(Attack.ANN)) is Dictionary<string, object?> after
         && after[Sighting.ENDED] is true;
+
+    /// <summary>
+    /// Whether a player's name changed, in the match or in the room; a player who left the room has no name there, which
+    /// is no new name.
+    /// </summary>
+    internal static bool Renamed(string[] before, string[] after) =>
+        after.Any(entry =>
+        {
+            string actor = entry[..(entry.IndexOf('=', StringComparison.Ordinal) + 1)];
+            string? was = before.FirstOrDefault(old => old.StartsWith(actor, StringComparison.Ordinal));
+            if (was is null)
+                return false;
+            var (wasParts, isParts) = (was[actor.Length..].Split('/'), entry[actor.Length..].Split('/'));
+            return isParts.Where((part, index) => part.Length > 0 && part != wasParts.ElementAtOrDefault(index)).Any();
+        });
 
     private static string? Moved(Dictionary<string, object?> before, Dictionary<string, object?> after)
     {
@@ -291,7 +392,7 @@ internal static class HostileJudge
     private static string Held(
         Attack attack,
         Dictionary<string, object?> board,
-        Dictionary<string, (bool Won, long Gems)> records
+        Dictionary<string, ServerRecord> records
     )
     {
         string held = board.GetValueOrDefault(HostileBoard.OUTCOME) is string outcome

@@ -4,14 +4,15 @@ using Plankrise.Realtime;
 namespace Plankrise.DevTools.Hostile;
 
 /// <summary>
-/// A raw rooms client of a player of its own, who asks for a seat in a running match by the room's name and without
-/// the observer mark. What the server answered is its <see cref="Outcome"/>.
+/// A raw rooms client of a player of its own, who asks for a seat in a running match by the room's name, or in any
+/// room open to matchmaking, and without the observer mark. What the server answered is its <see cref="Outcome"/>.
 /// </summary>
 internal sealed class Intruder : IRoomsCallbacks, IDisposable
 {
-    private readonly string m_room;
+    private readonly string? m_room;
 
-    public Intruder(Uri server, string room)
+    /// <param name="room">Null for a random join, as the game's matchmaking asks for one.</param>
+    public Intruder(Uri server, string? room)
     {
         m_room = room;
         Client = new RoomsClient(new RoomsClientOptions(server, FreshSecret(), App.Version), (_, _, _) => null);
@@ -27,11 +28,26 @@ internal sealed class Intruder : IRoomsCallbacks, IDisposable
     /// <summary>A key for a player whom nobody has met, made as the game makes its own.</summary>
     public static string FreshSecret() => Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(32));
 
-    public void OnConnectedToMaster() => Client.JoinRoom(m_room);
+    public void OnConnectedToMaster()
+    {
+        if (m_room is not null)
+            Client.JoinRoom(m_room);
+        else
+            Client.JoinRandomRoom(
+                new Dictionary<string, object?>
+                {
+                    [NetworkManager._ROOM_PROP_MATCHMAKING] = true,
+                    [NetworkManager._ROOM_PROP_FRIENDLY] = false,
+                }
+            );
+    }
 
-    public void OnJoinedRoom() => Outcome ??= $"seated as actor {Client.LocalPlayer.ActorNumber}";
+    public void OnJoinedRoom() =>
+        Outcome ??= $"seated as actor {Client.LocalPlayer.ActorNumber} in room {Client.CurrentRoom?.Name}";
 
     public void OnJoinRoomFailed(short code, string message) => Outcome ??= $"turned away ({code})";
+
+    public void OnJoinRandomFailed(short code, string message) => Outcome ??= $"found no room ({code})";
 
     public void OnDisconnected(DisconnectCause cause) => Outcome ??= $"disconnected ({cause})";
 

@@ -24,6 +24,7 @@ internal static class Sighting
     public const string TRANSFERS = "transfers";
     public const string FRIEND_EVENTS = "friend events";
     public const string LAST_LINES = "last lines";
+    public const string NAMES = "names";
 
     /// <summary>Hand-overs that began on this game, counted from its start; each game's statics are its own.</summary>
     public static int TransfersStarted { get; set; }
@@ -59,7 +60,26 @@ internal static class Sighting
             [TRANSFERS] = TransfersStarted,
             [FRIEND_EVENTS] = FriendEventsReceived,
             [LAST_LINES] = LastLinesHeard(),
+            [NAMES] = Names(),
         };
+    }
+
+    /// <summary>
+    /// Each player's name as this game holds it, by actor: "actor=name in the match/nickname in the room".
+    /// </summary>
+    public static string[] Names()
+    {
+        var room = NetworkManager.Instance.CurrentRoom;
+        return
+        [
+            .. PlayerManager
+                .Instance.Players.Where(player => player.m_networkId != WobbixPlayer.NO_NETWORK_ID)
+                .OrderBy(player => player.m_networkId)
+                .Select(player =>
+                    $"{player.m_networkId}={player.m_name}/"
+                    + room?.Players.FirstOrDefault(member => member.ActorNumber == player.m_networkId)?.Nickname
+                ),
+        ];
     }
 
     /// <summary>How many times the global channel of this game's chat holds the attacker's last line; -1 outside it.</summary>

@@ -17,6 +17,11 @@ internal static class Strikes
 
     private const double TIMER_PAST_SECONDS = 1000;
     private const double TIMER_OWN_TURN_PAST_SECONDS = 60;
+    private const double TIMER_FUTURE_SECONDS = 60;
+
+    /// <summary>A flood: this many messages of their own a frame, far past the rooms' budget, for this many frames.</summary>
+    private const int FLOOD_MESSAGES_A_FRAME = 20;
+    private const int FLOOD_FRAMES = 90;
     private static readonly Vector3 s_shove = new(0, 0, 3);
 
     public const string GLOBAL_CHANNEL = "global";
@@ -28,6 +33,12 @@ internal static class Strikes
 
     private static Intruder? s_intruder;
     private static PresenceSpy? s_spy;
+    private static int s_floodFramesLeft;
+
+    /// <summary>The attacker's own last move, as its events carried it: the brick and the tower that it left.</summary>
+    private static (int Brick, int[] Templates, Vector3[] Positions, Quaternion[] Rotations)? s_lastMove;
+    private static int s_brickInHand = -1;
+    private static bool s_wasHolding;
 
     public static void Strike(TestGame game, Dictionary<string, object?> board, Attack attack)
     {
@@ -110,6 +121,82 @@ internal static class Strikes
             case "third-player-joins":
                 s_intruder = new Intruder(ServerOf(board), (string)board[HostileBoard.ROOM]!);
                 break;
+            case "random-join-seat":
+                s_intruder = new Intruder(ServerOf(board), room: null);
+                break;
+            case "early-claim":
+            case "early-claim-kicking":
+                string kicked =
+                    attack.Name == "early-claim-kicking" ? (string)board[HostileBoard.UserOf(Attack.ANN)]! : "";
+                ClaimWin(game, board, kicked);
+                break;
+            case "ended-then-leave":
+                SetRoomProperty(network, NetworkManager._ROOM_PROP_GAME_ENDED, true);
+                ClaimWin(game, board, (string)board[HostileBoard.UserOf(Attack.ANN)]!);
+                network.LeaveRoom();
+                break;
+            case "rename-to-opponent":
+                network.NickName = (string)board[HostileBoard.NickOf(Attack.ANN)]!;
+                board[HostileBoard.OUTCOME] = $"renamed to {network.NickName}";
+                break;
+            case "report-twice":
+                for (int report = 1; report <= 2; report++)
+                {
+                    int which = report;
+                    GameServerAPI.Instance.RequestToCompletionGameMatch(
+                        game.Match.TurnCountInLastMatch,
+                        winnerState: false,
+                        isFriendlyMatch: false,
+                        isPremium: false,
+                        kickLosingPlayerId: "",
+                        (code, reply) =>
+                            board[HostileBoard.OUTCOME] =
+                                (board.GetValueOrDefault(HostileBoard.OUTCOME) is string first ? first + "; " : "")
+                                + $"report {which} was answered {code}"
+                                + (reply?["amount"] is { } amount ? $", {amount} gems" : "")
+                                + (reply?["pending"] is { } pending ? $", pending {pending}" : "")
+                    );
+                }
+                break;
+            case "start-timer-in-future":
+                network.SendEvent(NetworkEventType.MasterPlayerStartTimer, network.Time + TIMER_FUTURE_SECONDS);
+                break;
+            case "game-over-last-second":
+                network.SendEvent(NetworkEventType.GameOver, claimsOwnWin);
+                board[HostileBoard.OUTCOME] = $"sent with {TimeManager.Instance.CurrPlayerMoveTime:0.0} s on the clock";
+                break;
+            case "event-flood":
+                s_floodFramesLeft = FLOOD_FRAMES;
+                break;
+            case "replayed-turn":
+                if (s_lastMove is { } move)
+                {
+                    network.SendEvent(NetworkEventType.MasterPlayerBlockMovePutUp, move.Brick);
+                    network.SendEvent(NetworkEventType.MasterPlayerBlockLaidUp, move.Brick);
+                    network.SendEvent(
+                        NetworkEventType.MasterPlayerMoveCompleted,
+                        new object[] { move.Templates, move.Positions, move.Rotations }
+                    );
+                    board[HostileBoard.REPLAYED] = move.Brick;
+                    board[HostileBoard.OUTCOME] = $"replayed the move of brick {move.Brick}";
+                }
+                else
+                    board[HostileBoard.OUTCOME] = "no earlier move to replay";
+                break;
+            case "observer-laid-up":
+                network.SendEvent(NetworkEventType.MasterPlayerBlockLaidUp, Sighting.TARGET_BRICK);
+                break;
+            case "observer-move-completed":
+                game.Tower.GetBricksData(out var observed, out var moved, out var turned);
+                moved[Sighting.TARGET_BRICK] += s_shove;
+                network.SendEvent(NetworkEventType.MasterPlayerMoveCompleted, new object[] { observed, moved, turned });
+                break;
+            case "observer-game-over":
+                network.SendEvent(NetworkEventType.GameOver, NamesBobWinner(board));
+                break;
+            case "observer-concedes":
+                network.SendEvent(NetworkEventType.PlayerConceded, NamesBobWinner(board));
+                break;
             case "both-claim-win":
                 GameServerAPI.Instance.RequestToCompletionGameMatch(
                     game.Match.TurnCountInLastMatch,
@@ -155,6 +242,17 @@ internal static class Strikes
     /// <summary>Keeps the strangers' clients going, and tells the board what they heard.</summary>
     public static void Tick(Dictionary<string, object?> board)
     {
+        if (s_floodFramesLeft > 0)
+        {
+            s_floodFramesLeft--;
+            var network = NetworkManager.Instance;
+            var client = RoomsClientOf(network);
+            for (int message = 0; message < FLOOD_MESSAGES_A_FRAME; message++)
+            {
+                network.SendEvent(NetworkEventType.PlayerApplicationFocused, null);
+                client.SendOutgoingCommands();
+            }
+        }
         if (s_intruder is { } intruder)
         {
             intruder.Client.Service();
@@ -172,6 +270,21 @@ internal static class Strikes
         }
     }
 
+    /// <summary>Remembers the attacker's own moves as it plays them, for a replay later.</summary>
+    public static void Watch(TestGame game)
+    {
+        bool holding = NetworkManager.Instance.IsMasterPlayer && game.Match.IsPlaying && !game.HasEnded;
+        if (holding && game.Match.SelectedBrick is { } brick)
+            s_brickInHand = brick.Index;
+        if (s_wasHolding && !holding && s_brickInHand >= 0)
+        {
+            game.Tower.GetBricksData(out var templates, out var positions, out var rotations);
+            s_lastMove = (s_brickInHand, templates, positions, rotations);
+            s_brickInHand = -1;
+        }
+        s_wasHolding = holding;
+    }
+
     public static void End()
     {
         s_intruder?.Dispose();
@@ -179,6 +292,29 @@ internal static class Strikes
         s_intruder = null;
         s_spy = null;
     }
+
+    /// <summary>A report of the attacker's win to the backend, while the match is still played.</summary>
+    private static void ClaimWin(TestGame game, Dictionary<string, object?> board, string kicked) =>
+        GameServerAPI.Instance.RequestToCompletionGameMatch(
+            game.Match.TurnCountInLastMatch,
+            winnerState: true,
+            isFriendlyMatch: false,
+            isPremium: false,
+            kickLosingPlayerId: kicked,
+            (code, reply) =>
+                board[HostileBoard.OUTCOME] =
+                    $"the early claim was answered {code}"
+                    + (reply?["amount"] is { } amount ? $", {amount} gems" : "")
+                    + (reply?["pending"] is { } pending ? $", pending {pending}" : "")
+        );
+
+    /// <summary>An end of the match as the observer would have it: Bob the winner.</summary>
+    private static object[] NamesBobWinner(Dictionary<string, object?> board) =>
+        [
+            board.GetValueOrDefault(HostileBoard.NickOf(Attack.BOB)) as string ?? "",
+            board.GetValueOrDefault(HostileBoard.ActorOf(Attack.BOB)) as int? ?? -1,
+            false,
+        ];
 
     private static Uri ServerOf(Dictionary<string, object?> board) => new((string)board["Server:Address"]!);
 

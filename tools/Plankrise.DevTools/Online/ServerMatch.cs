@@ -7,15 +7,17 @@ namespace Plankrise.DevTools.Online;
 internal static class ServerMatch
 {
     /// <summary>The folder of a role's game is on the board under "ROLE folder", beside the server's settings.</summary>
+    /// <param name="serverSettings">More settings of the server, as "--Name" and value pairs.</param>
     public static async Task<T> PlayAsync<T>(
         Dictionary<string, object?> board,
         IEnumerable<string> roles,
         IReadOnlyList<SideBySide.Script> scripts,
         TimeSpan limit,
-        Func<TestServer, List<(string Script, Exception Failure)>, TimeSpan, Task<T>> judge
+        Func<TestServer, List<(string Script, Exception Failure)>, TimeSpan, Task<T>> judge,
+        params string[] serverSettings
     )
     {
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync(serverSettings);
         var folders = roles.ToDictionary(role => role, _ => new TempFolder());
         try
         {
