@@ -125,7 +125,7 @@ internal sealed record Attack(
     /// </summary>
     public int CarefulTurns(int seed)
     {
-        var random = new Random(seed * 7919 + 1);
+        var random = Draw(seed, 1);
         int careful = random.Next(FEWEST_CAREFUL_TURNS, MOST_CAREFUL_TURNS + 1);
         return HolderOf(careful) == BOB ? careful
             : careful == MOST_CAREFUL_TURNS ? careful - 1
@@ -140,7 +140,7 @@ internal sealed record Attack(
     {
         if (Moment == AttackMoment.FirstOwnTurn)
             return First == BOB ? 0 : 1;
-        var random = new Random(seed * 104729 + 3);
+        var random = Draw(seed, 2);
         int[] turns = [.. Enumerable.Range(0, careful + 1).Where(turn => HolderOf(turn) == TurnOf)];
         if (Name == "replayed-turn")
             turns = [.. turns.Where(turn => turn >= 2)];
@@ -149,7 +149,7 @@ internal sealed record Attack(
 
     /// <summary>The match's end, drawn from the seed: mostly the toppling pull, now and then another way to lose.</summary>
     public static MatchEnd EndOf(int seed) =>
-        new Random(seed * 15485863 + 5).Next(6) switch
+        Draw(seed, 3).Next(6) switch
         {
             3 => MatchEnd.Concession,
             4 => MatchEnd.Quit,
@@ -158,7 +158,19 @@ internal sealed record Attack(
         };
 
     /// <summary>Where in its turn the attack comes, as a fraction of the span that the honest clock leaves it.</summary>
-    public static double Fraction(int seed) => new Random(seed).NextDouble();
+    public static double Fraction(int seed) => Draw(seed, 4).NextDouble();
+
+    /// <summary>
+    /// A generator of its own for each draw of a seed. The seeds are mixed first: generators of neighbouring seeds
+    /// begin alike, which made the draws of consecutive seeds run in step.
+    /// </summary>
+    private static Random Draw(int seed, ulong draw)
+    {
+        ulong mixed = (ulong)(uint)seed * 0x9E3779B97F4A7C15UL + draw * 0xD1B54A32D192ED03UL;
+        mixed = (mixed ^ (mixed >> 30)) * 0xBF58476D1CE4E5B9UL;
+        mixed = (mixed ^ (mixed >> 27)) * 0x94D049BB133111EBUL;
+        return new Random((int)(mixed ^ (mixed >> 31)));
+    }
 
     /// <summary>
     /// How long after its turn began (or the hand-over began, around a hand-over) the attack comes, on a turn clock of
