@@ -54,6 +54,9 @@ public sealed partial class RoomRegistry
         long now = m_referee.Now;
         if (record.EndAt(now, m_referee.Clock) is not null)
             return null;
+        bool givesAbsentTheTurn = holdsTurn && record.LaidAt is not null && record.IsAway(record.OtherOf(userId));
+        if (code == TURN_STARTED_EVENT && room.IsTurnStartTold && !givesAbsentTheTurn)
+            return "a second start of one turn";
 
         var next = code switch
         {
@@ -63,8 +66,7 @@ public sealed partial class RoomRegistry
             // absent opponent its turn by starting its clock.
             TURN_STARTED_EVENT when holdsTurn && record is { Turn: 0, TurnStarted: false, LaidAt: null } =>
                 record.FirstTurnStarted(now),
-            TURN_STARTED_EVENT when holdsTurn && record.LaidAt is not null && record.IsAway(record.OtherOf(userId)) =>
-                record.TurnPassed(now),
+            TURN_STARTED_EVENT when givesAbsentTheTurn => record.TurnPassed(now),
             GAME_OVER_EVENT when NamesWinner(room, command) == record.OtherOf(userId) => record.GaveUp(
                 userId,
                 now,
@@ -74,10 +76,16 @@ public sealed partial class RoomRegistry
             LEFT_EVENT => record.GaveUp(userId, now, holdsTurn ? MatchLoss.QuitInTurn : MatchLoss.GaveUp),
             _ => null,
         };
+        if (code == TURN_STARTED_EVENT)
+            room.IsTurnStartTold = true;
         if (next is null)
             return null;
         if (next.Turn != record.Turn)
+        {
             room.TurnStartedOnClock = Now;
+            // The start that gives an absent player its turn is that turn's; a completed move's comes after it.
+            room.IsTurnStartTold = code == TURN_STARTED_EVENT;
+        }
         Change(room, next);
         return null;
     }

@@ -45,6 +45,9 @@ internal sealed class ServerRoom(
     /// <summary>When the current turn started, on the rooms' clock: a turn start sent much earlier is an old one.</summary>
     public double? TurnStartedOnClock { get; set; }
 
+    /// <summary>The current turn's start was told: a turn has one, and another would stretch its clock.</summary>
+    public bool IsTurnStartTold { get; set; }
+
     /// <summary>Every actor that the room seated, with its user, so that an event may name one who has left.</summary>
     public Dictionary<int, string> ActorUsers { get; } = [];
 

@@ -193,10 +193,16 @@ public sealed class RefereeTests
     [InlineData("ann", 3, "a brick laid out of turn")]
     [InlineData("ann", 4, "a brick put up out of turn")]
     [InlineData("ann", 5, "a move completed out of turn")]
-    [InlineData("ann", 6, "a turn start set in the future")]
-    [InlineData("bob", 6, "a turn start from before the turn")]
+    [InlineData("ann", 6, "a turn start set in the future", 5.0)]
+    [InlineData("bob", 6, "a turn start from before the turn", -5.0)]
+    [InlineData("bob", 6, "a second start of the turn, which would stretch its clock", 0.0)]
     [InlineData("bob", -1, "a rename to the other player's name, in other letters")]
-    public async Task TheRoomsDropWhatBreaksTheRulesOfTheMatch(string sender, int code, string what)
+    public async Task TheRoomsDropWhatBreaksTheRulesOfTheMatch(
+        string sender,
+        int code,
+        string what,
+        double startFromNow = 0
+    )
     {
         await using var game = await Match.StartAsync(Databases.SQLITE, friendly: false);
         var otto = await game.ObserverAsync();
@@ -223,8 +229,7 @@ public sealed class RefereeTests
                 code,
                 code switch
                 {
-                    6 when sender == "ann" => now + 5,
-                    6 => now - 5,
+                    6 => now + startFromNow,
                     9 => new object?[] { "ann", game.BobInRooms.Actor, false },
                     _ => 0,
                 }
