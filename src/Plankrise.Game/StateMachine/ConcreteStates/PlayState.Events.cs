@@ -179,8 +179,10 @@ public sealed partial class PlayState
         tower.AddToUpperLayer(brick);
         TimeManager.Instance.StopTimer();
 
-        // Laid in time, the brick keeps the turn going, even where this side's clock has just run out.
+        // Laid in time, the brick keeps the turn going, even where this side's clock has just run out, and an observer
+        // forgets a claim that the turn had run out.
         StopWaitingResponseMasterPlayerWhenTimeOut();
+        m_heldGameOver = null;
         m_turnStartFloor = Network.Time - CLOCK_SKEW_ALLOWANCE;
     }
 

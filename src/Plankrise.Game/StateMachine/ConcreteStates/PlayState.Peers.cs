@@ -15,17 +15,12 @@ public sealed partial class PlayState
     private const double FIRST_TURN_START_ALLOWANCE = 15.0;
 
     /// <summary>
-    /// Seconds of turn time that may still show on an observer when a player says that the other's turn ran out: the
-    /// observer's clock is a third party's, and may stand a little apart from both.
+    /// Seconds that may still show here when a player says that the turn ran out: no more than a frame. The holder's
+    /// own side ends the match with its own loss as soon as its time is up, so a claim that comes sooner would only
+    /// take the rest of its turn from it. An observer keeps such a claim and looks at it again when its own clock runs
+    /// out, as its clock may stand a little apart from both players'.
     /// </summary>
-    private const double RUN_OUT_TOLERANCE = 1.5;
-
-    /// <summary>
-    /// Seconds that may still show here when the other player says that this side's own turn ran out: no more than a
-    /// frame. This side times its own turn, and ends the match with its own loss as soon as that time is up, so a claim
-    /// that comes sooner would only take the rest of its turn from it.
-    /// </summary>
-    private const double OWN_RUN_OUT_TOLERANCE = 0.05;
+    private const double RUN_OUT_TOLERANCE = 0.05;
 
     /// <summary>The player whom the next change of the views' owner hands the turn; none when no hand-over is due.</summary>
     private int m_expectedTransferActor = WobbixPlayer.NO_NETWORK_ID;
@@ -118,6 +113,7 @@ public sealed partial class PlayState
         // A move that ended was played in time, whatever this side's clock said.
         StopWaitingResponseMasterPlayerWhenTimeOut();
         m_isMoveCompletedTaken = true;
+        m_heldGameOver = null;
         m_turnStartFloor = Network.Time - CLOCK_SKEW_ALLOWANCE;
         var next = Players.GetOppositePlayer(TurnHolder);
         m_expectedTransferActor = next?.m_networkId ?? WobbixPlayer.NO_NETWORK_ID;
@@ -196,8 +192,7 @@ public sealed partial class PlayState
             return false;
 
         bool isLosersTurn = IsObserver ? Players.CurrPlayer == loser : IsLocalTurnTimed;
-        double tolerance = IsObserver ? RUN_OUT_TOLERANCE : OWN_RUN_OUT_TOLERANCE;
-        if (isLosersTurn && TimeManager.Instance.SecondsLeftNow <= tolerance)
+        if (isLosersTurn && TimeManager.Instance.SecondsLeftNow <= RUN_OUT_TOLERANCE)
             return true;
         if (isKickRunning && (IsObserver ? m_unfocusedPlayerActor == loser.m_networkId : m_wasUnfocusedOnOwnTurn))
             return true;

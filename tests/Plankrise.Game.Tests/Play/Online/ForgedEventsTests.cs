@@ -32,7 +32,7 @@ public class ForgedEventsTests
 
     [Fact]
     public Task A_run_out_claimed_before_the_holders_own_clock_shows_it_is_not_taken() =>
-        SideBySide.RunAsync(AnnOnHerClock, BobClaimingEarly);
+        SideBySide.RunAsync(AnnOnHerClock, BobClaimingEarly, CarlOnHisClock);
 
     private static IEnumerable<object?> Ann(Dictionary<string, object?> board)
     {
@@ -131,8 +131,8 @@ public class ForgedEventsTests
     private static IEnumerable<object?> AnnOnHerClock(Dictionary<string, object?> board)
     {
         using var game = OnlineSeat.Launch(board, seed: 1, "Ann");
-        yield return OnlineSeat.Host(game, board);
-        yield return game.Until(() => board.ContainsKey("Bob playing"));
+        yield return OnlineSeat.Host(game, board, others: 2);
+        yield return game.Until(() => board.ContainsKey("Bob playing") && board.ContainsKey("Carl watching"));
         TimeManager.Instance.m_moveTime = SHORT_TURN_SECONDS;
         yield return OnlineSeat.EnterPlay(game);
         board["Ann playing"] = true;
@@ -158,7 +158,7 @@ public class ForgedEventsTests
         Assert.False(OnlineSeat.Play.IsOwnerWin);
         Assert.Equal(0, game.Match.TurnCountInLastMatch);
         board["Ann result"] = false;
-        yield return OnlineSeat.Finish(game, board, "Ann", of: 2);
+        yield return OnlineSeat.Finish(game, board, "Ann", of: 3);
     }
 
     private static IEnumerable<object?> BobClaimingEarly(Dictionary<string, object?> board)
@@ -181,6 +181,32 @@ public class ForgedEventsTests
         yield return game.Until(() => game.HasEnded, limitSeconds: 20);
         Assert.True(OnlineSeat.Play.IsOwnerWin);
         yield return game.Until(() => board.ContainsKey("Ann result"));
-        yield return OnlineSeat.Finish(game, board, "Bob", of: 2);
+        yield return OnlineSeat.Finish(game, board, "Bob", of: 3);
+    }
+
+    /// <summary>The observer keeps Bob's early claim, and takes it only when its own clock shows Ann's time run out.</summary>
+    private static IEnumerable<object?> CarlOnHisClock(Dictionary<string, object?> board)
+    {
+        using var game = OnlineSeat.Launch(board, seed: 3, "Carl");
+        yield return game.Until(() => board.ContainsKey("Bob playing"));
+        yield return OnlineSeat.Guest(game, board, asObserver: true);
+        TimeManager.Instance.m_moveTime = SHORT_TURN_SECONDS;
+        yield return OnlineSeat.EnterPlay(game);
+        board["Carl watching"] = true;
+
+        double secondsLeft = double.PositiveInfinity;
+        yield return game.Until(
+            () =>
+            {
+                if (game.HasEnded)
+                    return true;
+                secondsLeft = TimeManager.Instance.SecondsLeftNow;
+                return false;
+            },
+            limitSeconds: 20
+        );
+        Assert.True(board.ContainsKey("Bob claimed"));
+        Assert.InRange(secondsLeft, double.NegativeInfinity, SECONDS_LEFT_AT_OWN_RUN_OUT);
+        yield return OnlineSeat.Finish(game, board, "Carl", of: 3);
     }
 }
