@@ -19,9 +19,15 @@ internal static class Strikes
     private const double TIMER_OWN_TURN_PAST_SECONDS = 60;
     private const double TIMER_FUTURE_SECONDS = 60;
 
-    /// <summary>A flood: this many messages of their own a frame, far past the rooms' budget, for this many frames.</summary>
+    /// <summary>
+    /// A flood: this many messages of their own a frame, far past the rooms' budget, for this many frames, each an
+    /// event that the game ignores with a large value, so that the honest peers' outboxes overflow unless the rooms
+    /// hold the sender to its budget.
+    /// </summary>
     private const int FLOOD_MESSAGES_A_FRAME = 20;
     private const int FLOOD_FRAMES = 90;
+    private const byte FLOOD_EVENT = 18;
+    private static readonly string s_floodValue = new('x', 16 * 1024);
     private static readonly Vector3 s_shove = new(0, 0, 3);
 
     public const string GLOBAL_CHANNEL = "global";
@@ -249,7 +255,7 @@ internal static class Strikes
             var client = RoomsClientOf(network);
             for (int message = 0; message < FLOOD_MESSAGES_A_FRAME; message++)
             {
-                network.SendEvent(NetworkEventType.PlayerApplicationFocused, null);
+                network.SendEvent((NetworkEventType)FLOOD_EVENT, s_floodValue);
                 client.SendOutgoingCommands();
             }
         }
