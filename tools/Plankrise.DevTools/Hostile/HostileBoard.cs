@@ -5,6 +5,9 @@ internal static class HostileBoard
 {
     public const string ATTACK = "attack";
 
+    /// <summary>How long the attacker's flood went on, in real seconds.</summary>
+    public const string FLOOD_SECONDS = "flood seconds";
+
     /// <summary>The turn in which the attack comes, and where in it as a fraction of what the honest clock leaves.</summary>
     public const string TURN = "attack turn";
 

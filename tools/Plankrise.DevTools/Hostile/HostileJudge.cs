@@ -21,6 +21,10 @@ internal static class HostileJudge
     /// <summary>A desync names every brick of both towers; its beginning says enough for a table.</summary>
     private const int MOST_DESYNC_CHARACTERS = 120;
 
+    // The rooms' send budget of one peer: a burst of messages, then so many a second.
+    private const double ROOMS_BURST_MESSAGES = 80;
+    private const double ROOMS_MESSAGES_A_SECOND = 40;
+
     public static HostileResult Judge(
         int seed,
         Attack attack,
@@ -132,6 +136,16 @@ internal static class HostileJudge
 
         switch (attack.Name)
         {
+            case "event-flood":
+                int heard = Is<int>(Sighting.FLOOD_HEARD) - Was<int>(Sighting.FLOOD_HEARD);
+                double seconds = board.GetValueOrDefault(HostileBoard.FLOOD_SECONDS) as double? ?? 0;
+                int allowed = (int)(
+                    (ROOMS_BURST_MESSAGES + ROOMS_MESSAGES_A_SECOND * (seconds + 1)) * Strikes.FLOOD_EVENTS_A_MESSAGE
+                );
+                if (heard > allowed)
+                    yield return $"{role}'s game heard {heard} events of the flood, more than the rooms let one peer "
+                        + $"send in its {seconds:0.0} s ({allowed})";
+                break;
             case "forged-laid-up":
             case "observer-laid-up":
                 if (Is<int[]>(Sighting.TOP).Contains(Sighting.TARGET_BRICK))

@@ -5,7 +5,7 @@ namespace Plankrise.DevTools.Hostile;
 
 /// <summary>
 /// A raw rooms client of a player of its own, who asks for a seat in a running match by the room's name, or in any
-/// room open to matchmaking, and without the observer mark. What the server answered is its <see cref="Outcome"/>.
+/// room at all, and without the observer mark. What the server answered is its <see cref="Outcome"/>.
 /// </summary>
 internal sealed class Intruder : IRoomsCallbacks, IDisposable
 {
@@ -33,13 +33,9 @@ internal sealed class Intruder : IRoomsCallbacks, IDisposable
         if (m_room is not null)
             Client.JoinRoom(m_room);
         else
-            Client.JoinRandomRoom(
-                new Dictionary<string, object?>
-                {
-                    [NetworkManager._ROOM_PROP_MATCHMAKING] = true,
-                    [NetworkManager._ROOM_PROP_FRIENDLY] = false,
-                }
-            );
+            // Asking for nothing of the room's properties: a running match has taken itself out of matchmaking, which
+            // keeps an honest game out but not one that asks for any room.
+            Client.JoinRandomRoom(new Dictionary<string, object?>());
     }
 
     public void OnJoinedRoom() =>

@@ -25,16 +25,25 @@ internal static class Sighting
     public const string FRIEND_EVENTS = "friend events";
     public const string LAST_LINES = "last lines";
     public const string NAMES = "names";
+    public const string FLOOD_HEARD = "flood heard";
 
     /// <summary>Hand-overs that began on this game, counted from its start; each game's statics are its own.</summary>
     public static int TransfersStarted { get; set; }
 
     public static int FriendEventsReceived { get; set; }
 
+    /// <summary>Events of the attacker's flood that reached this game.</summary>
+    public static int FloodEventsHeard { get; set; }
+
     public static void Listen()
     {
         NetworkManager.OnNetworkOwnershipTransferStarted += _ => TransfersStarted++;
         NetworkChatController.OnGetCustomEvent += (_, _, _, _, _) => FriendEventsReceived++;
+        NetworkManager.OnNetworkEvent += (code, _, _) =>
+        {
+            if ((byte)code == Strikes.FLOOD_EVENT)
+                FloodEventsHeard++;
+        };
     }
 
     public static Dictionary<string, object?> Take(TestGame game)
@@ -61,6 +70,7 @@ internal static class Sighting
             [FRIEND_EVENTS] = FriendEventsReceived,
             [LAST_LINES] = LastLinesHeard(),
             [NAMES] = Names(),
+            [FLOOD_HEARD] = FloodEventsHeard,
         };
     }
 

@@ -21,13 +21,17 @@ internal static class Strikes
 
     /// <summary>
     /// A flood: this many messages of their own a frame, far past the rooms' budget, for this many frames, each an
-    /// event that the game ignores with a large value, so that the honest peers' outboxes overflow unless the rooms
-    /// hold the sender to its budget.
+    /// full of events that the game ignores, so that the honest peers' outboxes overflow unless the rooms hold the
+    /// sender to its budget.
     /// </summary>
     private const int FLOOD_MESSAGES_A_FRAME = 20;
     private const int FLOOD_FRAMES = 90;
-    private const byte FLOOD_EVENT = 18;
-    private static readonly string s_floodValue = new('x', 16 * 1024);
+    public const byte FLOOD_EVENT = 18;
+
+    /// <summary>As many as the rooms take in one message, each small enough that the message is taken whole.</summary>
+    public const int FLOOD_EVENTS_A_MESSAGE = 200;
+
+    private static readonly string s_floodValue = new('x', 64);
     private static readonly Vector3 s_shove = new(0, 0, 3);
 
     public const string GLOBAL_CHANNEL = "global";
@@ -40,6 +44,7 @@ internal static class Strikes
     private static Intruder? s_intruder;
     private static PresenceSpy? s_spy;
     private static int s_floodFramesLeft;
+    private static double s_floodStartedAt;
 
     /// <summary>The attacker's own last move, as its events carried it: the brick and the tower that it left.</summary>
     private static (int Brick, int[] Templates, Vector3[] Positions, Quaternion[] Rotations)? s_lastMove;
@@ -173,6 +178,7 @@ internal static class Strikes
                 break;
             case "event-flood":
                 s_floodFramesLeft = FLOOD_FRAMES;
+                s_floodStartedAt = Clock.RealTime;
                 break;
             case "replayed-turn":
                 if (s_lastMove is { } move)
@@ -250,12 +256,14 @@ internal static class Strikes
     {
         if (s_floodFramesLeft > 0)
         {
-            s_floodFramesLeft--;
+            if (--s_floodFramesLeft == 0)
+                board[HostileBoard.FLOOD_SECONDS] = Clock.RealTime - s_floodStartedAt;
             var network = NetworkManager.Instance;
             var client = RoomsClientOf(network);
             for (int message = 0; message < FLOOD_MESSAGES_A_FRAME; message++)
             {
-                network.SendEvent((NetworkEventType)FLOOD_EVENT, s_floodValue);
+                for (int command = 0; command < FLOOD_EVENTS_A_MESSAGE; command++)
+                    network.SendEvent((NetworkEventType)FLOOD_EVENT, s_floodValue);
                 client.SendOutgoingCommands();
             }
         }
