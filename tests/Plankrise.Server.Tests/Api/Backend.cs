@@ -1,7 +1,6 @@
 using System.Data.Common;
 using System.Text;
 using Dapper;
-using Microsoft.Extensions.DependencyInjection;
 using Plankrise.Server.Data;
 using Plankrise.Server.Matches;
 
@@ -81,7 +80,10 @@ internal sealed class Backend : IAsyncDisposable
         return player;
     }
 
-    /// <summary>Two players meeting in a room, as the rooms service reports it; the pairing's id.</summary>
+    /// <summary>
+    /// Two players meeting in a room, as the rooms of a server before it kept its records of matches stored it: the
+    /// pairing alone. The pairing's id.
+    /// </summary>
     public async Task<string> PairAsync(TestPlayer first, TestPlayer second, bool friendly = false)
     {
         var pairing = MatchPairing.New(
@@ -90,7 +92,20 @@ internal sealed class Backend : IAsyncDisposable
             second.UserId,
             friendly
         );
-        await Server.Services.GetRequiredService<MatchLedger>().Record(pairing);
+        await using var connection = await OpenAsync();
+        await connection.ExecuteAsync(
+            "INSERT INTO match_pairings (pairing_id, room_name, first_id, second_id, friendly, created_at) "
+                + "VALUES (@PairingId, @Room, @First, @Second, @Friendly, @Now)",
+            new
+            {
+                pairing.PairingId,
+                Room = pairing.RoomName,
+                First = pairing.FirstUserId,
+                Second = pairing.SecondUserId,
+                Friendly = pairing.IsFriendly,
+                Now = (m_time ?? TimeProvider.System).GetUtcNow().ToUnixTimeSeconds(),
+            }
+        );
         return pairing.PairingId;
     }
 
