@@ -34,6 +34,15 @@ public static class RoomLimits
     /// <summary>The key of the room property that marks a duel between friends.</summary>
     public const string FRIENDLY_KEY = "friendly";
 
+    /// <summary>The room property in which the rooms keep the turn of the room's match; no peer sets it.</summary>
+    public const string TURN_KEY = "turn";
+
+    /// <summary>The room property in which the rooms keep how the room's match ended; no peer sets it.</summary>
+    public const string END_KEY = "end";
+
+    /// <summary>A transfer of this view id hands every view of the room to its new owner.</summary>
+    public const int ALL_VIEWS = 0;
+
     /// <summary>The first view id of an object.</summary>
     public static int FirstViewId(int objectId) => objectId * VIEWS_PER_OBJECT + 1;
 

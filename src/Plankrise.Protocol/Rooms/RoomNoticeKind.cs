@@ -45,9 +45,15 @@ public enum RoomNoticeKind : byte
     /// <summary><see cref="RoomNotice.Object"/> was made.</summary>
     Instantiated,
 
-    /// <summary><see cref="RoomNotice.Actor"/> owns <see cref="RoomNotice.ViewId"/> now.</summary>
+    /// <summary>
+    /// <see cref="RoomNotice.Actor"/> owns <see cref="RoomNotice.ViewId"/> now; every view of the room, when that is
+    /// <see cref="RoomLimits.ALL_VIEWS"/>.
+    /// </summary>
     Transferred,
 
     Stream,
     Call,
+
+    /// <summary>The rooms took no part of event <see cref="RoomNotice.Code"/> that this peer raised, for <see cref="RoomNotice.Text"/>.</summary>
+    Refused,
 }

@@ -27,4 +27,7 @@ public sealed record RoomSnapshot
     public int[] OwnedViews { get; init; } = [];
 
     public int[] ViewOwners { get; init; } = [];
+
+    /// <summary>The owner of every view not in <see cref="OwnedViews"/>; none means the master client.</summary>
+    public int ViewsOwner { get; init; }
 }

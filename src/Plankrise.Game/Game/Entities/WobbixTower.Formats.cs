@@ -1,3 +1,5 @@
+using Plankrise.Protocol;
+
 // The two forms in which peers exchange a tower. The snapshot has a template number and a pose for each brick index.
 // The layout has the brick index in every slot, from the bottom up, and the brick indexes of the top set.
 public sealed partial class WobbixTower

@@ -1,3 +1,5 @@
+using Plankrise.Protocol;
+
 /// <summary>Lays out the start tower, or rebuilds another peer's. The bricks are its children, in index order.</summary>
 public sealed class WobbixTowerBuilder : Singleton<WobbixTowerBuilder>
 {

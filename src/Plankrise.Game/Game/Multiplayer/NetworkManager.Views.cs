@@ -1,3 +1,4 @@
+using Plankrise.Protocol;
 using Plankrise.Realtime;
 
 // The room objects and their networked views, which pass to the player whose turn it is.

@@ -1,3 +1,4 @@
+using Plankrise.Protocol;
 using Plankrise.Realtime;
 
 /// <summary>

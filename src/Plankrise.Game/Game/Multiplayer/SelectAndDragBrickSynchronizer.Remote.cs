@@ -1,3 +1,5 @@
+using Plankrise.Protocol;
+
 // What the owner's remote calls do on the other peers.
 public sealed partial class SelectAndDragBrickSynchronizer
 {

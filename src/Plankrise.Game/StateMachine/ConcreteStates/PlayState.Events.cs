@@ -1,3 +1,4 @@
+using Plankrise.Protocol.Rooms;
 using Plankrise.Realtime;
 
 // The match events that reach the play screen: who may send which, what their content must look like, and where each
@@ -188,7 +189,8 @@ public sealed partial class PlayState
 
     private bool OnRemoteMoveCompleted(object? content)
     {
-        if (content is not (object?[] and [int[], Vector3[] positions, Quaternion[] rotations]))
+        // The rooms passed the move on by the same rule, so a move that fails it here reached nobody.
+        if (!TowerSnapshot.TryReadMove(content, Game.Tower.Bricks.Count, out var positions, out var rotations))
             return false;
         if (!Game.Tower.SetBricksOrientationFromData(positions, rotations))
             return false;

@@ -1,3 +1,4 @@
+using Plankrise.Protocol;
 using Plankrise.Realtime;
 
 // Online, the master player's camera is streamed, and every other peer's follows it.

@@ -1,3 +1,5 @@
+namespace Plankrise.Protocol;
+
 /// <summary>Tests for poses that come from another peer. One bad number would spread through the whole simulation.</summary>
 public static class Poses
 {
