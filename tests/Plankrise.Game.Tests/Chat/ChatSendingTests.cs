@@ -112,6 +112,37 @@ public sealed class ChatSendingTests
         });
     }
 
+    [Fact]
+    public async Task Enter_pressed_again_and_again_past_the_limit_raises_one_popup_that_one_click_closes()
+    {
+        await using var server = await TestServer.StartAsync();
+        var settings = server.Settings;
+        Isolated.Run(() =>
+        {
+            using var game = TestGame.Launch(new HeadlessOptions { Settings = settings });
+            SignIn(game);
+            var tab = OpenGlobalTab(game);
+            for (int i = 0; i < 11; i++)
+                Assert.True(NetworkChatController.Instance.SendGlobalMessage($"filler {i}"));
+
+            game.Host.Click(ChatTab.INPUT);
+            game.Host.Type("one more");
+            for (int i = 0; i < 3; i++)
+            {
+                game.Host.PressKey(Key.Enter);
+                game.Host.Run(0.2);
+            }
+            Assert.Equal(1, UIPopupManager.Instance.ShownPopupCount);
+            Assert.False(tab.m_messageInput.IsFocused);
+
+            game.Host.Click("Close");
+            game.Host.Run(0.6);
+            Assert.Equal(0, UIPopupManager.Instance.ShownPopupCount);
+            Assert.Equal("one more", tab.m_messageInput.Text);
+            game.Host.Log.TakeWarnings();
+        });
+    }
+
     public enum Undelivered
     {
         TooFrequent,
