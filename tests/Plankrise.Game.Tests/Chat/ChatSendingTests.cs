@@ -237,17 +237,6 @@ public sealed class ChatSendingTests
         });
     }
 
-    private static UIGlobalChatTabController OpenGlobalTab(TestGame game)
-    {
-        game.Host.Click(MainMenuScreen.ONLINE_BUTTON);
-        game.Host.RunUntil(() => StateMachine.Instance.CurrState?.m_stateType == StateType.PresetupGame);
-        game.Host.Click(SocialWindow.OPEN_BUTTON);
-        game.Host.Click(SocialWindow.GLOBAL_TAB_BUTTON);
-        var tab = (UIGlobalChatTabController)UISocialWindowController.Instance!.FindTab(GlobalChatTab.NAME)!;
-        WaitFor(game, () => tab.m_submitButtonView.Interactable);
-        return tab;
-    }
-
     /// <summary>Into the chat's input, sent with Enter.</summary>
     private static void Write(TestGame game, string line)
     {
