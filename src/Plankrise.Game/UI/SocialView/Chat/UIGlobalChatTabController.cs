@@ -137,7 +137,9 @@ public sealed class UIGlobalChatTabController : UIChatTabController
         // Kept, since a service that started again has no history to bring them back with.
         m_linesBeforeLoss.Clear();
         m_linesBeforeLoss.AddRange(
-            Cells.Where(cell => !cell.m_isNotice).Select(cell => (cell.m_playFabId, cell.m_message, cell.m_time))
+            Cells
+                .Where(cell => !cell.m_isNotice && !cell.m_isSending)
+                .Select(cell => (cell.m_playFabId, cell.m_message, cell.m_time))
         );
         m_carriedNotices = TrailingNotices();
         if (IsWindowOpened && IsVisibled)
@@ -156,10 +158,12 @@ public sealed class UIGlobalChatTabController : UIChatTabController
 
     private void Send(InputField input, Action? onSent)
     {
-        if (!Chat.SendGlobalMessage(input.Text))
+        string text = input.Text;
+        if (!Chat.SendGlobalMessage(text))
             return;
         onSent?.Invoke();
         ClearInputAfterSend();
+        ShowSending(text);
     }
 
     /// <summary>While a known mute runs, it is counted down here and the service is not asked.</summary>
@@ -211,6 +215,8 @@ public sealed class UIGlobalChatTabController : UIChatTabController
     {
         bool isMine = senderId == GameServerAPI.UserId;
         string time = publishTime.ToLocalTime().ToString("g", GameManager.CurrentCulture);
+        if (isMine)
+            DropSending(messageText);
 
         if (!IsRepeatOfLineBeforeLoss(senderId, messageText, time))
         {
