@@ -303,13 +303,18 @@ public abstract partial class UIChatTabController : UISocialTab, IListSource
 
     protected void ShowUnconfirmed(string text) => ShowUndelivered(text, UNCONFIRMED_KEY);
 
-    /// <summary>Shows what the cells hold now, at the newest, or on the next show when the tab is not in sight.</summary>
+    /// <summary>
+    /// Shows what the cells hold now, at the newest, or on the next show when the tab is not in sight; a tab shown
+    /// before its chat had connected gets its first fill now.
+    /// </summary>
     protected virtual void ShowNewestCells()
     {
-        if (IsWindowOpened && IsVisibled && m_wasDefferedReloadedContentView)
+        if (!IsWindowOpened || !IsVisibled)
+            m_isNeedReloadContentWhenShow = true;
+        else if (m_wasDefferedReloadedContentView)
             ReloadContentView(ReloadedScrollPositionMode.Buttom, false, 0);
         else
-            m_isNeedReloadContentWhenShow = true;
+            StartDefferedReloadContent();
     }
 
     /// <summary>
