@@ -112,6 +112,12 @@ public sealed partial class AdsController
         )
             HideBottomBanner();
 
+        // The options are a screen of their own, with the strip that the information sub-screen also shows.
+        if (nextState.m_stateType == StateType.Options)
+            ShowScreenBanner();
+        else if (previousState is { m_stateType: StateType.Options })
+            HideScreenBanner(false);
+
         bool entersPreparation = nextState.m_stateType == StateType.MultiplayerPrepare;
         if (entersPreparation)
             OnPreparationEntered();

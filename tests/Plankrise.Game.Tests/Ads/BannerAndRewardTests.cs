@@ -18,7 +18,10 @@ public class BannerAndRewardTests
             )
         );
 
-    /// <summary>Once the banners have come, no control and no text in sight lies under one.</summary>
+    /// <summary>
+    /// Once the banners have come, no control, no text and no card in sight lies under one or touches it. What spans the
+    /// whole window, as a dim or a backdrop does, is meant to lie behind.
+    /// </summary>
     private static void AssertNothingUnderBanners(TestGame game)
     {
         List<Rect> banners = [];
@@ -34,7 +37,14 @@ public class BannerAndRewardTests
         );
         bool IsUnder(RectTransform rect) =>
             rect.SceneObject.GetAbove<Canvas>() is not { SceneObject.Name: "HouseAds" }
-            && banners.Any(banner => Overlap(banner, rect.ScreenRect));
+            && banners.Any(banner =>
+                Overlap(banner with { Y = banner.Y - 1, Height = banner.Height + 2 }, rect.ScreenRect)
+            );
+        bool IsCard(Image image) =>
+            image.IsRunning
+            && image.Color.A > 0
+            && image.RectTransform.ScreenRect.Width < Screen.Size.X
+            && image.SceneObject.GetAbove<CanvasGroup>() is not { Alpha: 0 };
         List<string> covered =
         [
             .. Stage
@@ -45,6 +55,10 @@ public class BannerAndRewardTests
                 .FindAll<Text>()
                 .Where(text => text.IsRunning && text.Value.Length > 0 && IsUnder(text.RectTransform))
                 .Select(text => text.Value),
+            .. Stage
+                .FindAll<Image>()
+                .Where(image => IsCard(image) && IsUnder(image.RectTransform))
+                .Select(image => $"{image.SceneObject.Name} {image.RectTransform.ScreenRect}"),
         ];
         Assert.Empty(covered);
     }
@@ -107,6 +121,52 @@ public class BannerAndRewardTests
             Assert.Equal("", Banners());
             game.Host.Click("PauseButton");
             Assert.Equal("", Banners());
+        });
+
+    public enum BannerScreen
+    {
+        Pause,
+        Information,
+        Options,
+    }
+
+    public static TheoryData<BannerScreen, int, int> ScreensAndSizes()
+    {
+        var data = new TheoryData<BannerScreen, int, int>();
+        foreach (var screen in Enum.GetValues<BannerScreen>())
+        {
+            foreach (var (width, height) in new[] { (960, 540), (1280, 720), (3840, 2160), (600, 1000) })
+                data.Add(screen, width, height);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(ScreensAndSizes))]
+    public void Nothing_on_the_pause_information_and_options_screens_lies_under_their_banner_or_touches_it(
+        BannerScreen screen,
+        int width,
+        int height
+    ) =>
+        Isolated.Run(() =>
+        {
+            using var game = SignedInWithAds(new HeadlessOptions { Screen = new ScreenMetrics(width, height) });
+            switch (screen)
+            {
+                case BannerScreen.Pause:
+                    game.StartMatch(Seat.Person, Seat.Person);
+                    game.Host.Click("PauseButton");
+                    break;
+                case BannerScreen.Information:
+                    game.Host.Click(MainMenuState.INFO_BUTTON);
+                    break;
+                case BannerScreen.Options:
+                    game.Host.Click(MainMenuState.OPTIONS_BUTTON);
+                    break;
+            }
+            game.Host.Run(1);
+            Assert.Contains("Screen", Banners());
+            AssertNothingUnderBanners(game);
         });
 
     [Fact]

@@ -105,10 +105,94 @@ public sealed class ChatSendingTests
             Assert.True(UIPlayerProfileController.IsPremiumNow);
             game.Host.Log.TakeWarnings();
             Write(game, "still here");
-            WaitFor(game, () => tab.Cells.Any(cell => cell.m_message == "still here"));
+            WaitFor(game, () => tab.Cells.Any(cell => cell.m_message == "still here" && !cell.m_isSending));
             Assert.False(tab.Cells[^1].m_hasPremiumAccount);
             Assert.Equal("", tab.m_messageInput.Text);
             Assert.Empty(game.Host.Log.TakeWarnings());
+        });
+    }
+
+    [Fact]
+    public async Task Enter_pressed_again_and_again_past_the_limit_raises_one_popup_that_one_click_closes()
+    {
+        await using var server = await TestServer.StartAsync();
+        var settings = server.Settings;
+        Isolated.Run(() =>
+        {
+            using var game = TestGame.Launch(new HeadlessOptions { Settings = settings });
+            SignIn(game);
+            var tab = OpenGlobalTab(game);
+            for (int i = 0; i < 11; i++)
+                Assert.True(NetworkChatController.Instance.SendGlobalMessage($"filler {i}"));
+
+            game.Host.Click(ChatTab.INPUT);
+            game.Host.Type("one more");
+            for (int i = 0; i < 3; i++)
+            {
+                game.Host.PressKey(Key.Enter);
+                game.Host.Run(0.2);
+            }
+            Assert.Equal(1, UIPopupManager.Instance.ShownPopupCount);
+            Assert.False(tab.m_messageInput.IsFocused);
+
+            game.Host.Click("Close");
+            game.Host.Run(0.6);
+            Assert.Equal(0, UIPopupManager.Instance.ShownPopupCount);
+            Assert.Equal("one more", tab.m_messageInput.Text);
+            game.Host.Log.TakeWarnings();
+        });
+    }
+
+    [Theory]
+    [InlineData(false, "English", "Sending…")]
+    [InlineData(true, "English", "Sending…")]
+    [InlineData(true, "Russian", "Отправляется…")]
+    public async Task A_line_shows_as_sending_from_the_moment_it_goes_until_the_chat_confirms_it_or_gives_it_up(
+        bool connectionHangs,
+        string language,
+        string sending
+    )
+    {
+        await using var server = await TestServer.StartAsync();
+        var address = server.Address;
+        Isolated.Run(() =>
+        {
+            using var proxy = new FreezingProxy(address);
+            var settings = new Dictionary<string, string?>
+            {
+                ["Server:Address"] = proxy.Address.ToString().TrimEnd('/'),
+            };
+            using var game = TestGame.Launch(new HeadlessOptions { Settings = settings });
+            SignIn(game);
+            var tab = OpenGlobalTab(game);
+            Localisation.CurrentLanguage = language;
+            const string LINE = "are you there";
+            if (connectionHangs)
+                proxy.Freeze();
+
+            Write(game, LINE);
+            Assert.Equal("", tab.m_messageInput.Text);
+            if (connectionHangs)
+            {
+                game.Host.Run(2);
+                Assert.Equal((LINE, true), (tab.Cells[^1].m_message, tab.Cells[^1].m_isSending));
+                var waiting = tab.m_scroller.VisibleCells.Cast<UIMessageCellView>().Last();
+                Assert.Equal((LINE, sending), (waiting.m_messageText.Value, waiting.m_timeText.Value));
+                Network.RunUntil(game, () => tab.Cells.Any(cell => cell.m_isNotice));
+                Assert.DoesNotContain(tab.Cells, cell => cell.m_message == LINE);
+                Assert.Equal(Localisation.Translate("msgChatLineUnconfirmed"), tab.Cells[^1].m_message);
+                Assert.Equal(LINE, tab.m_messageInput.Text);
+            }
+            else
+            {
+                WaitFor(game, () => tab.Cells.Any(cell => cell.m_message == LINE && !cell.m_isSending));
+                game.Host.Run(0.3);
+                Assert.Single(tab.Cells, cell => cell.m_message == LINE);
+                var drawn = tab.m_scroller.VisibleCells.Cast<UIMessageCellView>().Last();
+                Assert.Equal(LINE, drawn.m_messageText.Value);
+                Assert.NotEqual(sending, drawn.m_timeText.Value);
+            }
+            game.Host.Log.TakeWarnings();
         });
     }
 
@@ -204,17 +288,6 @@ public sealed class ChatSendingTests
             }
             game.Host.Log.TakeWarnings();
         });
-    }
-
-    private static UIGlobalChatTabController OpenGlobalTab(TestGame game)
-    {
-        game.Host.Click(MainMenuScreen.ONLINE_BUTTON);
-        game.Host.RunUntil(() => StateMachine.Instance.CurrState?.m_stateType == StateType.PresetupGame);
-        game.Host.Click(SocialWindow.OPEN_BUTTON);
-        game.Host.Click(SocialWindow.GLOBAL_TAB_BUTTON);
-        var tab = (UIGlobalChatTabController)UISocialWindowController.Instance!.FindTab(GlobalChatTab.NAME)!;
-        WaitFor(game, () => tab.m_submitButtonView.Interactable);
-        return tab;
     }
 
     /// <summary>Into the chat's input, sent with Enter.</summary>

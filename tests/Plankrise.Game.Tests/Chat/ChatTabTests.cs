@@ -96,6 +96,58 @@ public sealed class ChatTabTests
         });
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task The_lines_before_a_lost_chat_stay_once_each_after_try_again_and_the_empty_hint_stays_away(
+        bool serverRestarts
+    )
+    {
+        await using var server = await TestServer.StartAsync();
+        var settings = server.Settings;
+        Isolated.Run(() =>
+        {
+            using var game = TestGame.Launch(new HeadlessOptions { Settings = settings });
+            int subscriptions = 0;
+            NetworkChatController.OnChannelSubscribed += (channel, result) => subscriptions += result ? 1 : 0;
+            SignIn(game);
+            var tab = OpenGlobalTab(game);
+            var chat = NetworkChatController.Instance;
+            WaitFor(game, () => subscriptions == 1);
+            Assert.True(chat.SendGlobalMessage("before"));
+            WaitFor(game, () => tab.Cells.Any(cell => cell.m_message == "before"));
+
+            // A restarted service has no history; a dropped connection finds the line in it again.
+            if (serverRestarts)
+            {
+                server.SetRunningAsync(false).GetAwaiter().GetResult();
+                WaitFor(game, () => !chat.IsConnected);
+                server.SetRunningAsync(true).GetAwaiter().GetResult();
+            }
+            else
+                chat.Disconnect();
+            Network.RunUntil(game, () => VisibleUI.Shows(ChatTab.RELOAD_BUTTON));
+            game.Host.Click(ChatTab.RELOAD_BUTTON);
+            Network.RunUntil(game, () => subscriptions == 2);
+            game.Host.Run(1);
+
+            Assert.Equal(UISocialTab.ViewType.Content, tab.CurrViewType);
+            Assert.Equal(["before"], tab.Cells.Select(cell => cell.m_message));
+            Assert.Equal(
+                ["before"],
+                tab.m_scroller.VisibleCells.Cast<UIMessageCellView>().Select(cell => cell.m_messageText.Value)
+            );
+            Assert.False(tab.m_emptyHint!.IsActive);
+
+            Assert.True(chat.SendGlobalMessage("after"));
+            WaitFor(game, () => tab.Cells.Count == 2);
+            game.Host.Run(0.5);
+            Assert.Equal(["before", "after"], tab.Cells.Select(cell => cell.m_message));
+            Assert.False(tab.m_emptyHint.IsActive);
+            game.Host.Log.TakeWarnings();
+        });
+    }
+
     [Fact]
     public async Task A_private_chat_takes_mine_from_the_service_and_forgets_a_removed_friends_conversation()
     {

@@ -1,5 +1,6 @@
 using Dapper;
 using Microsoft.Data.Sqlite;
+using Plankrise.Content;
 using Plankrise.Protocol;
 using Plankrise.Realtime;
 
@@ -25,6 +26,18 @@ internal static class OnlineChat
     {
         game.ReachMainMenu();
         Network.RunUntil(game, () => GameServerAPI.Instance.IsClientLoggedIn);
+    }
+
+    /// <summary>From the main menu to the global chat of the social window, once it can send.</summary>
+    public static UIGlobalChatTabController OpenGlobalTab(TestGame game)
+    {
+        game.Host.Click(MainMenuScreen.ONLINE_BUTTON);
+        game.Host.RunUntil(() => StateMachine.Instance.CurrState?.m_stateType == StateType.PresetupGame);
+        game.Host.Click(SocialWindow.OPEN_BUTTON);
+        game.Host.Click(SocialWindow.GLOBAL_TAB_BUTTON);
+        var tab = (UIGlobalChatTabController)UISocialWindowController.Instance!.FindTab(GlobalChatTab.NAME)!;
+        WaitFor(game, () => tab.m_submitButtonView.Interactable);
+        return tab;
     }
 
     public static void Register(string database, string userId, string name)

@@ -163,6 +163,20 @@ public class InputTests
         });
 
     [Fact]
+    public void Each_key_of_the_zoom_picture_zooms_the_way_its_sign_says() =>
+        Isolated.Run(() =>
+        {
+            using var game = TestGame.InMatch();
+            foreach (var (key, zoomsIn) in Plankrise.Content.BriefPictures.ZoomKeys)
+            {
+                float before = CameraDistance;
+                game.Host.PressKey(key, seconds: 0.2);
+                game.WaitForCamera();
+                Assert.True(zoomsIn == CameraDistance < before, $"{key} zooms {(zoomsIn ? "out" : "in")}.");
+            }
+        });
+
+    [Fact]
     public void The_camera_stays_within_its_limits_and_can_get_close_to_any_height() =>
         Isolated.Run(() =>
         {

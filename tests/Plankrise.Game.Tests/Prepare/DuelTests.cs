@@ -83,6 +83,62 @@ public class DuelTests
         yield return Finish(game, board, "eve", 3);
     }
 
+    private const string ROOM_FIRST = "room first";
+    private const string GUEST_PREPARING = "guest preparing";
+    private const string HOST_ROOM = "host room";
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public Task The_guest_meets_its_host_whether_the_room_comes_before_or_after_its_own_connection(bool roomFirst) =>
+        SideBySide.RunAsync(new Dictionary<string, object?> { [ROOM_FIRST] = roomFirst }, Host, Guest);
+
+    private static IEnumerable<object?> Host(Dictionary<string, object?> board)
+    {
+        using var game = TestGame.Launch(SideBySide.Options(board, seed: 1));
+        yield return SignIn(game, name: null);
+        board[ANN_ID] = GameServerAPI.UserId;
+        yield return game.Until(() => Chat.IsConnected && board.ContainsKey(GUEST_PREPARING), limitSeconds: 30);
+
+        game.Match.StartFriendlyMultiplayerPreparingMatch(isMasterClientSelf: true, (string)board[BOB_ID]!);
+        yield return game.Until(() => Rooms.InRoom, limitSeconds: 30);
+        board[HOST_ROOM] = Rooms.CurrentRoom!.Name;
+        yield return UntilPlaying(game);
+        yield return Finish(game, board, "host", 2);
+    }
+
+    private static IEnumerable<object?> Guest(Dictionary<string, object?> board)
+    {
+        bool roomFirst = (bool)board[ROOM_FIRST]!;
+        using var proxy = new HoldingProxy(new Uri((string)board["Server:Address"]!));
+        var options = SideBySide.Options(board, seed: 2);
+        options.Settings["Server:Address"] = proxy.Address.ToString().TrimEnd('/');
+        using var game = TestGame.Launch(options);
+        yield return SignIn(game, name: null);
+        board[BOB_ID] = GameServerAPI.UserId;
+        yield return game.Until(() => Chat.IsConnected && board.ContainsKey(ANN_ID), limitSeconds: 30);
+        OnlineChat.Befriend((string)board[SideBySide.SERVER_DATABASE]!, GameServerAPI.UserId, (string)board[ANN_ID]!);
+
+        // Held, the guest's connection to the rooms is not up when the host's room comes by the chat, which is.
+        if (roomFirst)
+            proxy.Hold();
+        game.Match.StartFriendlyMultiplayerPreparingMatch(isMasterClientSelf: false, (string)board[ANN_ID]!);
+        if (!roomFirst)
+            yield return game.Until(() => NetworkManager.IsConnected);
+        board[GUEST_PREPARING] = true;
+        if (roomFirst)
+        {
+            yield return game.Until(() => board.ContainsKey(HOST_ROOM), limitSeconds: 30);
+            yield return game.For(1);
+            Assert.False(NetworkManager.IsConnected);
+            proxy.LetGo();
+        }
+
+        yield return UntilPlaying(game);
+        Assert.Equal(board[HOST_ROOM], Rooms.CurrentRoom!.Name);
+        yield return Finish(game, board, "guest", 2);
+    }
+
     /// <summary>Both players of a duel say who hosts it, and the host's place wins over more experience.</summary>
     private static void AssertHostsChoice(Dictionary<string, object?> board)
     {

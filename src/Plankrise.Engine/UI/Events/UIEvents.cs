@@ -27,6 +27,16 @@ public static partial class UIEvents
         return null;
     }
 
+    /// <summary>
+    /// Takes the keyboard from a field or an open list outside the area, as a sheet that comes up over them must: the
+    /// keys typed on would otherwise still reach what lies under it.
+    /// </summary>
+    public static void ReleaseFocusOutside(Transform area)
+    {
+        if (Focused is not null && !Focused.FocusArea.IsWithin(area))
+            SetFocus(null);
+    }
+
     internal static void SetFocus(IFocusable? next)
     {
         var previous = Focused;

@@ -15,7 +15,11 @@ public static class PauseOverlay
         var local = View("LocalPauseView", withRestart: true, withConcede: true);
         var online = View("MultiplayerPauseView", withRestart: false, withConcede: true);
         var observer = View("ObserverPauseView", withRestart: false, withConcede: false);
-        var card = new SceneObject("PauseCard", RectTransform.Sized(CARD_WIDTH, 0))
+        // Centred on the room above the ad strip, which the pause shows along the bottom.
+        var card = new SceneObject(
+            "PauseCard",
+            RectTransform.At(Anchor.Center, 0, Theme.BannerClearance / 2, CARD_WIDTH)
+        )
         {
             Components =
             [

@@ -7,9 +7,6 @@ public sealed partial class MultiplayerPrepareState
     /// <summary>Real seconds that leaving the lobby may take before the preparation goes on regardless.</summary>
     private const float LOBBY_LEAVE_LIMIT = 6;
 
-    /// <summary>Real seconds that a duel guest waits for its own connection once it knows the room.</summary>
-    private const float FRIEND_ROOM_CONNECTION_LIMIT = 25;
-
     private const string PROP_LOCATION = "locName";
     private const string PROP_BRICK_TYPE = "brickType";
     private const string PROP_FRIENDLY_MASTER = "friendlyMaster";
@@ -98,9 +95,14 @@ public sealed partial class MultiplayerPrepareState
 
         if (Game.IsFriendlyMatch)
         {
-            // The guest joins when the host's room name comes by the chat.
+            // The guest joins when the host's room name comes by the chat, unless it came before the connection.
             if (Game.OwnFriendlyMasterPlayer)
                 Network.CreateFriendlyRoom(OnJoinRoomFinish);
+            else if (Game.FriendlyRoomName.Length > 0)
+            {
+                ConnectToRoom(Game.FriendlyRoomName);
+                return;
+            }
             m_procWaitingResponseFriend?.Stop();
             m_procWaitingResponseFriend = StartRoutine(ProcWaitingResponseFriend(_PLAYER_RESPONSE_WAITING_TIME));
             return;
@@ -176,7 +178,11 @@ public sealed partial class MultiplayerPrepareState
         StartCheckAvailabilityConnection();
     }
 
-    /// <summary>The duel's host names its room. Only the friend invited, to a guest still waiting, is heeded.</summary>
+    /// <summary>
+    /// The duel's host names its room. Only the friend invited is heeded, from the moment the guest accepted: the host
+    /// may be quicker than the guest's own connection, or even than this screen, and the name is kept until the guest
+    /// can join. Once the guest has given up waiting, it is too late.
+    /// </summary>
     private void OnGetCustomEvent(
         string sender,
         string senderId,
@@ -187,29 +193,24 @@ public sealed partial class MultiplayerPrepareState
     {
         if (customEvent != NetworkChatController.CustomEvent.FriendlyRoomCreated)
             return;
-        if (!Enabled || m_isCanceled || !Game.IsFriendlyMatch || Game.OwnFriendlyMasterPlayer)
+        if (!Game.IsFriendlyMatch || Game.OwnFriendlyMasterPlayer || Game.FriendlyRoomName.Length > 0)
             return;
-        if (m_procWaitingResponseFriend is not { IsRunning: true } waiting)
+        if (Enabled && (m_isCanceled || m_isEnding || m_interruptCause != InterruptCause.None))
             return;
         if (sender != Game.FriendlyMatchOpponentId)
         {
             Log.Warning($"OnGetCustomEvent() A duel room came from {sender}, who is not the friend invited");
             return;
         }
+        if (extraData is not string { Length: > 0 } roomName)
+            return;
 
-        waiting.Stop();
-        m_procWaitingResponseFriend = null;
-        if (extraData is string { Length: > 0 } roomName)
-            StartRoutine(ProcConnectToRoomAfterConnection(roomName), nameof(ProcConnectToRoomAfterConnection));
-    }
-
-    private IEnumerator<Wait> ProcConnectToRoomAfterConnection(string roomName)
-    {
-        for (float elapsed = 0; !m_isConnected && elapsed < FRIEND_ROOM_CONNECTION_LIMIT; )
+        Game.FriendlyRoomName = roomName;
+        if (Enabled && m_procWaitingResponseFriend is { IsRunning: true } waiting)
         {
-            yield return Wait.EndOfFrame;
-            elapsed += Clock.RealDeltaTime;
+            waiting.Stop();
+            m_procWaitingResponseFriend = null;
+            ConnectToRoom(roomName);
         }
-        ConnectToRoom(roomName);
     }
 }

@@ -88,6 +88,10 @@ public class UIPopup : GameObjectBase
     public void Show(bool instantAction, Action<UIPopup, Button>? callbackButtonClick)
     {
         CallbackButtonClick = callbackButtonClick;
+
+        // A field under the popup would go on taking the keys: each Enter in the chat sent again and raised another
+        // popup over this one, so that a click seemed to do nothing.
+        UIEvents.ReleaseFocusOutside(Transform);
         Element.SceneObject.SetActive(true);
         Element.Show(instantAction);
     }

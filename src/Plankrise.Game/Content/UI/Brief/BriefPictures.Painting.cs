@@ -189,10 +189,13 @@ public static partial class BriefPictures
 
         Mouse(canvas, new SKPoint(440, 70));
         Pinch(canvas, new SKPoint(628, 160));
-        BriefArt.Key(canvas, new SKPoint(420, 290), "Q");
-        BriefArt.Key(canvas, new SKPoint(560, 290), "E");
-        Sign(canvas, new SKPoint(500, 321), isPlus: false);
-        Sign(canvas, new SKPoint(640, 321), isPlus: true);
+        for (int i = 0; i < ZoomKeys.Length; i++)
+        {
+            var (key, zoomsIn) = ZoomKeys[i];
+            float left = 420 + i * 140;
+            BriefArt.Key(canvas, new SKPoint(left, 290), key.ToString());
+            Sign(canvas, new SKPoint(left + 80, 321), isPlus: zoomsIn);
+        }
     }
 
     private static void Mouse(SKCanvas canvas, SKPoint corner)

@@ -11,6 +11,9 @@ public static partial class BriefPictures
     private const float CAPTION_HEIGHT = 150;
     private const float CARD_PADDING = 24;
 
+    /// <summary>The keys that the zoom picture shows, from left to right, each with "+" beside it if it zooms in.</summary>
+    public static readonly (Key Key, bool ZoomsIn)[] ZoomKeys = [(Key.Q, true), (Key.E, false)];
+
     private static readonly Dictionary<Picture, Sprite> s_sprites = [];
 
     public enum Picture

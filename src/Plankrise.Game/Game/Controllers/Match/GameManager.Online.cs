@@ -17,6 +17,9 @@ public sealed partial class GameManager
 
     public string FriendlyMatchOpponentId { get; private set; } = "";
 
+    /// <summary>The room that the host of the duel named to the guest; empty until the name comes.</summary>
+    public string FriendlyRoomName { get; set; } = "";
+
     public bool IsReturnToGame { get; set; }
 
     /// <summary>The brick in the put-up phase as the play screen last heard of it; -1 for none.</summary>
@@ -52,6 +55,7 @@ public sealed partial class GameManager
     public void StartFriendlyMultiplayerPreparingMatch(bool isMasterClientSelf, string friendId)
     {
         FriendlyMatchOpponentId = friendId;
+        FriendlyRoomName = "";
         IsFriendlyMatch = true;
         OwnFriendlyMasterPlayer = isMasterClientSelf;
 

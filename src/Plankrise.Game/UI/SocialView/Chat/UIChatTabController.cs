@@ -260,17 +260,61 @@ public abstract partial class UIChatTabController : UISocialTab, IListSource
         CallLater(INPUT_CLEAR_DELAY, () => m_messageInput.Text = "", nameof(ClearInputAfterSend), TimeMode.Real);
     }
 
+    /// <summary>
+    /// Shows a line that has just gone out as one the chat has yet to confirm, so that the writer sees it at once even
+    /// while the connection hangs; the chat's echo of it, or the word that it went nowhere, takes its place.
+    /// </summary>
+    protected void ShowSending(string text)
+    {
+        var data = new UIMessageCellView.CellData
+        {
+            m_playFabId = GameServerAPI.UserId,
+            m_playerName = PlayerData.Instance.PlayerName,
+            m_isMineMessage = true,
+            m_message = GameManager.Instance.ProfanityWordsFilter.Censor(text),
+            m_isSending = true,
+            m_hasPremiumAccount = UIPlayerProfileController.IsPremiumNow,
+        };
+        data.m_cellHeight = CalculateHeight(data.m_message, GetCellAdditionalHeight(true));
+        m_cellData.Add(data);
+        m_commonHeight += data.m_cellHeight + m_cellSpacing;
+        ShowEmptyHint();
+        ShowNewestCells();
+    }
+
+    /// <summary>
+    /// Takes away the waiting line that an echo, a refusal or a lost confirmation is about: the oldest with that text,
+    /// or else the oldest, as the chat answers the lines in the order they went.
+    /// </summary>
+    protected void DropSending(string text)
+    {
+        string shown = GameManager.Instance.ProfanityWordsFilter.Censor(text);
+        int index = m_cellData.FindIndex(cell => cell.m_isSending && cell.m_message == shown);
+        if (index < 0)
+            index = m_cellData.FindIndex(cell => cell.m_isSending);
+        if (index < 0)
+            return;
+        m_commonHeight -= m_cellData[index].m_cellHeight + m_cellSpacing;
+        m_cellData.RemoveAt(index);
+        ShowEmptyHint();
+    }
+
     protected void ShowRefusal(string text, ChatRefusalReason reason) => ShowUndelivered(text, RefusalKey(reason));
 
     protected void ShowUnconfirmed(string text) => ShowUndelivered(text, UNCONFIRMED_KEY);
 
-    /// <summary>Shows what the cells hold now, at the newest, or on the next show when the tab is not in sight.</summary>
+    /// <summary>
+    /// Shows what the cells hold now, at the newest, or on the next show when the tab is not in sight; a tab shown
+    /// before its chat had connected gets its first fill now.
+    /// </summary>
     protected virtual void ShowNewestCells()
     {
-        if (IsWindowOpened && IsVisibled && m_wasDefferedReloadedContentView)
+        if (!IsWindowOpened || !IsVisibled)
+            m_isNeedReloadContentWhenShow = true;
+        else if (m_wasDefferedReloadedContentView)
             ReloadContentView(ReloadedScrollPositionMode.Buttom, false, 0);
         else
-            m_isNeedReloadContentWhenShow = true;
+            StartDefferedReloadContent();
     }
 
     /// <summary>
@@ -281,6 +325,7 @@ public abstract partial class UIChatTabController : UISocialTab, IListSource
     {
         // The second emptying of the send may still be due, and would take the line away again.
         CancelCalls(nameof(ClearInputAfterSend));
+        DropSending(text);
         if (m_messageInput.Text.Length == 0)
             m_messageInput.Text = text;
         AddNotice(noticeKey);

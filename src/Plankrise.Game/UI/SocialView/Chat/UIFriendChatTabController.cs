@@ -110,8 +110,11 @@ public sealed class UIFriendChatTabController : UIChatTabController
     {
         if (input.Text.Length == 0 || Chat.GetFriendStatus(m_playerId) == NetworkChatController.UserStatus.Offline)
             return;
-        if (Chat.SendPrivateMessage(m_playerId, input.Text))
-            ClearInputAfterSend();
+        string text = input.Text;
+        if (!Chat.SendPrivateMessage(m_playerId, text))
+            return;
+        ClearInputAfterSend();
+        ShowSending(text);
     }
 
     public void BackPreviousTab()
@@ -201,6 +204,8 @@ public sealed class UIFriendChatTabController : UIChatTabController
             return;
 
         string time = ShownTime(publishTime);
+        if (isMine)
+            DropSending(messageText);
         AddCell(messageText, senderName, time, isMine, senderId, isPremium);
         float removed = ClearMessagesOverLimit(Chat.m_privateChannelMessageLimit);
 

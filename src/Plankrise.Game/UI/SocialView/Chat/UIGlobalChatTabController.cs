@@ -27,9 +27,13 @@ public sealed class UIGlobalChatTabController : UIChatTabController
     // The height trimmed off the top by the messages of a bundle so far.
     private float m_pendingRemovedHeight;
 
-    // The game's notices that outlived a lost connection, at the end of the cells: the history that the next
-    // connection brings goes in front of them, so that they stay the newest lines.
+    // The game's notices at the end of the cells when the connection was lost, and those told since: the history
+    // that the next connection brings goes in front of them, so that they stay the newest lines.
     private int m_carriedNotices;
+
+    // The lines that the player had before the connection was lost, which stay in the tab: the history that the next
+    // connection brings repeats those that the service still keeps, and only the others are added.
+    private readonly List<(string Sender, string Text, string Time)> m_linesBeforeLoss = [];
 
     protected override void OnWake()
     {
@@ -130,12 +134,14 @@ public sealed class UIGlobalChatTabController : UIChatTabController
         if (GameManager.IsApplicationQuit)
             return;
 
-        // The channel's lines come again with the next connection; what the game told the player would not.
-        var notices = Cells.Where(cell => cell.m_isNotice).ToList();
-        ClearCellData();
-        foreach (var notice in notices)
-            AddNotice(notice);
-        m_carriedNotices = notices.Count;
+        // Kept, since a service that started again has no history to bring them back with.
+        m_linesBeforeLoss.Clear();
+        m_linesBeforeLoss.AddRange(
+            Cells
+                .Where(cell => !cell.m_isNotice && !cell.m_isSending)
+                .Select(cell => (cell.m_playFabId, cell.m_message, cell.m_time))
+        );
+        m_carriedNotices = TrailingNotices();
         if (IsWindowOpened && IsVisibled)
             ShowRespectiveContent();
         else
@@ -152,10 +158,12 @@ public sealed class UIGlobalChatTabController : UIChatTabController
 
     private void Send(InputField input, Action? onSent)
     {
-        if (!Chat.SendGlobalMessage(input.Text))
+        string text = input.Text;
+        if (!Chat.SendGlobalMessage(text))
             return;
         onSent?.Invoke();
         ClearInputAfterSend();
+        ShowSending(text);
     }
 
     /// <summary>While a known mute runs, it is counted down here and the service is not asked.</summary>
@@ -207,24 +215,29 @@ public sealed class UIGlobalChatTabController : UIChatTabController
     {
         bool isMine = senderId == GameServerAPI.UserId;
         string time = publishTime.ToLocalTime().ToString("g", GameManager.CurrentCulture);
+        if (isMine)
+            DropSending(messageText);
 
-        // Added first and trimmed after, so that the tab never holds more than its limit.
-        int index = AddCell(messageText, senderName, time, isMine, senderId, isPremium);
-        if (m_carriedNotices > 0)
+        if (!IsRepeatOfLineBeforeLoss(senderId, messageText, time))
         {
-            var cell = m_cellData[index];
-            m_cellData.RemoveAt(index);
-            m_cellData.Insert(index - m_carriedNotices, cell);
+            // Added first and trimmed after, so that the tab never holds more than its limit.
+            int index = AddCell(messageText, senderName, time, isMine, senderId, isPremium);
+            if (m_carriedNotices > 0)
+            {
+                var cell = m_cellData[index];
+                m_cellData.RemoveAt(index);
+                m_cellData.Insert(index - m_carriedNotices, cell);
+            }
+            m_pendingRemovedHeight += ClearMessagesOverLimit(m_messageLimitInSession);
         }
-        float removed = ClearMessagesOverLimit(m_messageLimitInSession);
-        m_pendingRemovedHeight += removed;
 
         // A bundle that the service delivers at once is reloaded once, after its last message.
         if (!Chat.IsLastMessageOfBundle)
             return;
-        removed = m_pendingRemovedHeight;
+        float removed = m_pendingRemovedHeight;
         m_pendingRemovedHeight = 0;
         m_carriedNotices = 0;
+        m_linesBeforeLoss.Clear();
 
         if (!IsVisibled)
         {
@@ -239,6 +252,25 @@ public sealed class UIGlobalChatTabController : UIChatTabController
             );
         else
             StartDefferedReloadContent();
+    }
+
+    /// <summary>Whether the line is one that the tab kept through a lost connection; each kept line is matched once.</summary>
+    private bool IsRepeatOfLineBeforeLoss(string senderId, string messageText, string time)
+    {
+        var line = (senderId, GameManager.Instance.ProfanityWordsFilter.Censor(messageText), time);
+        int kept = m_linesBeforeLoss.IndexOf(line);
+        if (kept < 0)
+            return false;
+        m_linesBeforeLoss.RemoveAt(kept);
+        return true;
+    }
+
+    private int TrailingNotices()
+    {
+        int count = 0;
+        while (count < Cells.Count && Cells[Cells.Count - 1 - count].m_isNotice)
+            count++;
+        return count;
     }
 
     private void OnTextMessageRefused(string? friendId, string text, ChatRefusalReason reason)

@@ -19,5 +19,8 @@ public sealed partial class UIMessageCellView
 
         /// <summary>A word from the game to the player, such as why a line of theirs went nowhere; no player wrote it.</summary>
         public bool m_isNotice;
+
+        /// <summary>A line of the player's that has gone out and that the chat has not yet confirmed.</summary>
+        public bool m_isSending;
     }
 }

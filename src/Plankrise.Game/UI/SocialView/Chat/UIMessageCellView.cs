@@ -11,6 +11,7 @@ public sealed partial class UIMessageCellView : CellView
 
     private const float EFFECT_CHECK_DELAY = 0.05f;
     private const string EFFECT_CHECK_CALL = nameof(CheckBackgroundEffect);
+    private const string SENDING_KEY = "chatLineSending";
 
     public required Text m_nameText;
     public required Text m_messageText;
@@ -76,7 +77,7 @@ public sealed partial class UIMessageCellView : CellView
     {
         // Names and messages are the players' own words: plain values, never markup, and censored where shown.
         m_nameText.Value = GameManager.Instance.ProfanityWordsFilter.Censor(data.m_playerName);
-        m_timeText.Value = data.m_time;
+        m_timeText.Value = data.m_isSending ? Localisation.Translate(SENDING_KEY) : data.m_time;
         m_messageText.Value = data.m_message;
         CellLayoutElement.PreferredHeight = data.m_cellHeight;
         IsMine = data.m_isMineMessage;
