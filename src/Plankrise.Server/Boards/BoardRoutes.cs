@@ -84,10 +84,12 @@ public sealed class BoardRoutes(Database database, BoardFollower boards)
         {
             // Reading alone, a board waits for no writer and holds none up.
             await using var work = await DbWork.ReadAsync(database, call.Cancel);
-            foreach (var (id, name) in await work.QueryAsync<(string, string)>(
-                "SELECT id, name FROM players WHERE " + AnyOf.Condition(database.Provider, "id", "Ids"),
-                new { Ids = board.Top.Select(row => row.Id).ToArray() }
-            ))
+            foreach (
+                var (id, name) in await work.QueryAsync<(string, string)>(
+                    "SELECT id, name FROM players WHERE " + AnyOf.Condition(database.Provider, "id", "Ids"),
+                    new { Ids = board.Top.Select(row => row.Id).ToArray() }
+                )
+            )
                 names[id] = name;
             await work.CommitAsync();
         }
