@@ -16,9 +16,6 @@ public sealed partial class BoardFollower
     /// <summary>Missing numbers looked for at most; more would be rolled-back ones, not transactions in flight.</summary>
     private const int MOST_HOLES = 1000;
 
-    /// <summary>Players read again in one statement, well under either database's limit of parameters.</summary>
-    private const int READ_BATCH = 500;
-
     /// <summary>The highest note number seen.</summary>
     private long m_seen;
 
@@ -40,7 +37,7 @@ public sealed partial class BoardFollower
                     "SELECT seq, player_id FROM board_changes WHERE seq > @Seen"
                         + (holes.Count > 0 ? " OR " + AnyOf.Condition(database.Provider, "seq", "Holes") : "")
                         + " ORDER BY seq",
-                    new { Seen = m_seen, Holes = holes.ToArray() },
+                    new { Seen = m_seen, Holes = AnyOf.Values(database.Provider, holes) },
                     cancellationToken: cancel
                 )
             )
@@ -130,21 +127,16 @@ public sealed partial class BoardFollower
         CancellationToken cancel
     )
     {
-        var rows = new List<Standing>(players.Count);
-        foreach (var batch in players.Chunk(READ_BATCH))
-        {
-            var exp = (
-                await connection.QueryAsync<(string Id, long Exp)>(
-                    new CommandDefinition(
-                        "SELECT id, exp FROM players WHERE " + AnyOf.Condition(database.Provider, "id", "Ids"),
-                        new { Ids = batch },
-                        cancellationToken: cancel
-                    )
+        var exp = (
+            await connection.QueryAsync<(string Id, long Exp)>(
+                new CommandDefinition(
+                    "SELECT id, exp FROM players WHERE " + AnyOf.Condition(database.Provider, "id", "Ids"),
+                    new { Ids = AnyOf.Values(database.Provider, players) },
+                    cancellationToken: cancel
                 )
-            ).ToDictionary(row => row.Id, row => row.Exp, StringComparer.Ordinal);
-            rows.AddRange(batch.Select(id => new Standing(exp.GetValueOrDefault(id), 0, id)));
-        }
-        return rows;
+            )
+        ).ToDictionary(row => row.Id, row => row.Exp, StringComparer.Ordinal);
+        return [.. players.Select(id => new Standing(exp.GetValueOrDefault(id), 0, id))];
     }
 
     private async Task<List<Standing>> WinsOfAsync(
@@ -154,23 +146,18 @@ public sealed partial class BoardFollower
         CancellationToken cancel
     )
     {
-        var rows = new List<Standing>(players.Count);
-        foreach (var batch in players.Chunk(READ_BATCH))
-        {
-            var wins = (
-                await connection.QueryAsync<(string Id, long Wins, long At)>(
-                    new CommandDefinition(
-                        "SELECT player_id, wins, updated_at FROM season_wins WHERE season = @Season AND "
-                            + AnyOf.Condition(database.Provider, "player_id", "Ids"),
-                        new { Season = season, Ids = batch },
-                        cancellationToken: cancel
-                    )
+        var wins = (
+            await connection.QueryAsync<(string Id, long Wins, long At)>(
+                new CommandDefinition(
+                    "SELECT player_id, wins, updated_at FROM season_wins WHERE season = @Season AND "
+                        + AnyOf.Condition(database.Provider, "player_id", "Ids"),
+                    new { Season = season, Ids = AnyOf.Values(database.Provider, players) },
+                    cancellationToken: cancel
                 )
-            ).ToDictionary(row => row.Id, row => new Standing(row.Wins, row.At, row.Id), StringComparer.Ordinal);
-            // A player without a row of this season has no place on its board.
-            rows.AddRange(batch.Select(id => wins.GetValueOrDefault(id, new Standing(0, 0, id))));
-        }
-        return rows;
+            )
+        ).ToDictionary(row => row.Id, row => new Standing(row.Wins, row.At, row.Id), StringComparer.Ordinal);
+        // A player without a row of this season has no place on its board.
+        return [.. players.Select(id => wins.GetValueOrDefault(id, new Standing(0, 0, id)))];
     }
 
     private static async Task<List<Standing>> WholeSeasonAsync(

@@ -87,7 +87,7 @@ public sealed class BoardRoutes(Database database, BoardFollower boards)
             foreach (
                 var (id, name) in await work.QueryAsync<(string, string)>(
                     "SELECT id, name FROM players WHERE " + AnyOf.Condition(database.Provider, "id", "Ids"),
-                    new { Ids = board.Top.Select(row => row.Id).ToArray() }
+                    new { Ids = AnyOf.Values(database.Provider, board.Top.Select(row => row.Id)) }
                 )
             )
                 names[id] = name;
