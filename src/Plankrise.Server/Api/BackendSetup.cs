@@ -21,6 +21,8 @@ public static class BackendSetup
         services.AddSingleton<PlayerRoutes>();
         services.AddSingleton<EconomyRoutes>();
         services.AddSingleton<MatchLedger>();
+        services.AddSingleton<BoardFollower>();
+        services.AddHostedService(provider => provider.GetRequiredService<BoardFollower>());
         services.AddSingleton<BoardRoutes>();
         services.AddSingleton<Friendships>();
         services.AddSingleton<FriendRoutes>();

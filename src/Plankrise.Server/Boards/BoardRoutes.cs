@@ -6,7 +6,7 @@ using Plankrise.Server.Economy;
 namespace Plankrise.Server.Boards;
 
 /// <summary>The boards (wins of the season, and experience), and the claim of a season's prize.</summary>
-public sealed class BoardRoutes(Database database)
+public sealed class BoardRoutes(Database database, BoardFollower boards)
 {
     /// <summary>The experience board's name at the game; it has no seasons.</summary>
     public const string LEVEL_BOARD = "level";
@@ -14,41 +14,12 @@ public sealed class BoardRoutes(Database database)
     /// <summary>Rows that a board shows; the caller's own place comes beside them.</summary>
     public const int BOARD_SIZE = 100;
 
-    /// <summary>
-    /// Each board ranks by its value, then by who got there first, then by id, so that every place is one player's.
-    /// The statements follow the boards' indexes: the top rows are read off the index in order (only ties are
-    /// sorted), and a place is the count of the rows before it, in up to three ranges of the index. One statement
-    /// that ordered the whole table, and counted with one condition of ORs, read every row: 40 ms and more for each
-    /// board at 100,000 players.
-    /// </summary>
-    private static readonly Ranking s_wins = new(
-        Top: "SELECT w.player_id AS Id, p.name AS Name, w.wins AS Value, w.updated_at AS Since FROM season_wins w "
-            + "JOIN players p ON p.id = w.player_id WHERE w.season = @Season AND w.wins > 0 "
-            + "ORDER BY w.wins DESC, w.updated_at, w.player_id LIMIT @Count",
-        Own: "SELECT w.player_id AS Id, p.name AS Name, w.wins AS Value, w.updated_at AS Since FROM season_wins w "
-            + "JOIN players p ON p.id = w.player_id WHERE w.season = @Season AND w.player_id = @Id AND w.wins > 0",
-        // Every row of a season's wins has its player, so the counts need not look the players up.
-        Ahead: "SELECT (SELECT COUNT(*) FROM season_wins WHERE season = @Season AND wins > @Value) "
-            + "+ (SELECT COUNT(*) FROM season_wins WHERE season = @Season AND wins = @Value AND updated_at < @Since) "
-            + "+ (SELECT COUNT(*) FROM season_wins WHERE season = @Season AND wins = @Value "
-            + "AND updated_at = @Since AND player_id < @Own)"
-    );
-
-    /// <summary>Experience has no time of its own: ties go by id.</summary>
-    private static readonly Ranking s_level = new(
-        Top: "SELECT id AS Id, name AS Name, exp AS Value, 0 AS Since FROM players WHERE exp > 0 "
-            + "ORDER BY exp DESC, id LIMIT @Count",
-        Own: "SELECT id AS Id, name AS Name, exp AS Value, 0 AS Since FROM players WHERE id = @Id AND exp > 0",
-        Ahead: "SELECT (SELECT COUNT(*) FROM players WHERE exp > @Value) "
-            + "+ (SELECT COUNT(*) FROM players WHERE exp = @Value AND id < @Own)"
-    );
-
     /// <summary>The board that the route names; a name that is no board's is refused like any bad input.</summary>
     public Task<ApiReply> BoardAsync(ApiCall call) =>
         call.RouteName switch
         {
-            Season.WINS_BOARD => RankAsync(call, s_wins, WireTime.Format(Season.EndOf(call.Now))),
-            LEVEL_BOARD => RankAsync(call, s_level, ""),
+            Season.WINS_BOARD => RankAsync(call, isWins: true, WireTime.Format(Season.EndOf(call.Now))),
+            LEVEL_BOARD => RankAsync(call, isWins: false, ""),
             _ => Task.FromResult(ApiReply.Malformed),
         };
 
@@ -100,36 +71,31 @@ public sealed class BoardRoutes(Database database)
         );
     }
 
-    private async Task<ApiReply> RankAsync(ApiCall call, Ranking ranking, string nextReset)
+    /// <summary>
+    /// A board and the caller's place on it, from the boards in memory, where both take a logarithm of the players'
+    /// number; only the names of the rows shown are read from the database, which may have changed them since.
+    /// </summary>
+    private async Task<ApiReply> RankAsync(ApiCall call, bool isWins, string nextReset)
     {
-        var season = new
+        var current = await boards.CurrentAsync(Season.KeyOf(call.Now), call.Cancel);
+        var board = (isWins ? current.Wins : current.Level).Read(call.UserId, BOARD_SIZE);
+        var names = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (board.Top.Count > 0)
         {
-            Season = Season.KeyOf(call.Now),
-            Count = BOARD_SIZE,
-            Id = call.UserId,
-        };
-        // Reading alone, a board waits for no writer and holds none up.
-        await using var work = await DbWork.ReadAsync(database, call.Cancel);
-        var rows = (await work.QueryAsync<RankRow>(ranking.Top, season)).ToList();
-        var own = await work.FirstAsync<RankRow>(ranking.Own, season);
-        long position = 0;
-        if (own is not null)
-            position =
-                1
-                + await work.CountAsync(
-                    ranking.Ahead,
-                    new
-                    {
-                        season.Season,
-                        own.Value,
-                        own.Since,
-                        Own = own.Id,
-                    }
-                );
-        await work.CommitAsync();
+            // Reading alone, a board waits for no writer and holds none up.
+            await using var work = await DbWork.ReadAsync(database, call.Cancel);
+            foreach (
+                var (id, name) in await work.QueryAsync<(string, string)>(
+                    "SELECT id, name FROM players WHERE " + AnyOf.Condition(database.Provider, "id", "Ids"),
+                    new { Ids = AnyOf.Values(database.Provider, board.Top.Select(row => row.Id)) }
+                )
+            )
+                names[id] = name;
+            await work.CommitAsync();
+        }
 
         var entries = new JsonArray();
-        foreach (var row in rows)
+        foreach (var row in board.Top)
             entries.Add(
                 new JsonObject
                 {
@@ -137,7 +103,7 @@ public sealed class BoardRoutes(Database database)
                     ["user"] = new JsonObject
                     {
                         ["id"] = row.Id,
-                        ["name"] = row.Name,
+                        ["name"] = names.GetValueOrDefault(row.Id, ""),
                         ["user_id"] = row.Id,
                     },
                 }
@@ -147,21 +113,10 @@ public sealed class BoardRoutes(Database database)
             {
                 ["entries"] = entries,
                 ["nextReset"] = nextReset,
-                ["position"] = position,
-                ["value"] = own?.Value ?? 0,
+                ["position"] = board.Place,
+                ["value"] = board.Own?.Value ?? 0,
             }
         );
-    }
-
-    /// <summary>A board's statements: its top rows, the caller's row, and how many rank before that row.</summary>
-    private sealed record Ranking(string Top, string Own, string Ahead);
-
-    private sealed class RankRow
-    {
-        public string Id { get; init; } = "";
-        public string Name { get; init; } = "";
-        public long Value { get; init; }
-        public long Since { get; init; }
     }
 
     private sealed class PrizeRow

@@ -289,6 +289,7 @@ public sealed partial class MatchLedger
                     Now = seconds,
                 }
             );
+        await BoardChanges.NoteAsync(work, playerId);
     }
 
     private static async Task<Sides> SidesAsync(DbWork work, PairingRow pairing)

@@ -1,5 +1,6 @@
 using Dapper;
 using Microsoft.Data.Sqlite;
+using Plankrise.Server.Boards;
 
 namespace Plankrise.Game.Tests;
 
@@ -155,6 +156,7 @@ public class LeaderboardWindowTests
                     "INSERT INTO season_wins (season, player_id, wins, updated_at) VALUES (@Season, @Id, 3, 0)",
                     new { Season = season, Id = GameServerAPI.UserId }
                 );
+                connection.Execute(BoardChanges.NOTE_EVERYONE);
             }
 
             game.Host.Click(MainMenuState.LEADERBOARDS_BUTTON);
@@ -223,5 +225,7 @@ public class LeaderboardWindowTests
                 Wins = wins,
             }
         );
+        // Written behind the server's back, so the boards that it holds are told to read the tables again.
+        connection.Execute(BoardChanges.NOTE_EVERYONE);
     }
 }

@@ -157,7 +157,7 @@ public sealed class BoardTests
     private static (string, long) Entry(JsonElement entry) =>
         (entry.GetProperty("user").GetProperty("id").GetString()!, entry.GetProperty("value").GetInt64());
 
-    private static async Task WinAsync(Backend backend, TestPlayer winner, TestPlayer loser, int times)
+    internal static async Task WinAsync(Backend backend, TestPlayer winner, TestPlayer loser, int times)
     {
         for (int i = 0; i < times; i++)
         {

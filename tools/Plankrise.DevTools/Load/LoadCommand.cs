@@ -10,15 +10,20 @@ internal static class LoadCommand
 {
     public static readonly Command Command = new(
         "load",
-        "[--matches 1000] [--seconds 30] [--logins 20000] [--players 100000] [--boards 2000]",
-        "Loads a server of its own with online matches, sign-ins and board requests, and reports its delays.",
+        "[--matches 1000] [--seconds 30] [--logins 20000] [--players 100000] [--boards 2000] [--postgres CONNECTION]",
+        "Loads a server of its own with online matches, sign-ins and board requests, and reports its delays. A crowd "
+            + "larger than 100000 is measured at 100000 too. With --postgres the server keeps its data in a new "
+            + "database on that PostgreSQL server, dropped at the end.",
         Run
     );
 
     // What the server should hold to on this machine.
     private const double RELAY_P99_TARGET_MS = 25;
     private const double LOGINS_PER_SECOND_TARGET = 2000;
-    private const double BOARD_P99_TARGET_MS = 20;
+    private const double BOARD_P99_TARGET_MS = 5;
+
+    /// <summary>How much slower a board may be at the largest crowd than at the first.</summary>
+    private const double BOARD_GROWTH_LIMIT = 1.5;
 
     /// <summary>Rooms are joined this many at once while the matches are set up, as players trickle in.</summary>
     private const int SEATING_IN_FLIGHT = 32;
@@ -39,6 +44,9 @@ internal static class LoadCommand
     private const int DEFAULT_SECONDS = 30;
     private const int DEFAULT_LOGINS = 20_000;
     private const int DEFAULT_PLAYERS = 100_000;
+
+    /// <summary>A larger crowd is grown from this one, measured on the way, to show how the boards' cost grows.</summary>
+    private const int FIRST_CROWD = 100_000;
     private const int DEFAULT_BOARDS = 2000;
 
     private static int Run(Arguments arguments)
@@ -48,11 +56,12 @@ internal static class LoadCommand
         int logins = arguments.Number("--logins", DEFAULT_LOGINS);
         int players = arguments.Number("--players", DEFAULT_PLAYERS);
         int boards = arguments.Number("--boards", DEFAULT_BOARDS);
+        string? postgres = arguments.Option("--postgres");
         if (matches < 0 || seconds < 1 || logins < 0 || players < 0 || boards < 0)
             throw new UsageException("The counts must not be negative, and the seconds at least 1.");
         if (!System.Runtime.GCSettings.IsServerGC)
             return RunUnderServerCollector(arguments);
-        return RunAsync(matches, seconds, logins, players, boards).GetAwaiter().GetResult();
+        return RunAsync(matches, seconds, logins, players, boards, postgres).GetAwaiter().GetResult();
     }
 
     /// <summary>
@@ -69,26 +78,40 @@ internal static class LoadCommand
         return child.ExitCode;
     }
 
-    private static async Task<int> RunAsync(int matches, int seconds, int logins, int players, int boards)
+    private static async Task<int> RunAsync(
+        int matches,
+        int seconds,
+        int logins,
+        int players,
+        int boards,
+        string? postgres
+    )
     {
         string run = Convert.ToHexStringLower(BitConverter.GetBytes(Environment.TickCount64))[..8];
-        await using var server = await ServerUnderLoad.StartAsync(Math.Max(2000, 2 * matches + 100));
+        await using var server = await ServerUnderLoad.StartAsync(Math.Max(2000, 2 * matches + 100), postgres);
 
         var play = await PlayMatchesAsync(server, run, matches, seconds);
         using var backend = new BackendCaller(server.Address, LOGINS_IN_FLIGHT);
         var use = CoreUse.Start(server);
         var signIns = await LoginLoad.RunAsync(backend, run, logins, LOGINS_IN_FLIGHT);
         var signInCores = use.End();
-        double seeding = await BoardLoad.SeedAsync(server.ConnectionString, run, players, SEED);
-        use = CoreUse.Start(server);
-        var board = await BoardLoad.RunAsync(backend, run, players, boards, BOARDS_IN_FLIGHT, SEED);
-        var boardCores = use.End();
+        var crowds = new List<Crowd>();
+        var random = new Random(SEED);
+        int seeded = 0;
+        foreach (int crowd in players > FIRST_CROWD ? [FIRST_CROWD, players] : new[] { players })
+        {
+            double seeding = await BoardLoad.SeedAsync(server, run, seeded, crowd, random);
+            seeded = crowd;
+            use = CoreUse.Start(server);
+            var board = await BoardLoad.RunAsync(backend, run, crowd, boards, BOARDS_IN_FLIGHT, SEED);
+            crowds.Add(new Crowd(crowd, seeding, board, use.End()));
+        }
 
         foreach (string warning in server.Warnings.Take(20))
             Console.Error.WriteLine($"server: {warning}");
 
         double relayP99 = Report.Percentile(play.RelayMs, 0.99);
-        double boardP99 = Report.Percentile(board.Milliseconds, 0.99);
+        double boardP99 = Report.Percentile(crowds[^1].Board.Milliseconds, 0.99);
         Report.Table(
             [
                 "load",
@@ -130,24 +153,30 @@ internal static class LoadCommand
                     signInCores.Tool,
                     $">= {LOGINS_PER_SECOND_TARGET}/s",
                 ],
-                [
-                    $"boards of {players} players",
-                    boards,
-                    BOARDS_IN_FLIGHT,
-                    board.Failures,
-                    Report.Median(board.Milliseconds),
-                    boardP99,
-                    Report.Percentile(board.Milliseconds, 1),
-                    board.PerSecond,
-                    boardCores.Server,
-                    boardCores.Tool,
-                    $"p99 <= {BOARD_P99_TARGET_MS}",
-                ],
+                .. crowds.Select(crowd =>
+                    (object[])
+                        [
+                            $"boards of {crowd.Players} players",
+                            boards,
+                            BOARDS_IN_FLIGHT,
+                            crowd.Board.Failures,
+                            Report.Median(crowd.Board.Milliseconds),
+                            Report.Percentile(crowd.Board.Milliseconds, 0.99),
+                            Report.Percentile(crowd.Board.Milliseconds, 1),
+                            crowd.Board.PerSecond,
+                            crowd.Cores.Server,
+                            crowd.Cores.Tool,
+                            crowd == crowds[0]
+                                ? $"p99 <= {BOARD_P99_TARGET_MS}"
+                                : $"p99 <= {BOARD_GROWTH_LIMIT} x first",
+                        ]
+                ),
             ]
         );
         Console.WriteLine(
             $"{play.Sent} timed values sent, {play.RelayMs.Count} arrived, {play.Turns} turns; "
-                + $"{players} players seeded in {seeding:0.0} s; server peak {server.PeakMegabytes} MB, "
+                + $"{players} players seeded in {crowds.Sum(crowd => crowd.SeedSeconds):0.0} s "
+                + $"on {(server.IsPostgres ? "PostgreSQL" : "SQLite")}; server peak {server.PeakMegabytes} MB, "
                 + $"{server.CpuSeconds:0} CPU seconds; {server.Warnings.Count} server warnings; during the matches "
                 + $"this tool woke {play.Machine.WakeP99} ms late at p99 and its collector paused it {play.Machine.GcPauses} ms"
         );
@@ -164,17 +193,30 @@ internal static class LoadCommand
                 LoginsPerSecond = signIns.PerSecond,
                 LoginFailures = signIns.Failures,
                 LeaderboardMsP99 = boardP99,
-                LeaderboardFailures = board.Failures,
+                LeaderboardFailures = crowds.Sum(crowd => crowd.Board.Failures),
+                LeaderboardMsP99ByPlayers = crowds.ToDictionary(
+                    crowd => crowd.Players.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                    crowd => Report.Percentile(crowd.Board.Milliseconds, 0.99)
+                ),
                 Players = players,
+                Database = server.IsPostgres ? "postgres" : "sqlite",
                 ServerWarnings = server.Warnings.Count,
             }
         );
         bool clean =
             play.Sent == play.RelayMs.Count
-            && play.Failed + play.Dropped + signIns.Failures + board.Failures == 0
+            && play.Failed + play.Dropped + signIns.Failures + crowds.Sum(crowd => crowd.Board.Failures) == 0
             && server.Warnings.Count == 0;
         return clean ? 0 : 1;
     }
+
+    /// <summary>One round of board requests, over a crowd of this many players.</summary>
+    private sealed record Crowd(
+        int Players,
+        double SeedSeconds,
+        ClosedLoop.Outcome Board,
+        (double Server, double Tool) Cores
+    );
 
     private sealed record PlayOutcome(
         int Started,

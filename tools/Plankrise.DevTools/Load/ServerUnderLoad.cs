@@ -7,7 +7,8 @@ namespace Plankrise.DevTools.Load;
 
 /// <summary>
 /// The game's server as a program of its own on a free loopback port, with a SQLite database in a temp folder of
-/// its own, so that nothing the tool does shares a core's time or a file with the server but the sockets.
+/// its own, so that nothing the tool does shares a core's time or a file with the server but the sockets; or with a
+/// PostgreSQL database of its own, made on a server that the caller names and dropped at the end.
 /// </summary>
 internal sealed class ServerUnderLoad : IAsyncDisposable
 {
@@ -21,19 +22,21 @@ internal sealed class ServerUnderLoad : IAsyncDisposable
 
     private readonly Process m_process;
     private readonly string m_folder;
+    private readonly LoadDatabase m_database;
 
-    private ServerUnderLoad(Process process, Uri address, string folder)
+    private ServerUnderLoad(Process process, Uri address, string folder, LoadDatabase database)
     {
         m_process = process;
         Address = address;
         m_folder = folder;
+        m_database = database;
     }
 
     public Uri Address { get; }
 
-    public string DatabasePath => Path.Combine(m_folder, "server.db");
+    public string ConnectionString => m_database.ConnectionString;
 
-    public string ConnectionString => $"Data Source={DatabasePath}";
+    public bool IsPostgres => m_database.IsPostgres;
 
     /// <summary>The server's peak resident memory so far, in MB.</summary>
     public long PeakMegabytes
@@ -55,9 +58,13 @@ internal sealed class ServerUnderLoad : IAsyncDisposable
         }
     }
 
-    public static async Task<ServerUnderLoad> StartAsync(int maxUsers)
+    /// <param name="postgres">A PostgreSQL server's connection string, to make the database on; null for SQLite.</param>
+    public static async Task<ServerUnderLoad> StartAsync(int maxUsers, string? postgres = null)
     {
         string folder = Directory.CreateTempSubdirectory("plankrise-load-").FullName;
+        var database = postgres is null
+            ? LoadDatabase.Sqlite(Path.Combine(folder, "server.db"))
+            : await LoadDatabase.PostgresAsync(postgres);
         var address = new Uri($"http://127.0.0.1:{FreePort()}");
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -71,7 +78,7 @@ internal sealed class ServerUnderLoad : IAsyncDisposable
             "--urls",
             address.ToString(),
             "--Database",
-            $"Data Source={Path.Combine(folder, "server.db")}",
+            database.ConnectionString,
             "--AppKey",
             APP_KEY,
             "--TokenKey",
@@ -88,7 +95,7 @@ internal sealed class ServerUnderLoad : IAsyncDisposable
         foreach (string setting in GC_SETTINGS)
             start.Environment.Remove(setting);
         var process = Process.Start(start) ?? throw new InvalidOperationException("The server did not start.");
-        var server = new ServerUnderLoad(process, address, folder);
+        var server = new ServerUnderLoad(process, address, folder, database);
         process.OutputDataReceived += (_, line) => server.Log(line.Data);
         process.ErrorDataReceived += (_, line) => server.Log(line.Data);
         process.BeginOutputReadLine();
@@ -125,6 +132,7 @@ internal sealed class ServerUnderLoad : IAsyncDisposable
             await m_process.WaitForExitAsync();
         }
         m_process.Dispose();
+        await m_database.DisposeAsync();
         Directory.Delete(m_folder, recursive: true);
     }
 

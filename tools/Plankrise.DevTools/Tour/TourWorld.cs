@@ -353,6 +353,8 @@ internal sealed class TourWorld : IAsyncDisposable
                     now - random.Next(86_400)
                 );
         }
+        // The boards that the server holds read the tables again, having been told of none of this.
+        connection.Execute(BoardChanges.NOTE_EVERYONE, transaction: batch);
         batch.Commit();
     }
 
