@@ -1,4 +1,5 @@
 using System.Data.Common;
+using Dapper;
 using Plankrise.Server.Data;
 
 namespace Plankrise.Server.Boards;
@@ -7,8 +8,9 @@ namespace Plankrise.Server.Boards;
 /// Holds both boards in memory and keeps them in step with the database, whichever server process wrote it. Each
 /// writer of experience or season wins notes the player in board_changes (<see cref="BoardChanges"/>); this reads
 /// the notes that it has not seen, a few times a second and before every board it serves, and reads those players'
-/// values again. A board request is answered only after a pass that began after it arrived, so it counts every result
-/// stored before it, here or in another process.
+/// values again. A board request counts every result stored before it arrived, here or in another process: it looks
+/// at the highest note, and is answered at once when the last pass saw every note up to it, else after a pass that
+/// began after it arrived.
 /// </summary>
 public sealed partial class BoardFollower(Database database, TimeProvider time, ILogger<BoardFollower> logger)
     : BackgroundService
@@ -32,12 +34,30 @@ public sealed partial class BoardFollower(Database database, TimeProvider time, 
     private long m_passesDone;
     private BoardSet? m_boards;
 
+    /// <summary>The highest note that the last pass saw, with none missing below it; -1 while one may be missing.</summary>
+    private long m_settledAt = -1;
+
     /// <summary>
     /// The boards with every result stored before this call in them, and the wins board of this season or a later
     /// one: a request of a new season starts it here.
     /// </summary>
     /// <exception cref="DbException">The database cannot be read.</exception>
     public async Task<BoardSet> CurrentAsync(string season, CancellationToken cancel)
+    {
+        // Nearly every request finds no note since the last pass. The index answers the highest note at once, and such a
+        // request waits neither for a pass nor for the others; waiting each for a pass of its own made the slow tail.
+        if (
+            Volatile.Read(ref m_boards) is { } boards
+            && string.CompareOrdinal(season, boards.Season) <= 0
+            && Interlocked.Read(ref m_settledAt) is >= 0 and var settled
+            && await LatestNoteAsync(cancel) == settled
+        )
+            return boards;
+        return await PassedAsync(season, cancel);
+    }
+
+    /// <summary>The boards after a pass that began after this call arrived.</summary>
+    private async Task<BoardSet> PassedAsync(string season, CancellationToken cancel)
     {
         long arrived = Interlocked.Read(ref m_passesStarted);
         await m_turn.WaitAsync(cancel);
@@ -48,8 +68,10 @@ public sealed partial class BoardFollower(Database database, TimeProvider time, 
             {
                 long pass = Interlocked.Increment(ref m_passesStarted);
                 // A pass runs to its end whoever asked for it, so that the boards never hold half of one.
+                Interlocked.Exchange(ref m_settledAt, -1);
                 await PassAsync(season, m_stopping);
                 m_passesDone = pass;
+                Interlocked.Exchange(ref m_settledAt, m_holes.Count == 0 ? m_seen : -1);
             }
             return m_boards!;
         }
@@ -69,7 +91,7 @@ public sealed partial class BoardFollower(Database database, TimeProvider time, 
         {
             try
             {
-                await CurrentAsync(Season.KeyOf(time.GetUtcNow()), stoppingToken);
+                await PassedAsync(Season.KeyOf(time.GetUtcNow()), stoppingToken);
                 if (time.GetElapsedTime(trimmed) >= s_trimEvery)
                 {
                     trimmed = time.GetTimestamp();
@@ -93,6 +115,14 @@ public sealed partial class BoardFollower(Database database, TimeProvider time, 
                 return;
             }
         }
+    }
+
+    private async Task<long> LatestNoteAsync(CancellationToken cancel)
+    {
+        await using var connection = await database.OpenAsync(cancel);
+        return await connection.ExecuteScalarAsync<long>(
+            new CommandDefinition("SELECT COALESCE(MAX(seq), 0) FROM board_changes", cancellationToken: cancel)
+        );
     }
 
     /// <summary>
