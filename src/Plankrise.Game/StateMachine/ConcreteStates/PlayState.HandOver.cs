@@ -28,9 +28,14 @@ public sealed partial class PlayState
         if (IsObserver || Game.IsReturnToGame)
             CameraController.Instance.SetCameraOrientationFromAfterRejoinValues();
 
-        // Nobody plays before the rooms say whose turn it is; until then the clock shows a whole turn.
+        // Nobody plays before the rooms say whose turn it is; until then the clock shows a whole turn, and what moves
+        // bricks may come only from the player whom the set-up named, as the first turn is the room's master client's.
         StopLocalControl();
+        TurnHolder = Players.CurrPlayer?.m_networkId ?? WobbixPlayer.NO_NETWORK_ID;
         TimeManager.Instance.StartTimer();
+
+        // What came while this side loaded belongs to the turn of the set-up, which the room's turn may have passed.
+        ApplyPendingEvents();
         if (Network.TryGetMatchTurn(out var turn))
             TakeTurn(turn, isEntry: true);
         else if (!IsObserver && !Game.IsReturnToGame && Players.CurrPlayer is { } first && first == Players.LocalPlayer)
