@@ -83,10 +83,7 @@ public sealed partial class PlayState
             }
         }
 
-        bool isHolderChange = Players.CurrPlayer != holder || (isNewTurn && wasKnown);
-        if (isHolderChange)
-            Game.NextPlayerMove(holder);
-
+        // Control first, so that the turn begins on the side that simulates it, as a local match's does.
         if (!IsObserver && holder == Players.LocalPlayer)
         {
             if (Network.OwnsAllViews)
@@ -94,6 +91,10 @@ public sealed partial class PlayState
         }
         else
             StopLocalControl();
+
+        bool isHolderChange = Players.CurrPlayer != holder || (isNewTurn && wasKnown);
+        if (isHolderChange)
+            Game.NextPlayerMove(holder);
 
         // On entry the banner comes a moment later, once the fade has gone.
         if (isHolderChange && !isEntry)
