@@ -111,8 +111,15 @@ public sealed class ViewTests : RoomsTest
         Vector3[] positions = [new(0, 0, 0), new(0, 1, 0), new(0, 2, 0)];
         Quaternion[] rotations = [Quaternion.Identity, Quaternion.Identity, Quaternion.Identity];
         object?[] tower = [templates, positions, rotations];
-        Raise(ann, MatchEventCodes.PRIMARY_SETUP, new object?[] { new[] { 1, 2 }, templates, positions, rotations }, [2]);
-        await Until(() => bob.Heard("event 1 [[1,2],[0,1,2],System.Numerics.Vector3[],System.Numerics.Quaternion[]] from 1"));
+        Raise(
+            ann,
+            MatchEventCodes.PRIMARY_SETUP,
+            new object?[] { new[] { 1, 2 }, templates, positions, rotations },
+            [2]
+        );
+        await Until(() =>
+            bob.Heard("event 1 [[1,2],[0,1,2],System.Numerics.Vector3[],System.Numerics.Quaternion[]] from 1")
+        );
         Raise(bob, MatchEventCodes.READY_TO_PLAY, null, [1]);
         await Until(() => ann.Heard("event 2 null from 2"));
         Raise(ann, MatchEventCodes.TURN_STARTED, 0.0);
@@ -149,7 +156,10 @@ public sealed class ViewTests : RoomsTest
         Assert.StartsWith("The rooms refused event 3 of this peer", refusal);
         await Pass(0.3);
         Assert.Empty(Host.Log.TakeWarnings());
-        Assert.DoesNotContain(all, peer => peer.Journal.Any(line => line.StartsWith("event 3 0", StringComparison.Ordinal)));
+        Assert.DoesNotContain(
+            all,
+            peer => peer.Journal.Any(line => line.StartsWith("event 3 0", StringComparison.Ordinal))
+        );
 
         // Bob leaves: the views fall back to the master client without a report, also for the late observer.
         Assert.True(bob.Client.LeaveRoom());
