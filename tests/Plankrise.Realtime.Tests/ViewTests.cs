@@ -10,7 +10,7 @@ public sealed class ViewTests : RoomsTest
     [Fact]
     public async Task RoomObjectsReachALateJoinerBeforeAnyEventAndOutliveTheirMaker()
     {
-        var (ann, bob) = (await ConnectedPeers("ann", "bob")) switch
+        var (ann, bob) = (await ConnectedPeers(oneUser: true, "ann", "bob")) switch
         {
             var p => (p[0], p[1]),
         };
@@ -45,7 +45,7 @@ public sealed class ViewTests : RoomsTest
     [Fact]
     public async Task OnlyTheOwnerTransfersAndEachTransferIsReportedOnceToAll()
     {
-        var (ann, bob, otto) = (await ConnectedPeers("ann", "bob", "otto")) switch
+        var (ann, bob, otto) = (await ConnectedPeers(oneUser: true, "ann", "bob", "otto")) switch
         {
             var p => (p[0], p[1], p[2]),
         };
@@ -175,7 +175,7 @@ public sealed class ViewTests : RoomsTest
     public async Task OnlyTheOwnerStreamsAndCallsAndOneSendersOrderHoldsThroughADelay()
     {
         var jitter = new Random(5);
-        var (ann, bob) = (await ConnectedPeers("ann", "bob")) switch
+        var (ann, bob) = (await ConnectedPeers(oneUser: true, "ann", "bob")) switch
         {
             var p => (p[0], p[1]),
         };
@@ -234,7 +234,7 @@ public sealed class ViewTests : RoomsTest
     {
         // Ann hears back late, so that stream ticks fall between her asking and her hearing of the transfer.
         var ann = NewPeer("ann", () => TimeSpan.FromMilliseconds(300));
-        var bob = NewPeer("bob");
+        var bob = NewPeer("bob", secret: ann.Secret);
         Assert.True(ann.Client.Connect() && bob.Client.Connect());
         await Until(() => ann.Client.IsConnectedAndReady && bob.Client.IsConnectedAndReady);
         await Create(ann, "room");
