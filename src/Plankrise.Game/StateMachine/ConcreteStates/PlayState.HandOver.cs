@@ -6,8 +6,13 @@ using Plankrise.Realtime;
 // A holder plays once it holds the turn and owns the views, whichever of the two it learns of last.
 public sealed partial class PlayState
 {
+    private const string BEGIN_TURN_ROUTINE = nameof(BeginLocalTurnAfterStep);
+
     /// <summary>The turn that this side last took from the rooms; none before the first turn began.</summary>
     private MatchTurn? m_turn;
+
+    /// <summary>This side's turn begins at the next physics step.</summary>
+    private bool m_isBeginningTurn;
 
     /// <summary>This side ended its move and waits for the rooms to name the next turn.</summary>
     private bool m_isAwaitingTurn;
@@ -100,13 +105,31 @@ public sealed partial class PlayState
             ShowUIPlayerTurnNotification();
     }
 
-    /// <summary>This side holds the turn and the views: it simulates the tower and takes the player's input.</summary>
+    /// <summary>
+    /// This side holds the turn and the views: it simulates the tower and takes the player's input from the next
+    /// physics step on. The tower may have just been laid where the last holder left it, and the step lets its bricks
+    /// take up their contacts there while this side still only follows; what they seemed to do then is no fall.
+    /// </summary>
     private void BeginLocalTurn()
     {
-        if (Network.IsMasterPlayer || m_isPlayedEndGame)
+        if (Network.IsMasterPlayer || m_isPlayedEndGame || m_isBeginningTurn)
             return;
+        m_isBeginningTurn = true;
+        StartRoutine(BeginLocalTurnAfterStep(), BEGIN_TURN_ROUTINE);
+    }
+
+    private IEnumerator<Wait> BeginLocalTurnAfterStep()
+    {
+        yield return Wait.PhysicsStep;
+        m_isBeginningTurn = false;
+        if (Network.IsMasterPlayer || m_isPlayedEndGame || !IsLocalHolder || !Network.OwnsAllViews)
+            yield break;
 
         Network.SetMasterPlayer(true);
+        Game.Tower.RestartScans();
+
+        // A panel of the last brick still fading out would take the player's first click.
+        HideUIStabilization();
         if (m_localPlayerState == PlayerState.WaitingTurn)
             m_localPlayerState = PlayerState.Playing;
         InputHandler.EnabledInputProcessing = m_localPlayerState == PlayerState.Playing;
@@ -125,6 +148,8 @@ public sealed partial class PlayState
     /// <summary>This side follows the holder's tower and takes no input for it.</summary>
     private void StopLocalControl()
     {
+        StopRoutine(BEGIN_TURN_ROUTINE);
+        m_isBeginningTurn = false;
         Network.SetMasterPlayer(false);
         if (!IsObserver)
             InputHandler.EnabledInputProcessing = false;

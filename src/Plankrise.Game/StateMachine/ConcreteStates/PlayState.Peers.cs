@@ -27,7 +27,7 @@ public sealed partial class PlayState
     private void InitTurnHolder()
     {
         m_turn = null;
-        m_isMoveCompletedTaken = m_isAwaitingTurn = m_hasClaimedEnd = m_isCalledOff = false;
+        m_isMoveCompletedTaken = m_isAwaitingTurn = m_hasClaimedEnd = m_isCalledOff = m_isBeginningTurn = false;
         TurnHolder = WobbixPlayer.NO_NETWORK_ID;
     }
 

@@ -55,6 +55,9 @@ public class HandOverTests
         board["bob playing"] = true;
 
         yield return game.Until(() => atHandOver is not null && board.ContainsKey("ann top"), limitSeconds: 60);
+
+        // The turn that came with the views begins at the next physics step.
+        yield return game.Until(() => network.IsMasterPlayer);
         var (poses, layers, top) = atHandOver!.Value;
         Assert.Equal((int[])board["ann layers"]!, layers);
         Assert.Equal((int[])board["ann top"]!, top);

@@ -41,9 +41,10 @@ public sealed class TimeManager : Singleton<TimeManager>
     /// <summary>Times the turn that the rooms began at that moment of their clock.</summary>
     public void StartTimerWithTurnStartTime(double turnStartTime)
     {
-        // A start in the future, or one that is no number, must not buy its sender a longer turn.
-        TurnStartTime = double.MinNumber(turnStartTime, RoomTime);
-        CountDownFrom(Math.Max(0, m_moveTime - (RoomTime - TurnStartTime)));
+        // The start is the rooms' own, the same for every peer, though this peer's estimate of their clock may not
+        // have reached it yet; a turn is never longer than a whole one, and one without a start begins now.
+        TurnStartTime = double.IsNaN(turnStartTime) ? RoomTime : turnStartTime;
+        CountDownFrom(Math.Clamp(m_moveTime - (RoomTime - TurnStartTime), 0, m_moveTime));
     }
 
     public void StopTimer() => Enabled = false;
