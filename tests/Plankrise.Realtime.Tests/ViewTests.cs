@@ -147,19 +147,19 @@ public sealed class ViewTests : RoomsTest
         await Join(eve, "room");
         Assert.Equal([2, 2], eve.Made[0].GetAllBelow<NetworkView>().Select(view => view.Owner?.ActorNumber));
 
-        // What the match does not allow reaches no one; a player who sent it hears why, as a warning.
+        // What the match does not allow reaches no one, and each sender hears why, as a warning.
         Host.Log.TakeWarnings();
         Raise(otto, MatchEventCodes.BRICK_LAID, 0);
         Raise(ann, MatchEventCodes.BRICK_LAID, 0);
-        string? refusal = null;
-        await Until(() => (refusal ??= Host.Log.TakeWarnings().FirstOrDefault()) is not null);
-        Assert.StartsWith("The rooms refused event 3 of this peer", refusal);
+        var refusals = new List<string>();
+        await Until(() =>
+        {
+            refusals.AddRange(Host.Log.TakeWarnings());
+            return refusals.Count >= 2;
+        });
+        Assert.All(refusals, line => Assert.StartsWith("The rooms refused event 3 of this peer", line));
         await Pass(0.3);
-        Assert.Empty(Host.Log.TakeWarnings());
-        Assert.DoesNotContain(
-            all,
-            peer => peer.Journal.Any(line => line.StartsWith("event 3 0", StringComparison.Ordinal))
-        );
+        Assert.DoesNotContain(all, peer => peer.Journal.Any(line => line.StartsWith("event 3 0", StringComparison.Ordinal)));
 
         // Bob leaves: the views fall back to the master client without a report, also for the late observer.
         Assert.True(bob.Client.LeaveRoom());
