@@ -159,7 +159,10 @@ public sealed class ViewTests : RoomsTest
         });
         Assert.All(refusals, line => Assert.StartsWith("The rooms refused event 3 of this peer", line));
         await Pass(0.3);
-        Assert.DoesNotContain(all, peer => peer.Journal.Any(line => line.StartsWith("event 3 0", StringComparison.Ordinal)));
+        Assert.DoesNotContain(
+            all,
+            peer => peer.Journal.Any(line => line.StartsWith("event 3 0", StringComparison.Ordinal))
+        );
 
         // Bob leaves: the views fall back to the master client without a report, also for the late observer.
         Assert.True(bob.Client.LeaveRoom());
