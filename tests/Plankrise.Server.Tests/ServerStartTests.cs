@@ -108,7 +108,7 @@ public sealed class ServerStartTests
     {
         await using (var first = await RunningServer.StartAsync(database.ConnectionString))
             Assert.Contains(
-                "Schema updated: 0001_players.sql, 0002_backend.sql, 0003_board_indexes.sql, 0004_match_claims.sql, 0005_match_records.sql, 0006_match_booking.sql.",
+                "Schema updated: 0001_players.sql, 0002_backend.sql, 0003_board_indexes.sql, 0004_match_claims.sql, 0005_match_records.sql, 0007_match_booking.sql.",
                 first.Log.Take(LogLevel.Information)
             );
         await using (var second = await RunningServer.StartAsync(database.ConnectionString))

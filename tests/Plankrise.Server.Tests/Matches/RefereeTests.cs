@@ -114,8 +114,9 @@ public sealed class RefereeTests
                     [
                         "ann 1",
                         "bob leaves",
-                        "+200",
+                        "= ann unpaid, bob unpaid",
                         "bob wins kicking",
+                        "+200",
                         "= ann unpaid, bob unpaid",
                         "# ann 0-0, bob 0-0",
                     ]
@@ -123,7 +124,17 @@ public sealed class RefereeTests
                 (
                     "a match whose joiner's game died while loading is called off",
                     false,
-                    ["ann 1", "bob drops", "+200", "= ann unpaid, bob unpaid", "# ann 0-0, bob 0-0"]
+                    ["ann 1", "bob drops", "= ann unpaid, bob unpaid", "# ann 0-0, bob 0-0"]
+                ),
+                (
+                    "a first turn begins only once the other player has the tower",
+                    false,
+                    ["ann 6", "ann 1", "ann 6", "+31", "= ann unpaid, bob unpaid"]
+                ),
+                (
+                    "a first turn begins only once the tower is set up",
+                    false,
+                    ["bob 2", "ann 6", "+31", "= ann unpaid, bob unpaid"]
                 ),
                 (
                     "a match whose first turn never began in time is called off",
@@ -289,6 +300,15 @@ public sealed class RefereeTests
         await using var game = await Match.StartAsync(Databases.SQLITE, friendly: false);
         await game.PlayAsync("begin");
         var (ann, bob) = (game.AnnInRooms, game.BobInRooms);
+        await ann.SendAsync(
+            new RoomCommand
+            {
+                Kind = RoomCommandKind.Instantiate,
+                Name = "tower",
+                Pose = [0, 0, 0, 0, 0, 0, 1],
+            }
+        );
+        await RoomsPlayer.Until(() => bob.HasHeard(RoomNoticeKind.Instantiated, 0));
         var before = game.Record;
         bob.Heard.Clear();
 
@@ -313,7 +333,7 @@ public sealed class RefereeTests
                 {
                     Kind = RoomCommandKind.Transfer,
                     ViewId = RoomLimits.FirstViewId(1),
-                    Actor = ann.Actor,
+                    Actor = bob.Actor,
                 },
                 "the master client's removal of its opponent" => new RoomCommand
                 {
@@ -391,8 +411,8 @@ public sealed class RefereeTests
                     && notice.Actor == bob.Actor
             );
         }
+        await RoomsPlayer.Until(() => ann.TurnOf() is { Number: 1 } turn && turn.Holder == bob.Actor);
         Assert.False(ann.HasHeard(RoomNoticeKind.Event, MatchEventCodes.MOVE_COMPLETED));
-        Assert.Equal(bob.Actor, ann.TurnOf()!.Value.Holder);
     }
 
     /// <summary>
