@@ -10,7 +10,6 @@ public sealed class ServerSettings
     public const string APP_KEY = "AppKey";
     public const string TOKEN_KEY = "TokenKey";
     public const string ROOMS_MAX_USERS = "Rooms:MaxUsers";
-    public const string ROOMS_TURN_START_SLACK = "Rooms:TurnStartSlackSeconds";
     public const string CHAT_MAX_USERS = "Chat:MaxUsers";
     public const string MATCH_REPORT_WAIT = "Matches:ReportWaitSeconds";
     public const string MATCH_CLAIM_GRACE = "Matches:ClaimGraceSeconds";
@@ -26,8 +25,6 @@ public sealed class ServerSettings
     private const double DEFAULT_MATCH_CLAIM_GRACE_SECONDS = 30;
 
     /// <summary>The peers' estimates of the rooms' clock are this good, and better.</summary>
-    private const double DEFAULT_ROOMS_TURN_START_SLACK_SECONDS = 2;
-
     /// <summary>The game's own turn time.</summary>
     private const double DEFAULT_MATCH_TURN_SECONDS = 75;
 
@@ -64,10 +61,6 @@ public sealed class ServerSettings
     /// <summary>The users that the rooms service holds at once; it sends further ones away.</summary>
     public int RoomsMaxUsers { get; private init; } = DEFAULT_ROOMS_MAX_USERS;
 
-    /// <summary>How far a turn start that a player sends may stray from the rooms' clock before it is dropped.</summary>
-    public TimeSpan RoomsTurnStartSlack { get; private init; } =
-        TimeSpan.FromSeconds(DEFAULT_ROOMS_TURN_START_SLACK_SECONDS);
-
     /// <summary>The most connections that the chat holds at once; one more is closed with the user-limit reason.</summary>
     public int ChatMaxUsers { get; private init; } = DEFAULT_CHAT_MAX_USERS;
 
@@ -97,11 +90,6 @@ public sealed class ServerSettings
         new(Require(configuration, DATABASE), Require(configuration, APP_KEY), Require(configuration, TOKEN_KEY))
         {
             RoomsMaxUsers = Count(configuration, ROOMS_MAX_USERS, DEFAULT_ROOMS_MAX_USERS),
-            RoomsTurnStartSlack = Seconds(
-                configuration,
-                ROOMS_TURN_START_SLACK,
-                DEFAULT_ROOMS_TURN_START_SLACK_SECONDS
-            ),
             ChatMaxUsers = Count(configuration, CHAT_MAX_USERS, DEFAULT_CHAT_MAX_USERS),
             MatchReportWait = Seconds(configuration, MATCH_REPORT_WAIT, DEFAULT_MATCH_REPORT_WAIT_SECONDS),
             MatchClaimGrace = Seconds(configuration, MATCH_CLAIM_GRACE, DEFAULT_MATCH_CLAIM_GRACE_SECONDS),

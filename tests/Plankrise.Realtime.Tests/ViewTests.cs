@@ -10,7 +10,7 @@ public sealed class ViewTests : RoomsTest
     [Fact]
     public async Task RoomObjectsReachALateJoinerBeforeAnyEventAndOutliveTheirMaker()
     {
-        var (ann, bob) = (await ConnectedPeers("ann", "bob")) switch
+        var (ann, bob) = (await ConnectedPeers(oneUser: true, "ann", "bob")) switch
         {
             var p => (p[0], p[1]),
         };
@@ -45,7 +45,7 @@ public sealed class ViewTests : RoomsTest
     [Fact]
     public async Task OnlyTheOwnerTransfersAndEachTransferIsReportedOnceToAll()
     {
-        var (ann, bob, otto) = (await ConnectedPeers("ann", "bob", "otto")) switch
+        var (ann, bob, otto) = (await ConnectedPeers(oneUser: true, "ann", "bob", "otto")) switch
         {
             var p => (p[0], p[1], p[2]),
         };
@@ -93,10 +93,92 @@ public sealed class ViewTests : RoomsTest
     }
 
     [Fact]
+    public async Task TheRoomsHandEveryViewToTheNextHolderAndRefuseWhatBreaksTheMatch()
+    {
+        var (ann, bob, otto) = (await ConnectedPeers("ann", "bob", "otto")) switch
+        {
+            var p => (p[0], p[1], p[2]),
+        };
+        otto.Client.SetLocalPlayerProperties(s_asObserver);
+        await Create(ann, "room");
+        ann.Client.InstantiateRoomObject(Peer.PAIR_TEMPLATE, Vector3.Zero, Quaternion.Identity, 0);
+        await Until(() => ann.Made.Count == 1);
+        await Join(bob, "room");
+        await Join(otto, "room");
+
+        // The first turn is Ann's, the room's creator: Bob has her tower and is ready, and her move passes it on.
+        int[] templates = [0, 1, 2];
+        Vector3[] positions = [new(0, 0, 0), new(0, 1, 0), new(0, 2, 0)];
+        Quaternion[] rotations = [Quaternion.Identity, Quaternion.Identity, Quaternion.Identity];
+        object?[] tower = [templates, positions, rotations];
+        Raise(
+            ann,
+            MatchEventCodes.PRIMARY_SETUP,
+            new object?[] { new[] { 1, 2 }, templates, positions, rotations },
+            [2]
+        );
+        await Until(() =>
+            bob.Heard("event 1 [[1,2],[0,1,2],System.Numerics.Vector3[],System.Numerics.Quaternion[]] from 1")
+        );
+        Raise(bob, MatchEventCodes.READY_TO_PLAY, null, [1]);
+        await Until(() => ann.Heard("event 2 null from 2"));
+        Raise(ann, MatchEventCodes.TURN_STARTED, 0.0);
+        await Until(() => bob.Heard("room turn"));
+        Raise(ann, MatchEventCodes.BRICK_LAID, 1);
+        Raise(ann, MatchEventCodes.MOVE_COMPLETED, tower);
+        var all = new[] { ann, bob, otto };
+        await Until(() => all.All(peer => peer.Heard("transfer 102 from 1 to 2")));
+
+        // One notice hands on both views, each reported once and before the turn that it belongs to.
+        foreach (var peer in all)
+        {
+            var handOver = peer.Journal.Where(line => line.StartsWith("transfer", StringComparison.Ordinal));
+            Assert.Equal(["transfer 101 from 1 to 2", "transfer 102 from 1 to 2"], handOver);
+            Assert.True(peer.Journal.LastIndexOf("room turn") > peer.Journal.IndexOf("transfer 102 from 1 to 2"));
+        }
+        Assert.True(bob.View(0).IsMine && bob.View(1).IsMine);
+        Assert.False(ann.View(1).IsMine);
+
+        // An observer who comes now finds the views with Bob, though the room lists none of them on its own.
+        var eve = NewPeer("eve");
+        Assert.True(eve.Client.Connect());
+        await Until(() => eve.Client.IsConnectedAndReady);
+        eve.Client.SetLocalPlayerProperties(s_asObserver);
+        await Join(eve, "room");
+        Assert.Equal([2, 2], eve.Made[0].GetAllBelow<NetworkView>().Select(view => view.Owner?.ActorNumber));
+
+        // What the match does not allow reaches no one, and each sender hears why, as a warning.
+        Host.Log.TakeWarnings();
+        Raise(otto, MatchEventCodes.BRICK_LAID, 0);
+        Raise(ann, MatchEventCodes.BRICK_LAID, 0);
+        var refusals = new List<string>();
+        await Until(() =>
+        {
+            refusals.AddRange(Host.Log.TakeWarnings());
+            return refusals.Count >= 2;
+        });
+        Assert.All(refusals, line => Assert.StartsWith("The rooms refused event 3 of this peer", line));
+        await Pass(0.3);
+        Assert.DoesNotContain(
+            all,
+            peer => peer.Journal.Any(line => line.StartsWith("event 3 0", StringComparison.Ordinal))
+        );
+
+        // Bob leaves: the views fall back to the master client without a report, also for the late observer.
+        Assert.True(bob.Client.LeaveRoom());
+        await Until(() => eve.Heard("gone 2") && ann.Heard("gone 2"));
+        Assert.True(ann.View(0).IsMine && ann.View(1).IsMine);
+        Assert.Equal([1, 1], eve.Made[0].GetAllBelow<NetworkView>().Select(view => view.Owner?.ActorNumber));
+    }
+
+    private static void Raise(Peer peer, int code, object? content, int[]? targets = null) =>
+        Assert.True(peer.Client.RaiseEvent((byte)code, content, EventReceivers.Others, targets, reliable: true));
+
+    [Fact]
     public async Task OnlyTheOwnerStreamsAndCallsAndOneSendersOrderHoldsThroughADelay()
     {
         var jitter = new Random(5);
-        var (ann, bob) = (await ConnectedPeers("ann", "bob")) switch
+        var (ann, bob) = (await ConnectedPeers(oneUser: true, "ann", "bob")) switch
         {
             var p => (p[0], p[1]),
         };
@@ -155,7 +237,7 @@ public sealed class ViewTests : RoomsTest
     {
         // Ann hears back late, so that stream ticks fall between her asking and her hearing of the transfer.
         var ann = NewPeer("ann", () => TimeSpan.FromMilliseconds(300));
-        var bob = NewPeer("bob");
+        var bob = NewPeer("bob", secret: ann.Secret);
         Assert.True(ann.Client.Connect() && bob.Client.Connect());
         await Until(() => ann.Client.IsConnectedAndReady && bob.Client.IsConnectedAndReady);
         await Create(ann, "room");

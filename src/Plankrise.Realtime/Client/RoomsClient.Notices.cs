@@ -81,6 +81,9 @@ public sealed partial class RoomsClient
             case RoomNoticeKind.Call:
                 TakeCall(notice);
                 break;
+            case RoomNoticeKind.Refused:
+                Log.Warning($"The rooms refused event {notice.Code} of this peer: {notice.Text}");
+                break;
         }
     }
 
@@ -122,6 +125,7 @@ public sealed partial class RoomsClient
 
         CurrentRoom = room;
         State = RoomsClientState.InRoom;
+        m_viewsOwner = snapshot.ViewsOwner;
         for (int i = 0; i < Math.Min(snapshot.OwnedViews.Length, snapshot.ViewOwners.Length); i++)
             m_viewOwners[snapshot.OwnedViews[i]] = snapshot.ViewOwners[i];
         // The objects come before any callback, so that the game finds them when it hears of the join.
@@ -188,6 +192,8 @@ public sealed partial class RoomsClient
         // The leaver's views go back to the master client, without a report.
         foreach (int viewId in m_viewOwners.Where(pair => pair.Value == actor).Select(pair => pair.Key).ToArray())
             m_viewOwners.Remove(viewId);
+        if (m_viewsOwner == actor)
+            m_viewsOwner = 0;
         // A view that was to go to the leaver stays here, and streams again.
         foreach (int viewId in m_givingAway.Where(pair => pair.Value == actor).Select(pair => pair.Key).ToArray())
             m_givingAway.Remove(viewId);

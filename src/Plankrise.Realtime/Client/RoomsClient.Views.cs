@@ -4,8 +4,11 @@ namespace Plankrise.Realtime;
 
 public sealed partial class RoomsClient
 {
-    /// <summary>Views that were given to a peer; every other view is the master client's.</summary>
+    /// <summary>Views that were given to a peer one by one; every other view is <see cref="m_viewsOwner"/>'s.</summary>
     private readonly Dictionary<int, int> m_viewOwners = [];
+
+    /// <summary>The actor to whom the rooms last handed every view at once; none means the master client.</summary>
+    private int m_viewsOwner;
 
     /// <summary>By view id, which is also the order in which the objects were made.</summary>
     private readonly SortedDictionary<int, NetworkView> m_views = [];
@@ -23,9 +26,10 @@ public sealed partial class RoomsClient
     {
         if (CurrentRoom is not { } room)
             return null;
-        return m_viewOwners.TryGetValue(view.ViewId, out int actor) && room.PlayerOf(actor) is { } owner
-            ? owner
-            : room.Players.Find(static player => player.IsMasterClient);
+        if (m_viewOwners.TryGetValue(view.ViewId, out int actor) && room.PlayerOf(actor) is { } owner)
+            return owner;
+        return (m_viewsOwner != 0 ? room.PlayerOf(m_viewsOwner) : null)
+            ?? room.Players.Find(static player => player.IsMasterClient);
     }
 
     internal void RequestTransfer(NetworkView view, RoomPlayer newOwner)
@@ -106,6 +110,7 @@ public sealed partial class RoomsClient
             view.Detach();
         m_views.Clear();
         m_viewOwners.Clear();
+        m_viewsOwner = 0;
         m_givingAway.Clear();
         foreach (var roomObject in m_roomObjects)
             roomObject.Destroy();
@@ -114,6 +119,11 @@ public sealed partial class RoomsClient
 
     private void TakeTransfer(Room room, int viewId, int actor)
     {
+        if (viewId == RoomLimits.ALL_VIEWS)
+        {
+            TakeTransferOfAll(room, actor);
+            return;
+        }
         if (!m_views.TryGetValue(viewId, out var view) || room.PlayerOf(actor) is null)
             return;
 
@@ -121,6 +131,20 @@ public sealed partial class RoomsClient
         m_viewOwners[viewId] = actor;
         m_givingAway.Remove(viewId);
         Report(target => target.OnOwnershipTransfered(view, previousOwner));
+    }
+
+    /// <summary>The rooms hand every view of the room to one actor: each view reports its change, in view order.</summary>
+    private void TakeTransferOfAll(Room room, int actor)
+    {
+        if (room.PlayerOf(actor) is null)
+            return;
+
+        var changes = m_views.Values.Select(view => (View: view, PreviousOwner: OwnerOf(view))).ToArray();
+        m_viewsOwner = actor;
+        m_viewOwners.Clear();
+        m_givingAway.Clear();
+        foreach (var (view, previousOwner) in changes)
+            Report(target => target.OnOwnershipTransfered(view, previousOwner));
     }
 
     /// <summary>At the stream rate the owned views write; a view whose callbacks wrote nothing sends nothing.</summary>

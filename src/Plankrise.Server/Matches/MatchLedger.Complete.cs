@@ -6,10 +6,11 @@ using Plankrise.Server.Boards;
 
 namespace Plankrise.Server.Matches;
 
-// The players' reports of a match, and what they are paid for it. Each report is a claim: a loss stands at once, and a
-// victory once the server's record of the match shows it over, with the claimer not its loser. A pairing that the
-// rooms made before they kept records is judged by the claims alone: two claimed victories are a win for neither, and
-// a victory that nothing answers is paid once the opponent has had its time to report.
+// The players' reports of a match, and what they are paid for it. A match that the rooms kept a record of is booked
+// from that record as soon as it shows the end, for both players, whether or not they report: a report only asks what
+// was paid. A pairing that the rooms made before they kept records is judged by the claims alone: a claimed loss
+// stands at once, two claimed victories are a win for neither, and a victory that nothing answers is paid once the
+// opponent has had its time to report.
 public sealed partial class MatchLedger
 {
     /// <summary>No match of the game comes near this many turns; more is not a report of one.</summary>
@@ -29,8 +30,11 @@ public sealed partial class MatchLedger
         /// <summary>Both claimed the victory and nothing bore either out: each is paid a loser's share, and no board counts it.</summary>
         Disputed,
 
-        /// <summary>Named as the leaver by the winner, without a report of its own: no pay, and a loss.</summary>
+        /// <summary>Named as the leaver by the winner, without a report of its own, or lost by leaving the play: no pay, and a loss.</summary>
         Forfeited,
+
+        /// <summary>The first turn never began: nothing paid, and nothing counted.</summary>
+        CalledOff,
     }
 
     /// <summary>
@@ -123,16 +127,34 @@ public sealed partial class MatchLedger
     public async Task SettleOverdueAsync(CancellationToken cancel)
     {
         List<string> waiting;
+        var now = time.GetUtcNow();
+        long ms = now.ToUnixTimeMilliseconds();
+        var clock = referee.Clock;
         await using (var read = await DbWork.ReadAsync(database, cancel))
         {
+            // The ends of recorded matches, as the record has them: the rooms store most, but not those that came
+            // by the clock while no rooms of this server ran.
             waiting =
             [
                 .. await read.QueryAsync<string>(
+                    "SELECT m.pairing_id FROM match_records m WHERE m.settled = FALSE AND (m.lost_by IS NOT NULL "
+                        + "OR (m.turn_started = FALSE AND m.turn = 0 AND m.paired_at <= @PreparedBefore) "
+                        + "OR (m.laid_at IS NOT NULL AND m.laid_at <= @LaidBefore) "
+                        + "OR (m.laid_at IS NULL AND (m.turn_started = TRUE OR m.turn > 0) "
+                        + "AND m.turn_started_at <= @StartedBefore))",
+                    new
+                    {
+                        PreparedBefore = ms - clock.Preparation,
+                        LaidBefore = ms - clock.Settle - clock.Slack,
+                        StartedBefore = ms - clock.Turn - clock.Slack,
+                    }
+                ),
+                .. await read.QueryAsync<string>(
                     "SELECT DISTINCT c.pairing_id FROM match_claims c WHERE NOT EXISTS "
                         + "(SELECT 1 FROM match_results r WHERE r.pairing_id = c.pairing_id "
-                        + "AND r.player_id = c.player_id) AND (c.claimed_at <= @Due OR EXISTS "
-                        + "(SELECT 1 FROM match_records m WHERE m.pairing_id = c.pairing_id))",
-                    new { Due = DueBefore(time.GetUtcNow()) }
+                        + "AND r.player_id = c.player_id) AND c.claimed_at <= @Due AND NOT EXISTS "
+                        + "(SELECT 1 FROM match_records m WHERE m.pairing_id = c.pairing_id)",
+                    new { Due = DueBefore(now) }
                 ),
             ];
             await read.CommitAsync();
@@ -187,39 +209,61 @@ public sealed partial class MatchLedger
 
     private long DueBefore(DateTimeOffset now) => (now - settings.MatchClaimGrace).ToUnixTimeSeconds();
 
-    /// <summary>Settles each claim of the pairing that can be settled now; the rest wait.</summary>
+    /// <summary>Settles what can be settled of the pairing now; the rest waits.</summary>
     private async Task SettleWhatStandsAsync(DbWork work, PairingRow pairing, Sides sides, DateTimeOffset now)
     {
-        var record = await MatchReferee.FindAsync(work, pairing.ToPairing());
-        var end = record?.EndAt(now.ToUnixTimeMilliseconds(), referee.Clock);
+        if (await MatchReferee.FindAsync(work, pairing.ToPairing()) is { } record)
+        {
+            await BookByRecordAsync(work, pairing, sides, record, now);
+            return;
+        }
         foreach (var (side, other) in new[] { (sides.First, sides.Second), (sides.Second, sides.First) })
         {
             if (side.ClaimsWin is not { } claimsWin || side.Won is not null)
                 continue;
-            var outcome = record is null
-                ? JudgeByClaims(pairing, claimsWin, other, isOverdue: side.ClaimedAt <= DueBefore(now))
-                : JudgeByRecord(pairing, side, claimsWin, end);
+            var outcome = JudgeByClaims(pairing, claimsWin, other, isOverdue: side.ClaimedAt <= DueBefore(now));
             if (outcome is not { } settled)
                 continue;
 
             await SettleAsync(work, pairing, side.PlayerId, settled, now);
-            if (settled != Outcome.Won || other.HasReported || side.Kicked != other.PlayerId)
-                continue;
-            // Named as the one who left: it loses all, but only when the record shows it did leave the play.
-            if (record is null || end is { IsLeaving: true } && end.LoserId == other.PlayerId)
+            // Named as the one who left, without a word of its own: it loses all.
+            if (settled == Outcome.Won && !other.HasReported && side.Kicked == other.PlayerId)
                 await SettleAsync(work, pairing, other.PlayerId, Outcome.Forfeited, now);
         }
     }
 
-    /// <summary>A loss stands at once; a victory once the match is over, and then only the loser's opponent's.</summary>
-    private static Outcome? JudgeByRecord(PairingRow pairing, Side side, bool claimsWin, MatchEnd? end)
+    /// <summary>
+    /// Books both players by the record once it shows the match's end, whatever they reported: the winner's win, and
+    /// the loser's loss, which pays nothing when it left the play by its clock or by quitting in its own turn. What
+    /// was booked before, by an earlier rule, stays.
+    /// </summary>
+    private async Task BookByRecordAsync(
+        DbWork work,
+        PairingRow pairing,
+        Sides sides,
+        MatchRecord record,
+        DateTimeOffset now
+    )
     {
-        // A duel counts nothing and pays nothing, so there is nothing in it to wait for.
-        if (pairing.Friendly != 0 || !claimsWin)
-            return Outcome.Lost;
-        if (end is null)
-            return null;
-        return end.LoserId == side.PlayerId ? Outcome.Lost : Outcome.Won;
+        if (record.EndAt(now.ToUnixTimeMilliseconds(), referee.Clock) is not { } end)
+            return;
+        foreach (var side in new[] { sides.First, sides.Second })
+        {
+            if (side.Won is not null)
+                continue;
+            // A duel books a loss that pays nothing for both, as a report of one always has.
+            var outcome =
+                end.IsCalledOff ? Outcome.CalledOff
+                : pairing.Friendly != 0 ? Outcome.Lost
+                : end.LoserId != side.PlayerId ? Outcome.Won
+                : end.IsLeaving ? Outcome.Forfeited
+                : Outcome.Lost;
+            await SettleAsync(work, pairing, side.PlayerId, outcome, now);
+        }
+        await work.ExecuteAsync(
+            "UPDATE match_records SET settled = TRUE WHERE pairing_id = @PairingId",
+            new { pairing.PairingId }
+        );
     }
 
     /// <summary>What a claim of an unrecorded match comes to, judged by the claims alone; none while it must wait.</summary>
@@ -242,7 +286,8 @@ public sealed partial class MatchLedger
         DateTimeOffset now
     )
     {
-        bool isRanked = pairing.Friendly == 0;
+        // A duel counts nothing and pays nothing, and neither does a match that nobody played.
+        bool isRanked = pairing.Friendly == 0 && outcome != Outcome.CalledOff;
         bool won = outcome == Outcome.Won;
         var (gems, exp) = (0L, 0L);
         if (isRanked && outcome != Outcome.Forfeited)

@@ -36,11 +36,22 @@ public sealed record MatchRecord(
     public long DeadlineOf(MatchClock clock) =>
         LaidAt is { } laidAt ? laidAt + clock.Settle + clock.Slack : TurnStartedAt + clock.Turn + clock.Slack;
 
+    /// <summary>The first turn has begun: from here on the match counts.</summary>
+    public bool HasBegun => TurnStarted || Turn > 0;
+
     /// <summary>How the match ended by <paramref name="now"/>, or null while it goes on.</summary>
     public MatchEnd? EndAt(long now, MatchClock clock)
     {
+        if (LostBy == MatchLoss.CalledOff)
+            return new MatchEnd(null, LostAt ?? now, MatchLoss.CalledOff);
         if (LoserId is { } loser)
             return new MatchEnd(loser, LostAt ?? now, LostBy ?? MatchLoss.GaveUp);
+        // A first turn that never began by the end of the preparation leaves a match that nobody played.
+        if (!HasBegun)
+        {
+            long preparedBy = PairedAt + clock.Preparation;
+            return now >= preparedBy ? new MatchEnd(null, preparedBy, MatchLoss.CalledOff) : null;
+        }
         long deadline = DeadlineOf(clock);
         return now >= deadline ? new MatchEnd(HolderId, deadline, MatchLoss.Clock) : null;
     }
@@ -74,6 +85,12 @@ public sealed record MatchRecord(
             LostBy = how,
         };
 
+    /// <summary>Keeps an end that follows from the record, such as the holder's clock running out, as the record's own.</summary>
+    public MatchRecord Ended(MatchEnd end) => Next() with { LoserId = end.LoserId, LostAt = end.At, LostBy = end.How };
+
+    /// <summary>The match is called off before its first turn began.</summary>
+    public MatchRecord CalledOff(long now) => Ended(new MatchEnd(null, now, MatchLoss.CalledOff));
+
     public MatchRecord Away(string userId, bool isAway) =>
         userId == Pairing.FirstUserId ? Next() with { FirstAway = isAway } : Next() with { SecondAway = isAway };
 
@@ -91,11 +108,16 @@ public enum MatchLoss
 
     /// <summary>The player held the turn past its deadline.</summary>
     Clock,
+
+    /// <summary>Nobody lost: the first turn never began, and the match counts for nobody.</summary>
+    CalledOff,
 }
 
-/// <summary>The loser of a match, when it lost and how.</summary>
-public sealed record MatchEnd(string LoserId, long At, MatchLoss How)
+/// <summary>The loser of a match, when it lost and how; none when it was called off.</summary>
+public sealed record MatchEnd(string? LoserId, long At, MatchLoss How)
 {
+    public bool IsCalledOff => How == MatchLoss.CalledOff;
+
     /// <summary>A loss that the other may name as its opponent's leaving, and that then pays the loser nothing.</summary>
     public bool IsLeaving => How is MatchLoss.Clock or MatchLoss.QuitInTurn;
 }

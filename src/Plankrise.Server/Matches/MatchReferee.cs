@@ -153,7 +153,7 @@ public sealed partial class MatchReferee(
             }
         }
         done?.TrySetResult();
-        if (record.LoserId is not null)
+        if (record.LostBy is not null)
             EndStored?.Invoke(record.Pairing.PairingId);
     }
 

@@ -71,8 +71,27 @@ public sealed partial class RoomRegistry
             return $"{command.Targets.Length} targets are too many";
         if (!RoomValues.TryCheck(command.Content, out _, out string refusal))
             return $"it holds {refusal}";
-        if (Referee(room, sender, command) is { } foul)
+        // What the rooms count of a match reaches every other member, whatever its sender asked, or no one.
+        var change = MatchChange.None;
+        bool isRefereed = IsRefereed(room, sender, command);
+        string? foul =
+            sender.IsObserver && IsPlayEvent(command.Code) ? "an observer takes no part in the play"
+            : isRefereed ? Judge(room, sender, command, out change)
+            : null;
+        if (foul is not null)
+        {
+            Post(
+                sender.Peer,
+                new RoomNotice
+                {
+                    Kind = RoomNoticeKind.Refused,
+                    Code = command.Code,
+                    Text = foul,
+                },
+                effects
+            );
             return foul;
+        }
 
         var notice = new RoomNotice
         {
@@ -84,19 +103,31 @@ public sealed partial class RoomRegistry
         // Posting changes no member list, so the members are walked as they stand, with nothing copied per event.
         foreach (var member in room.Members)
         {
-            bool receives = command.Targets is { } targets
-                ? targets.Contains(member.Actor)
-                : command.Receivers switch
-                {
-                    RECEIVERS_ALL => true,
-                    RECEIVERS_MASTER_CLIENT => member.Actor == room.MasterActor,
-                    _ => member != sender,
-                };
-            if (receives)
+            if (isRefereed ? member != sender : Receives(room, sender, command, member))
                 Post(member.Peer, notice, effects);
         }
+        if (isRefereed)
+            Announce(room, change, effects);
+        else if (command.Code is MatchEventCodes.PRIMARY_SETUP or MatchEventCodes.READY_TO_PLAY)
+            FollowSetUp(room, sender, command, member => Receives(room, sender, command, member), effects);
         return null;
     }
+
+    private static bool Receives(ServerRoom room, RoomMember sender, RoomCommand command, RoomMember member) =>
+        command.Targets is { } targets
+            ? targets.Contains(member.Actor)
+            : command.Receivers switch
+            {
+                RECEIVERS_ALL => true,
+                RECEIVERS_MASTER_CLIENT => member.Actor == room.MasterActor,
+                _ => member != sender,
+            };
+
+    /// <summary>
+    /// Events of the players' own play between them, which no observer sends: from the brick laid to the one who
+    /// left, and from the turn given on for an absent opponent to the answer about a turn's time.
+    /// </summary>
+    private static bool IsPlayEvent(int code) => code is >= 3 and <= 10 or >= 12 and <= 15;
 
     private string? SetPlayerProperties(ServerRoom room, RoomMember sender, RoomCommand command, RoomEffects effects)
     {
@@ -134,6 +165,8 @@ public sealed partial class RoomRegistry
             return "an observer sets no room property";
         if (!RoomValues.TryReadTable(command.Content, out var change, out string refusal))
             return $"it holds {refusal}";
+        if (HasRoomsOwnKey(change))
+            return "the turn and the end of the match are the rooms' to set";
         if (!RoomValues.TryMerge(room.Properties, change))
             return "the room's properties would grow too big";
 
@@ -188,6 +221,8 @@ public sealed partial class RoomRegistry
     {
         if (sender.IsObserver)
             return "an observer gives no view away";
+        if (room.Pairing is not null)
+            return "the rooms hand the views of a match to the player whose turn it is";
         if (!room.HasView(command.ViewId))
             return $"view {command.ViewId} does not exist";
         if (room.OwnerOf(command.ViewId) is var owner && owner != sender.Actor)
@@ -243,6 +278,8 @@ public sealed partial class RoomRegistry
             return "only the master client removes a peer";
         if (room.MemberOf(command.Actor) is not { } removed || removed == sender)
             return $"actor {command.Actor} is not another peer of the room";
+        if (!removed.IsObserver && room.Record is { } record && record.IsPlayer(removed.Peer.UserId))
+            return $"actor {command.Actor} plays the room's match";
 
         Post(removed.Peer, new RoomNotice { Kind = RoomNoticeKind.Left }, effects);
         RemoveMember(removed.Peer, effects);
@@ -269,6 +306,10 @@ public sealed partial class RoomRegistry
             Post(member.Peer, notice, effects);
         return null;
     }
+
+    /// <summary>The turn and the end of a room's match, which only the rooms write.</summary>
+    private static bool HasRoomsOwnKey(Dictionary<string, object?> properties) =>
+        properties.ContainsKey(RoomLimits.TURN_KEY) || properties.ContainsKey(RoomLimits.END_KEY);
 
     private static bool IsSameName(string first, string second) =>
         string.Equals(first.Trim(), second.Trim(), StringComparison.OrdinalIgnoreCase);

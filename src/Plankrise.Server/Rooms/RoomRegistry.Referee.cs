@@ -1,28 +1,28 @@
+using Plankrise.Protocol;
 using Plankrise.Protocol.Rooms;
 using Plankrise.Server.Matches;
 
 namespace Plankrise.Server.Rooms;
 
+// The rooms keep the one account of each match: whose turn it is, since when on their clock, and how it ended. They
+// follow the players' events by the rules of the match, pass on only what keeps to them, and tell every member of the
+// room each new turn and the end through room properties that no peer may set.
 public sealed partial class RoomRegistry
 {
-    // The game's events that make up its play. The holder of the turn lays its brick on top, puts it up and
-    // completes its move; the turn's clock starts with the time it carries; a match ends when a player names the
-    // winner by actor number at WINNER_ACTOR_INDEX, concedes or quits.
-    private const int BRICK_LAID_EVENT = 3;
-    private const int BRICK_PUT_UP_EVENT = 4;
-    private const int MOVE_COMPLETED_EVENT = 5;
-    private const int TURN_STARTED_EVENT = 6;
-    private const int GAME_OVER_EVENT = 8;
-    private const int CONCEDED_EVENT = 9;
-    private const int LEFT_EVENT = 10;
-    private const int WINNER_ACTOR_INDEX = 1;
+    /// <summary>Less of a turn than this, and a returning player could not set the match up before it runs out.</summary>
+    private const long MIN_TURN_LEFT_TO_RETURN_MS = 5000;
 
-    // Events of the players' own play between them, which no observer sends: from the brick laid to the one who left,
-    // and from the turn given on for an absent opponent to the answer about a turn's time.
-    private const int FIRST_PLAY_EVENT = 3;
-    private const int LAST_PLAY_EVENT = 10;
-    private const int FIRST_TURN_EVENT = 12;
-    private const int LAST_TURN_EVENT = 15;
+    /// <summary>Rooms whose match goes on: the clock may end it, at any moment and with nobody sending anything.</summary>
+    private readonly HashSet<ServerRoom> m_runningMatches = [];
+
+    /// <summary>What an event that the rooms took changed of the match, to be told once the event itself is posted.</summary>
+    private enum MatchChange
+    {
+        None,
+        TurnBegan,
+        TurnPassed,
+        Ended,
+    }
 
     /// <summary>The record of the match that the room holds now, if it holds one.</summary>
     public MatchRecord? RecordOf(string roomName)
@@ -31,86 +31,29 @@ public sealed partial class RoomRegistry
             return m_rooms.TryGetValue(roomName, out var room) ? room.Record : null;
     }
 
-    /// <summary>
-    /// Follows the match by the event, and the reason when the event breaks its rules: then it is dropped. Nobody
-    /// gives a match up falsely, so that is believed of any player of the pairing.
-    /// </summary>
-    private string? Referee(ServerRoom room, RoomMember sender, RoomCommand command)
+    /// <summary>Ends each match whose holder's time has run out, or whose first turn never began in time.</summary>
+    internal void EndOverdueMatches()
     {
-        int code = command.Code;
-        if (sender.IsObserver)
-            return code is >= FIRST_PLAY_EVENT and <= LAST_PLAY_EVENT or >= FIRST_TURN_EVENT and <= LAST_TURN_EVENT
-                ? "an observer takes no part in the play"
-                : null;
-        if (code == TURN_STARTED_EVENT && TurnStartFoul(room, command) is { } foul)
-            return foul;
-        if (room.Record is not { } record || !record.IsPlayer(sender.Peer.UserId))
-            return null;
-
-        string userId = sender.Peer.UserId;
-        bool holdsTurn = record.HolderId == userId;
-        if (code is BRICK_LAID_EVENT or BRICK_PUT_UP_EVENT or MOVE_COMPLETED_EVENT && !holdsTurn)
-            return "the sender does not hold the turn";
-        long now = m_referee.Now;
-        if (record.EndAt(now, m_referee.Clock) is not null)
-            return null;
-        bool givesAbsentTheTurn = holdsTurn && record.LaidAt is not null && record.IsAway(record.OtherOf(userId));
-        if (code == TURN_STARTED_EVENT && room.IsTurnStartTold && !givesAbsentTheTurn)
-            return "a second start of one turn";
-
-        var next = code switch
+        var effects = new RoomEffects();
+        lock (m_lock)
         {
-            BRICK_LAID_EVENT when record.LaidAt is null => record.BrickLaid(now),
-            MOVE_COMPLETED_EVENT => record.TurnPassed(now),
-            // The first turn's clock starts when the holder's match does; later, one who plays alone gives the
-            // absent opponent its turn by starting its clock.
-            TURN_STARTED_EVENT when holdsTurn && record is { Turn: 0, TurnStarted: false, LaidAt: null } =>
-                record.FirstTurnStarted(now),
-            TURN_STARTED_EVENT when givesAbsentTheTurn => record.TurnPassed(now),
-            GAME_OVER_EVENT when NamesWinner(room, command) == record.OtherOf(userId) => record.GaveUp(
-                userId,
-                now,
-                MatchLoss.GaveUp
-            ),
-            CONCEDED_EVENT => record.GaveUp(userId, now, MatchLoss.GaveUp),
-            LEFT_EVENT => record.GaveUp(userId, now, holdsTurn ? MatchLoss.QuitInTurn : MatchLoss.GaveUp),
-            _ => null,
-        };
-        if (code == TURN_STARTED_EVENT)
-            room.IsTurnStartTold = true;
-        if (next is null)
-            return null;
-        if (next.Turn != record.Turn)
-        {
-            room.TurnStartedOnClock = Now;
-            // The start that gives an absent player its turn is that turn's; a completed move's comes after it.
-            room.IsTurnStartTold = code == TURN_STARTED_EVENT;
+            if (m_runningMatches.Count == 0)
+                return;
+            long now = m_referee.Now;
+            foreach (var room in m_runningMatches.ToArray())
+            {
+                if (room.Record?.EndAt(now, m_referee.Clock) is { } end)
+                    EndMatch(
+                        room,
+                        room.Record.Ended(end),
+                        end.IsCalledOff ? MatchEndCause.CalledOff : MatchEndCause.Clock,
+                        effects
+                    );
+            }
+            Settle(effects);
         }
-        Change(room, next);
-        return null;
+        Finish(effects);
     }
-
-    /// <summary>A turn start is a time on the rooms' clock: not ahead of it, nor from before the current turn.</summary>
-    private string? TurnStartFoul(ServerRoom room, RoomCommand command)
-    {
-        if (!RoomValues.TryRead(command.Content, out object? content, out _) || content is not double start)
-            return "a turn start that is no time";
-        if (!(start <= Now + m_turnStartSlack))
-            return "a turn start set in the future";
-        if (room.TurnStartedOnClock is { } turnStart && start < turnStart - m_turnStartSlack)
-            return "a turn start from before the turn";
-        return null;
-    }
-
-    /// <summary>The user of the actor that a game-over event names as the winner, if it ever sat in the room.</summary>
-    private static string? NamesWinner(ServerRoom room, RoomCommand command) =>
-        RoomValues.TryRead(command.Content, out object? content, out _)
-        && content is object?[] values
-        && values.Length > WINNER_ACTOR_INDEX
-        && values[WINNER_ACTOR_INDEX] is int winner
-        && room.ActorUsers.TryGetValue(winner, out string? userId)
-            ? userId
-            : null;
 
     /// <summary>The match starts with its record: the first turn is the master client's, the room's creator.</summary>
     private void StartRecord(ServerRoom room, MatchPairing pairing)
@@ -120,13 +63,212 @@ public sealed partial class RoomRegistry
             && (master.Peer.UserId == pairing.FirstUserId || master.Peer.UserId == pairing.SecondUserId)
                 ? master.Peer.UserId
                 : pairing.FirstUserId;
-        room.TurnStartedOnClock = Now;
         room.Record = MatchRecord.Start(pairing, holder, m_referee.Now, m_referee.Clock);
         m_referee.Hand(room.Record);
+        m_runningMatches.Add(room);
     }
 
+    /// <summary>Whether the event is the room's match's to judge: a player's event that the rooms count.</summary>
+    private static bool IsRefereed(ServerRoom room, RoomMember sender, RoomCommand command) =>
+        MatchEventCodes.IsCounted(command.Code)
+        && room.Record is { } record
+        && !sender.IsObserver
+        && record.IsPlayer(sender.Peer.UserId);
+
+    /// <summary>
+    /// Judges a counted event of a player of the match by the record. The reason when it breaks the rules of the
+    /// match, and then it reaches no one; otherwise what it changed, to be told after the event.
+    /// </summary>
+    private string? Judge(ServerRoom room, RoomMember sender, RoomCommand command, out MatchChange change)
+    {
+        change = MatchChange.None;
+        var record = room.Record!;
+        long now = m_referee.Now;
+        if (record.EndAt(now, m_referee.Clock) is not null)
+            return "the match is over";
+
+        string userId = sender.Peer.UserId;
+        bool holdsTurn = record.HolderId == userId;
+        int code = command.Code;
+        if (code == MatchEventCodes.TURN_STARTED)
+            return BeginFirstTurn(room, record, holdsTurn, now, out change);
+        if (!record.HasBegun)
+            return "the match has not begun";
+        if (code is MatchEventCodes.BRICK_LAID or MatchEventCodes.BRICK_PUT_UP or MatchEventCodes.MOVE_COMPLETED)
+        {
+            if (!holdsTurn)
+                return "the sender does not hold the turn";
+            return code == MatchEventCodes.MOVE_COMPLETED
+                ? CompleteMove(room, record, command, now, out change)
+                : TakeBrick(room, record, command, now);
+        }
+
+        MatchLoss how;
+        MatchEndCause cause;
+        switch (code)
+        {
+            case MatchEventCodes.GAME_OVER:
+                // A player may only give the match to the other: its tower fell, or its own time ran out.
+                if (NamesWinner(room, command) != record.OtherOf(userId))
+                    return "a game over names the other player as the winner";
+                (how, cause) = (MatchLoss.GaveUp, MatchEndCause.Toppled);
+                break;
+            case MatchEventCodes.CONCEDED:
+                (how, cause) = (MatchLoss.GaveUp, MatchEndCause.Conceded);
+                break;
+            default:
+                (how, cause) = (holdsTurn ? MatchLoss.QuitInTurn : MatchLoss.GaveUp, MatchEndCause.Left);
+                break;
+        }
+        room.EndCause = cause;
+        Change(room, record.GaveUp(userId, now, how));
+        change = MatchChange.Ended;
+        return null;
+    }
+
+    /// <summary>The first turn begins when its holder starts it, once the other player has the tower too.</summary>
+    private string? BeginFirstTurn(
+        ServerRoom room,
+        MatchRecord record,
+        bool holdsTurn,
+        long now,
+        out MatchChange change
+    )
+    {
+        change = MatchChange.None;
+        if (record.HasBegun)
+            return "the match's turns begin with the rooms";
+        if (!holdsTurn)
+            return "the first turn is the other player's";
+        if (room.TowerSize is null)
+            return "the tower was not set up";
+        if (!room.IsSecondPlayerReady)
+            return "the other player has not set the match up";
+
+        room.TurnStartedOnClock = Now;
+        Change(room, record.FirstTurnStarted(now));
+        change = MatchChange.TurnBegan;
+        return null;
+    }
+
+    /// <summary>The holder's brick goes up and is laid once a turn; once it is laid, the tower's settling is timed.</summary>
+    private string? TakeBrick(ServerRoom room, MatchRecord record, RoomCommand command, long now)
+    {
+        if (record.LaidAt is not null)
+            return "the brick of this turn is laid";
+        if (!RoomValues.TryRead(command.Content, out object? content, out _) || content is not int index)
+            return "it names no brick";
+        if (index < 0 || index >= room.TowerSize)
+            return $"the tower has no brick {index}";
+        if (command.Code == MatchEventCodes.BRICK_LAID)
+            Change(room, record.BrickLaid(now));
+        return null;
+    }
+
+    /// <summary>A move is over with a brick laid in it and the whole tower's snapshot; the turn then passes at once.</summary>
+    private string? CompleteMove(
+        ServerRoom room,
+        MatchRecord record,
+        RoomCommand command,
+        long now,
+        out MatchChange change
+    )
+    {
+        change = MatchChange.None;
+        if (record.LaidAt is null)
+            return "no brick was laid in this turn";
+        if (
+            !RoomValues.TryRead(command.Content, out object? content, out _)
+            || !TowerSnapshot.TryReadMove(content, room.TowerSize ?? 0, out _, out _)
+        )
+            return "the tower's snapshot is not one of the match's tower";
+
+        room.TurnStartedOnClock = Now;
+        Change(room, record.TurnPassed(now));
+        change = MatchChange.TurnPassed;
+        return null;
+    }
+
+    /// <summary>Tells the room what an event changed of the match, after the event itself.</summary>
+    private void Announce(ServerRoom room, MatchChange change, RoomEffects effects)
+    {
+        switch (change)
+        {
+            case MatchChange.TurnBegan:
+                PostTurn(room, effects);
+                break;
+            case MatchChange.TurnPassed:
+                // The next player plays with the views; one who is away gets its turn all the same, and its clock runs.
+                if (room.Members.Find(member => IsSeatOf(member, room.Record!.HolderId)) is { } next)
+                    HandViews(room, next.Actor, effects);
+                PostTurn(room, effects);
+                break;
+            case MatchChange.Ended:
+                m_runningMatches.Remove(room);
+                PostEnd(room, effects);
+                break;
+        }
+    }
+
+    /// <summary>
+    /// Follows what a player's set-up events tell of the match: the size of the tower that the master client gives
+    /// the other player, that the other player is ready, and that a holder who came back has set the match up again
+    /// and takes the views.
+    /// </summary>
+    private void FollowSetUp(
+        ServerRoom room,
+        RoomMember sender,
+        RoomCommand command,
+        Func<RoomMember, bool> receives,
+        RoomEffects effects
+    )
+    {
+        if (room.Record is not { } record || sender.IsObserver || !record.IsPlayer(sender.Peer.UserId))
+            return;
+        string userId = sender.Peer.UserId;
+        if (command.Code == MatchEventCodes.PRIMARY_SETUP)
+        {
+            if (
+                record.HasBegun
+                || room.TowerSize is not null
+                || sender.Actor != room.MasterActor
+                || room.Members.Find(member => IsSeatOf(member, record.OtherOf(userId))) is not { } other
+                || !receives(other)
+                || !RoomValues.TryRead(command.Content, out object? content, out _)
+                || !TowerSnapshot.TryReadSetupSize(content, out int size)
+            )
+                return;
+            room.TowerSize = size;
+        }
+        else if (command.Code == MatchEventCodes.READY_TO_PLAY)
+        {
+            if (!record.HasBegun)
+            {
+                if (record.HolderId != userId)
+                    room.IsSecondPlayerReady = true;
+                return;
+            }
+            bool ownsViews = (room.ViewsOwner != 0 ? room.ViewsOwner : room.MasterActor) == sender.Actor;
+            if (record.HolderId == userId && !ownsViews && record.EndAt(m_referee.Now, m_referee.Clock) is null)
+                HandViews(room, sender.Actor, effects);
+        }
+    }
+
+    private static bool IsSeatOf(RoomMember member, string userId) =>
+        !member.IsObserver && member.Peer.UserId == userId;
+
+    /// <summary>The user of the actor that a game-over event names as the winner, if it ever sat in the room.</summary>
+    private static string? NamesWinner(ServerRoom room, RoomCommand command) =>
+        RoomValues.TryRead(command.Content, out object? content, out _)
+        && content is object?[] values
+        && values.Length > MatchEventCodes.WINNER_ACTOR_INDEX
+        && values[MatchEventCodes.WINNER_ACTOR_INDEX] is int winner
+        && room.ActorUsers.TryGetValue(winner, out string? userId)
+            ? userId
+            : null;
+
     /// <summary>A player of the match left the room or took its seat again; after the end it changes nothing.</summary>
-    private void MarkAway(ServerRoom room, string userId, bool isAway)
+    private void MarkAway(ServerRoom room, string userId, bool isAway, RoomEffects effects)
     {
         if (
             room.Record is not { } record
@@ -135,7 +277,97 @@ public sealed partial class RoomRegistry
             || record.EndAt(m_referee.Now, m_referee.Clock) is not null
         )
             return;
+        // One who goes before the first turn began leaves a match that nobody played.
+        if (isAway && !record.HasBegun)
+        {
+            EndMatch(room, record.CalledOff(m_referee.Now), MatchEndCause.CalledOff, effects);
+            return;
+        }
         Change(room, record.Away(userId, isAway));
+    }
+
+    /// <summary>Can the player of the match take its seat again? The reason when it cannot.</summary>
+    private string? ReturnFoul(ServerRoom room, string userId)
+    {
+        if (room.Record is not { } record || !record.IsPlayer(userId))
+            return null;
+        long now = m_referee.Now;
+        if (record.EndAt(now, m_referee.Clock) is not null)
+            return "The match is over.";
+        if (
+            record is { HasBegun: true, LaidAt: null }
+            && record.TurnStartedAt + m_referee.Clock.Turn - now < MIN_TURN_LEFT_TO_RETURN_MS
+        )
+            return "Too little of the turn is left to come back in.";
+        return null;
+    }
+
+    /// <summary>
+    /// Whether the member takes back the turn that it held when it left, which the room's turn then names by its new
+    /// seat; the room is told so once it knows the seat.
+    /// </summary>
+    private bool IsHolderBack(ServerRoom room, RoomMember member) =>
+        !member.IsObserver
+        && room.Record is { HasBegun: true } record
+        && record.HolderId == member.Peer.UserId
+        && record.EndAt(m_referee.Now, m_referee.Clock) is null;
+
+    private void EndMatch(ServerRoom room, MatchRecord ended, MatchEndCause cause, RoomEffects effects)
+    {
+        room.EndCause = cause;
+        Change(room, ended);
+        m_runningMatches.Remove(room);
+        PostEnd(room, effects);
+    }
+
+    private MatchTurn TurnOf(ServerRoom room)
+    {
+        var record = room.Record!;
+        return new MatchTurn(room.ActorOf(record.HolderId), record.Turn, room.TurnStartedOnClock);
+    }
+
+    private void PostTurn(ServerRoom room, RoomEffects effects) =>
+        SetRoomProperty(room, RoomLimits.TURN_KEY, TurnOf(room).ToWire(), effects);
+
+    private void PostEnd(ServerRoom room, RoomEffects effects)
+    {
+        var record = room.Record!;
+        var outcome = record.EndAt(m_referee.Now, m_referee.Clock) is { LoserId: { } loser }
+            ? new MatchOutcome(
+                room.ActorOf(record.OtherOf(loser)),
+                room.ActorOf(loser),
+                room.EndCause ?? MatchEndCause.Clock
+            )
+            : new MatchOutcome(0, 0, MatchEndCause.CalledOff);
+        SetRoomProperty(room, RoomLimits.END_KEY, outcome.ToWire(), effects);
+    }
+
+    /// <summary>A room property of the rooms' own, which every member hears of from no actor.</summary>
+    private static void SetRoomProperty(ServerRoom room, string key, object?[] value, RoomEffects effects)
+    {
+        room.Properties[key] = value;
+        var notice = new RoomNotice
+        {
+            Kind = RoomNoticeKind.RoomProperties,
+            Content = WireValue.Encode(new Dictionary<string, object?> { [key] = value }),
+        };
+        foreach (var member in room.Members.ToArray())
+            Post(member.Peer, notice, effects);
+    }
+
+    /// <summary>Hands every view of the room to the actor, and tells every member so at once.</summary>
+    private static void HandViews(ServerRoom room, int actor, RoomEffects effects)
+    {
+        room.ViewOwners.Clear();
+        room.ViewsOwner = actor;
+        var notice = new RoomNotice
+        {
+            Kind = RoomNoticeKind.Transferred,
+            Actor = actor,
+            ViewId = RoomLimits.ALL_VIEWS,
+        };
+        foreach (var member in room.Members.ToArray())
+            Post(member.Peer, notice, effects);
     }
 
     private void Change(ServerRoom room, MatchRecord record)

@@ -145,6 +145,11 @@ public sealed partial class RoomRegistry
             fail(RoomErrorCodes.REFUSED, $"The room's properties are {refusal}.");
             return null;
         }
+        if (HasRoomsOwnKey(properties))
+        {
+            fail(RoomErrorCodes.REFUSED, "The turn and the end of a match are the rooms' to set.");
+            return null;
+        }
         string[] listed = request.ListedKeys ?? [];
         if (
             listed.Length > RoomLimits.MAX_KEYS
@@ -181,9 +186,28 @@ public sealed partial class RoomRegistry
             fail(RoomErrorCodes.FULL, "The room is full.");
             return null;
         }
-        // A match is two players: a third who comes by name may only watch. One who returns to a match finds the
-        // seat of the one who dropped out free, since a dropped peer leaves its room at once; a game started again
-        // may come back before its old connection has timed out, and then takes the seat from that connection.
+        // A match is its two players: anyone else who comes by name may only watch, and a player of it comes back
+        // only while there is a match to come back to.
+        if (!isObserver && room.Pairing is { } pairing)
+        {
+            if (peer.UserId != pairing.FirstUserId && peer.UserId != pairing.SecondUserId)
+            {
+                m_logger.LogWarning(
+                    "{Peer} came to play in a room whose match has its players, and was turned away.",
+                    peer
+                );
+                fail(RoomErrorCodes.FULL, "The room's match has its players.");
+                return null;
+            }
+            if (ReturnFoul(room, peer.UserId) is { } foul)
+            {
+                fail(RoomErrorCodes.REFUSED, foul);
+                return null;
+            }
+        }
+        // One who returns to a match finds the seat of the one who dropped out free, since a dropped peer leaves its
+        // room at once; a game started again may come back before its old connection has timed out, and then takes
+        // the seat from that connection.
         if (!isObserver && room.PlayerCount >= PLAYERS_PER_MATCH && EarlierSeatOf(room, peer) is { } earlier)
         {
             m_logger.LogInformation("{Peer} came back to its seat, which its earlier connection held.", peer);
@@ -213,6 +237,7 @@ public sealed partial class RoomRegistry
         var room = m_roomOrder.Find(room =>
             room.AppVersion == peer.AppVersion
             && room.PlayerCount < PLAYERS_PER_MATCH
+            && (isObserver || room.Pairing is null)
             && HasSeatFor(room, isObserver)
             && expected.All(pair => RoomValues.AreSame(room.Properties.GetValueOrDefault(pair.Key), pair.Value))
         );
@@ -241,11 +266,15 @@ public sealed partial class RoomRegistry
         LeaveLobby(peer);
         var member = new RoomMember(peer, room.TakeActorNumber(), nickname, properties);
         room.Members.Add(member);
-        room.ActorUsers[member.Actor] = peer.UserId;
+        if (!member.IsObserver)
+            room.ActorUsers[member.Actor] = peer.UserId;
         if (room.Members.Count == 1)
             room.MasterActor = member.Actor;
         peer.Room = room;
         peer.Member = member;
+        bool isHolderBack = IsHolderBack(room, member);
+        if (isHolderBack)
+            room.Properties[RoomLimits.TURN_KEY] = TurnOf(room).ToWire();
 
         // The answer holds the room's objects, so a late joiner has them before any event that names them.
         Post(peer, new RoomNotice { Kind = RoomNoticeKind.Joined, Room = room.ToSnapshot(member, created) }, effects);
@@ -257,6 +286,8 @@ public sealed partial class RoomRegistry
         };
         foreach (var other in room.Members.Where(other => other != member))
             Post(other.Peer, entered, effects);
+        if (isHolderBack)
+            PostTurn(room, effects);
         ListingChanged(room, effects);
         CheckPairing(room, member, effects);
     }
@@ -270,7 +301,7 @@ public sealed partial class RoomRegistry
         if (room.Pairing is not null)
         {
             if (!joiner.IsObserver)
-                MarkAway(room, joiner.Peer.UserId, isAway: false);
+                MarkAway(room, joiner.Peer.UserId, isAway: false, effects);
             return;
         }
         var players = room.Members.Where(member => !member.IsObserver).ToList();
@@ -291,16 +322,18 @@ public sealed partial class RoomRegistry
         peer.Room = null;
         peer.Member = null;
         room.Members.Remove(member);
-        if (!member.IsObserver)
-            MarkAway(room, peer.UserId, isAway: true);
         // The leaver's views pass to the master client, without a report.
         foreach (
             int viewId in room.ViewOwners.Where(pair => pair.Value == member.Actor).Select(pair => pair.Key).ToArray()
         )
             room.ViewOwners.Remove(viewId);
+        if (room.ViewsOwner == member.Actor)
+            room.ViewsOwner = 0;
 
         if (room.Members.Count == 0)
         {
+            if (!member.IsObserver)
+                MarkAway(room, peer.UserId, isAway: true, effects);
             m_rooms.Remove(room.Name);
             m_roomOrder.Remove(room);
             ListingChanged(room, effects, removed: true);
@@ -319,6 +352,8 @@ public sealed partial class RoomRegistry
             foreach (var other in room.Members.ToArray())
                 Post(other.Peer, switched, effects);
         }
+        if (!member.IsObserver)
+            MarkAway(room, peer.UserId, isAway: true, effects);
         ListingChanged(room, effects);
     }
 

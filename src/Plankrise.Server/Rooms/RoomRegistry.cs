@@ -18,8 +18,6 @@ public sealed partial class RoomRegistry
 
     private readonly int m_maxUsers;
 
-    /// <summary>How far a turn start may stray from the rooms' clock, in seconds.</summary>
-    private readonly double m_turnStartSlack;
     private readonly IHubContext<RoomsHub> m_hub;
     private readonly MatchReferee m_referee;
     private readonly ILogger<RoomRegistry> m_logger;
@@ -41,7 +39,6 @@ public sealed partial class RoomRegistry
     )
     {
         m_maxUsers = settings.RoomsMaxUsers;
-        m_turnStartSlack = settings.RoomsTurnStartSlack.TotalSeconds;
         m_hub = hub;
         m_referee = referee;
         m_logger = logger;

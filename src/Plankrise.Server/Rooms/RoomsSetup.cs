@@ -24,6 +24,7 @@ public static class RoomsSetup
             provider.GetRequiredService<MatchReferee>(),
             provider.GetRequiredService<ILogger<RoomRegistry>>()
         ));
+        services.AddHostedService<RoomClocks>();
         services
             .AddSignalR(hub =>
             {

@@ -42,13 +42,22 @@ internal sealed class ServerRoom(
     /// <summary>The server's own account of that match, which the rooms keep up to date and hand to the referee.</summary>
     public MatchRecord? Record { get; set; }
 
-    /// <summary>When the current turn started, on the rooms' clock: a turn start sent much earlier is an old one.</summary>
-    public double? TurnStartedOnClock { get; set; }
+    /// <summary>When the current turn started, on the rooms' clock, as the turn's notice tells every member.</summary>
+    public double TurnStartedOnClock { get; set; }
 
-    /// <summary>The current turn's start was told: a turn has one, and another would stretch its clock.</summary>
-    public bool IsTurnStartTold { get; set; }
+    /// <summary>The bricks of the match's tower, as the master client's set-up gave them to the other player.</summary>
+    public int? TowerSize { get; set; }
 
-    /// <summary>Every actor that the room seated, with its user, so that an event may name one who has left.</summary>
+    /// <summary>The player of the second turn has set the match up: the first turn may begin.</summary>
+    public bool IsSecondPlayerReady { get; set; }
+
+    /// <summary>Why the match ended, as its notice tells; none while it goes on.</summary>
+    public MatchEndCause? EndCause { get; set; }
+
+    /// <summary>The owner of every view not in <see cref="ViewOwners"/>; none means the master client.</summary>
+    public int ViewsOwner { get; set; }
+
+    /// <summary>Every actor that the room seated as a player, with its user, so that an event may name one who has left.</summary>
     public Dictionary<int, string> ActorUsers { get; } = [];
 
     public int PlayerCount => Members.Count(member => !member.IsObserver);
@@ -60,7 +69,24 @@ internal sealed class ServerRoom(
 
     public RoomMember? MemberOf(int actor) => Members.Find(member => member.Actor == actor);
 
-    public int OwnerOf(int viewId) => ViewOwners.TryGetValue(viewId, out int actor) ? actor : MasterActor;
+    public int OwnerOf(int viewId) =>
+        ViewOwners.TryGetValue(viewId, out int actor) ? actor
+        : ViewsOwner != 0 ? ViewsOwner
+        : MasterActor;
+
+    /// <summary>The seat that the user holds in the room now, or the last one that it had; 0 for one never seated.</summary>
+    public int ActorOf(string userId)
+    {
+        if (Members.Find(member => !member.IsObserver && member.Peer.UserId == userId) is { } seated)
+            return seated.Actor;
+        int last = 0;
+        foreach (var (actor, user) in ActorUsers)
+        {
+            if (user == userId && actor > last)
+                last = actor;
+        }
+        return last;
+    }
 
     /// <summary>Asked for every stream tick and call, so it walks the few objects without a closure.</summary>
     public bool HasView(int viewId)
@@ -103,5 +129,6 @@ internal sealed class ServerRoom(
             Objects = [.. Objects],
             OwnedViews = [.. ViewOwners.Keys],
             ViewOwners = [.. ViewOwners.Values],
+            ViewsOwner = ViewsOwner,
         };
 }

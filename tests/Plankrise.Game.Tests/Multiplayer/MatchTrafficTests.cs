@@ -2,7 +2,10 @@ using Plankrise.Realtime;
 
 namespace Plankrise.Game.Tests;
 
-/// <summary>Two games in a room of the real server: the match events, the hand-over of the views and the tower stream.</summary>
+/// <summary>
+/// Two games in a room of the real server: the match events, the rooms' hand-over of the views after the first move,
+/// and the tower stream.
+/// </summary>
 [Collection(SideBySideMatches.NAME)]
 public class MatchTrafficTests
 {
@@ -42,7 +45,18 @@ public class MatchTrafficTests
 
         Assert.False(network.TransferControl(Player(9)));
         Assert.Equal(["TransferControl() Not found player to transfer control"], game.Host.Log.TakeWarnings());
-        Assert.True(network.TransferControl(Player(2)));
+
+        // The rooms hand the views on when the first turn's move is complete: the guest has the tower and is ready.
+        game.Tower.GetBricksData(out var templates, out var positions, out var rotations);
+        object?[] setup = [network.GetPlayerWithoutObserverIds(), templates, positions, rotations, false];
+        network.SendEvent(NetworkEventType.PrimarySetup, setup, targetPlayerIDs: [2]);
+        yield return game.Until(() =>
+            events.Any(line => line.StartsWith("PlayerReadyToPlay", StringComparison.Ordinal))
+        );
+        network.SendEvent(NetworkEventType.MasterPlayerStartTimer, network.Time);
+        yield return game.Until(() => network.TryGetMatchTurn(out _));
+        network.SendEvent(NetworkEventType.MasterPlayerBlockLaidUp, TOP_BRICK);
+        network.SendEvent(NetworkEventType.MasterPlayerMoveCompleted, new object[] { templates, positions, rotations });
         yield return game.Until(() => handOver.Count == 5);
         Assert.Equal(["started 2", "view 2", "view 2", "view 2", "finished 2"], handOver);
         Assert.DoesNotContain(network.Views, view => view.IsMine);
@@ -78,6 +92,8 @@ public class MatchTrafficTests
         );
         board["events seen"] = true;
 
+        yield return game.Until(() => events.Any(line => line.StartsWith("PrimarySetup", StringComparison.Ordinal)));
+        network.SendEvent(NetworkEventType.PlayerReadyToPlay, new object?[] { 1 }, targetPlayerIDs: [1]);
         yield return game.Until(() => handOver.Count == 5);
         Assert.Equal(["started 2", "view 2", "view 2", "view 2", "finished 2"], handOver);
         Assert.All(network.Views, view => Assert.True(view.IsMine));

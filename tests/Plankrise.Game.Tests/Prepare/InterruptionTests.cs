@@ -15,6 +15,49 @@ public class InterruptionTests
     [Fact]
     public Task A_return_to_a_room_that_is_gone_and_a_cancelled_wait_both_lead_back() => SideBySide.RunAsync(Returner);
 
+    [Theory]
+    [InlineData("English", "Your opponent left before the match began. It counts for no one.")]
+    [InlineData("Russian", "Соперник ушёл до начала матча. Он никому не засчитан.")]
+    public Task An_opponent_who_leaves_the_preparation_calls_the_match_off(string language, string message) =>
+        SideBySide.RunAsync(
+            new Dictionary<string, object?> { ["language"] = language, ["message"] = message },
+            Waiter,
+            Leaver
+        );
+
+    private static IEnumerable<object?> Waiter(Dictionary<string, object?> board)
+    {
+        using var game = TestGame.Launch(SideBySide.Options(board, seed: 1));
+        yield return SignIn(game, "Ann");
+        Localisation.CurrentLanguage = (string)board["language"]!;
+        game.Match.StartMultiplayerPreparingMatch(isReturnToGame: false);
+        yield return game.Until(() => Rooms.InRoom);
+        board[ROOM] = Rooms.CurrentRoom!.Name;
+
+        yield return game.Until(() => ShownPopup is { IsActive: true }, limitSeconds: 30);
+        Assert.Equal(board["message"], ShownPopup!.MessageText!.Value);
+        Assert.False(Rooms.InRoom);
+        game.Host.Click("Button");
+        yield return game.Until(() => IsIn(StateType.PresetupGame));
+        yield return Finish(game, board, "waiter", 2);
+    }
+
+    /// <summary>Goes as soon as the host has sent it what to load, as a game that crashed would.</summary>
+    private static IEnumerable<object?> Leaver(Dictionary<string, object?> board)
+    {
+        using var game = TestGame.Launch(SideBySide.Options(board, seed: 2));
+        var heard = Heard();
+        yield return SignIn(game, "Bob");
+        yield return game.Until(() => board.ContainsKey(ROOM), limitSeconds: 30);
+        game.Match.StartMultiplayerPreparingMatch(isReturnToGame: false);
+        yield return game.Until(
+            () => heard.Any(item => item.Code == NetworkEventType.LoadingLocation),
+            limitSeconds: 30
+        );
+        Rooms.DisconnectFromServer();
+        yield return Finish(game, board, "leaver", 2);
+    }
+
     private static IEnumerable<object?> Host(Dictionary<string, object?> board)
     {
         using var game = TestGame.Launch(SideBySide.Options(board, seed: 1));

@@ -26,6 +26,9 @@ public class MeetingTests
         board[ROOM] = Rooms.CurrentRoom.Name;
 
         yield return UntilPlaying(game);
+
+        // Her first turn begins once the rooms have begun it.
+        yield return game.Until(() => Rooms.IsMasterPlayer);
         var room = Rooms.CurrentRoom!;
         Assert.Equal(false, room.Properties[NetworkManager._ROOM_PROP_MATCHMAKING]);
         Assert.Equal(["Ann", "Bob"], (string[])room.Properties[NetworkManager._ROOM_PROP_PLAYERS]!);

@@ -1,3 +1,4 @@
+using Plankrise.Protocol.Rooms;
 using Plankrise.Realtime;
 
 // The properties of the room, which its lobby entry shows, and those of the local player, which the room sees.
@@ -117,7 +118,7 @@ public sealed partial class NetworkManager
         if (m_updatedRoomProporties is { } table && m_updatedRoom is not null)
         {
             if (m_updatedRoom == CurrentRoom)
-                m_client.SetRoomProperties(table);
+                m_client.SetRoomProperties(WithoutRoomsOwnKeys(table));
             else
                 Log.Warning($"EndUpdateRoomProporties() The room {m_updatedRoom.Name} was left; its changes stay here");
         }
@@ -143,6 +144,18 @@ public sealed partial class NetworkManager
     public static void RemovePlayerCustomProperty(RoomPlayer player, string key) =>
         // A null removes the key where the table is merged.
         PublishLocalProperties(player, table => table[key] = null);
+
+    /// <summary>
+    /// The table as a peer may publish it: the turn and the end of the match are the rooms' alone, which refuse a
+    /// change that names them.
+    /// </summary>
+    private static Dictionary<string, object?> WithoutRoomsOwnKeys(Dictionary<string, object?> table)
+    {
+        var published = new Dictionary<string, object?>(table);
+        published.Remove(RoomLimits.TURN_KEY);
+        published.Remove(RoomLimits.END_KEY);
+        return published;
+    }
 
     private Dictionary<string, object?>? BatchTable()
     {

@@ -32,6 +32,9 @@ public sealed partial class NetworkManager
 
     public IReadOnlyList<NetworkView> Views => m_views;
 
+    /// <summary>This peer owns every view of the match, as the turn holder must before it plays.</summary>
+    public bool OwnsAllViews => m_views.Count > 0 && m_views.All(view => view.IsMine);
+
     /// <summary>
     /// Off, the game takes what any peer sends as it comes, unchecked: it then plays as a modified client would.
     /// </summary>

@@ -44,6 +44,9 @@ public sealed partial class MultiplayerPrepareState
         m_isEnding = true;
         PopupType? popup = cause switch
         {
+            // The rooms call off a match whose player leaves before its first turn: it counts for nobody.
+            InterruptCause.OpponentDisconnected when m_isFirstStart && !Network.IsLocalPlayerObserver =>
+                PopupType.MatchCalledOff,
             InterruptCause.OpponentOverResponseTimeLimit or InterruptCause.OpponentDisconnected =>
                 Network.IsLocalPlayerObserver ? PopupType.ServerNotRespond : PopupType.OpponentNotRespond,
             InterruptCause.KickFromServer => PopupType.Disconnect,

@@ -28,6 +28,9 @@ public sealed partial class MultiplayerPrepareState : IState, IMatchSetupSender
     private string m_observingRoomName = "";
     private bool m_isConnected;
 
+    /// <summary>A match that starts here, not one that the player returns to or watches.</summary>
+    private bool m_isFirstStart;
+
     /// <summary>Where the preparation stands with the rooms service; each value shows its own text.</summary>
     public enum ConnectionState
     {
@@ -115,6 +118,7 @@ public sealed partial class MultiplayerPrepareState : IState, IMatchSetupSender
         bool isWatching = previousState is { m_stateType: StateType.ObserverPrepare } && !Game.IsFriendlyMatch;
         m_observingRoomName = isWatching && previousState is IRoomToWatch watched ? watched.RoomName : "";
         Network.IsLocalPlayerObserver = isWatching;
+        m_isFirstStart = !isWatching && !Game.IsReturnToGame;
 
         m_isConnected = false;
         StartRoutine(ProcConnectToServer(), nameof(ProcConnectToServer));

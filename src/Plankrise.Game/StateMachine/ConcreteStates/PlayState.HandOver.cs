@@ -1,171 +1,188 @@
+using Plankrise.Protocol.Rooms;
 using Plankrise.Realtime;
 
-// Handing the turn on between online players: the turn holder ends its move, the others apply its final tower, and
-// once they all have and its camera is at rest, every stream of the match moves to the next player's client.
+// The turns of an online match as the rooms decide them. The holder ends its move when its tower comes to rest and
+// waits; the rooms then hand every view to the next player and name the new turn, which every peer takes as it comes.
+// A holder plays once it holds the turn and owns the views, whichever of the two it learns of last.
 public sealed partial class PlayState
 {
-    // Below these the camera counts as at rest.
-    private const float CAMERA_REST_MOVE_VELOCITY = 0.15f;
-    private const float CAMERA_REST_ROTATION_VELOCITY = 0.6f;
-    private const float CAMERA_REST_ZOOM_VELOCITY = 0.15f;
+    private const string BEGIN_TURN_ROUTINE = nameof(BeginLocalTurnAfterStep);
 
-    /// <summary>Frames counted from the one in which the camera was found at rest, that one included.</summary>
-    private const int HAND_OVER_FRAMES = 40;
+    /// <summary>The turn that this side last took from the rooms; none before the first turn began.</summary>
+    private MatchTurn? m_turn;
 
-    private const string HAND_OVER_ROUTINE = nameof(PerformTransferControlAfterStoppingCamera);
+    /// <summary>This side's turn begins at the next physics step.</summary>
+    private bool m_isBeginningTurn;
 
-    /// <summary>The players who applied the move that this side last sent, each counted once.</summary>
-    private readonly HashSet<int> m_readyToTransferControlPlayers = [];
+    /// <summary>This side ended its move and waits for the rooms to name the next turn.</summary>
+    private bool m_isAwaitingTurn;
 
-    /// <summary>This side sent its move and waits for the others to apply it; the views have not been handed on.</summary>
-    private bool m_isAwaitingReadyToTransferControl;
-
-    /// <summary>When false, the next transfer to this side does not start its turn: a return already set it up.</summary>
-    private bool m_canPerformTurn = true;
-
-    /// <summary>The winner's name carried by the last end message; an observer is shown it.</summary>
+    /// <summary>The winner's name as the end of the match named it; an observer is shown it.</summary>
     private string m_playerWinnerName = "";
 
-    /// <summary>Only the turn holder acts: it keeps its tower or hands it on.</summary>
-    private void OnOnlinePlayerMoveEnd()
+    /// <summary>The local side holds the turn by the rooms' account.</summary>
+    private bool IsLocalHolder => !IsObserver && m_turn is not null && TurnHolder == Network.LocalPlayer.ActorNumber;
+
+    /// <summary>
+    /// Takes what the rooms' turn says when play begins: a match that this side joins late or comes back to has one
+    /// already, and one that starts here is started by the holder of its first turn.
+    /// </summary>
+    private void EnterOnlineMatch()
     {
-        if (!Network.IsMasterPlayer)
+        if (IsObserver || Game.IsReturnToGame)
+            CameraController.Instance.SetCameraOrientationFromAfterRejoinValues();
+
+        // Nobody plays before the rooms say whose turn it is; until then the clock shows a whole turn, and what moves
+        // bricks may come only from the player whom the set-up named, as the first turn is the room's master client's.
+        StopLocalControl();
+        TurnHolder = Players.CurrPlayer?.m_networkId ?? WobbixPlayer.NO_NETWORK_ID;
+        TimeManager.Instance.StartTimer();
+
+        // What came while this side loaded belongs to the turn of the set-up, which the room's turn may have passed.
+        ApplyPendingEvents();
+        if (Network.TryGetMatchTurn(out var turn))
+            TakeTurn(turn, isEntry: true);
+        else if (!IsObserver && !Game.IsReturnToGame && Players.CurrPlayer is { } first && first == Players.LocalPlayer)
+            Network.SendEvent(NetworkEventType.MasterPlayerStartTimer, Network.Time);
+
+        if (Network.TryGetMatchEnd(out var outcome))
+            TakeMatchEnd(outcome);
+    }
+
+    private void OnMatchTurn(MatchTurn turn)
+    {
+        if (IsOnline)
+            TakeTurn(turn, isEntry: false);
+    }
+
+    /// <summary>
+    /// The rooms named the turn: its holder is the current player from now on, on every peer, and its clock runs from
+    /// the rooms' start. A notice that only gives the holder a new seat changes neither.
+    /// </summary>
+    private void TakeTurn(MatchTurn turn, bool isEntry)
+    {
+        if (m_isPlayedEndGame || Game.CurrPlayState == GameManager.PlayState.End)
             return;
 
-        Game.TurnCountInLastMatch++;
+        bool wasKnown = m_turn is not null;
+        bool isNewTurn = m_turn is not { } known || known.Number != turn.Number;
+        m_turn = turn;
+        TurnHolder = turn.Holder;
+        if (Players.FindPlayerByNetworkId(turn.Holder) is not { } holder)
+        {
+            Log.Warning($"The rooms' turn {turn.Number} names actor {turn.Holder}, who plays no seat here");
+            return;
+        }
+
+        if (isNewTurn)
+        {
+            m_isMoveCompletedTaken = m_isAwaitingTurn = false;
+            Game.TurnCountInLastMatch = turn.Number;
+            TimeManager.Instance.StartTimerWithTurnStartTime(turn.Start);
+            if (wasKnown)
+            {
+                Game.PutUpBrickIndex = -1;
+                if (m_uiStabilization is { SceneObject.IsActive: true } panel)
+                    panel.Hide();
+            }
+        }
+
+        // Control first, so that the turn begins on the side that simulates it, as a local match's does.
+        if (!IsObserver && holder == Players.LocalPlayer)
+        {
+            if (Network.OwnsAllViews)
+                BeginLocalTurn();
+        }
+        else
+            StopLocalControl();
+
+        bool isHolderChange = Players.CurrPlayer != holder || (isNewTurn && wasKnown);
+        if (isHolderChange)
+            Game.NextPlayerMove(holder);
+
+        // On entry the banner comes a moment later, once the fade has gone.
+        if (isHolderChange && !isEntry)
+            ShowUIPlayerTurnNotification();
+    }
+
+    /// <summary>
+    /// This side holds the turn and the views: it simulates the tower and takes the player's input from the next
+    /// physics step on. The tower may have just been laid where the last holder left it, and the step lets its bricks
+    /// take up their contacts there while this side still only follows; what they seemed to do then is no fall.
+    /// </summary>
+    private void BeginLocalTurn()
+    {
+        if (Network.IsMasterPlayer || m_isPlayedEndGame || m_isBeginningTurn)
+            return;
+        m_isBeginningTurn = true;
+        StartRoutine(BeginLocalTurnAfterStep(), BEGIN_TURN_ROUTINE);
+    }
+
+    private IEnumerator<Wait> BeginLocalTurnAfterStep()
+    {
+        yield return Wait.PhysicsStep;
+        m_isBeginningTurn = false;
+        if (Network.IsMasterPlayer || m_isPlayedEndGame || !IsLocalHolder || !Network.OwnsAllViews)
+            yield break;
+
+        Network.SetMasterPlayer(true);
+        Game.Tower.RestartScans();
+
+        // A panel of the last brick still fading out would take the player's first click.
+        HideUIStabilization();
+        if (m_localPlayerState == PlayerState.WaitingTurn)
+            m_localPlayerState = PlayerState.Playing;
+        InputHandler.EnabledInputProcessing = m_localPlayerState == PlayerState.Playing;
+        Game.Tower.SetSlaveState(state: false, doSleep: false);
+        SetTowerSleepState(TowerSleepState.Wakeup);
+
+        // A holder who comes back finds the brick that it had pulled out where it left it.
+        int putUp = Game.RemotePutUpBrickIndexAfterRejoin;
+        if (Game.IsReturnToGame && putUp >= 0 && putUp < Game.Tower.Bricks.Count)
+        {
+            Game.RemotePutUpBrickIndexAfterRejoin = -1;
+            Game.EnablePutUpState(Game.Tower.Bricks[putUp]);
+        }
+    }
+
+    /// <summary>This side follows the holder's tower and takes no input for it.</summary>
+    private void StopLocalControl()
+    {
+        StopRoutine(BEGIN_TURN_ROUTINE);
+        m_isBeginningTurn = false;
+        Network.SetMasterPlayer(false);
+        if (!IsObserver)
+            InputHandler.EnabledInputProcessing = false;
+        Game.Tower.SetSlaveState(state: true, doSleep: true);
+        SetTowerSleepState(TowerSleepState.Default);
+    }
+
+    /// <summary>The holder's tower came to rest: it sends the tower as it stands, stops simulating and waits.</summary>
+    private void OnOnlinePlayerMoveEnd()
+    {
+        if (!Network.IsMasterPlayer || IsObserver)
+            return;
+
         InputHandler.EnabledInputProcessing = false;
         if (m_uiStabilization is { SceneObject.IsActive: true } panel)
             panel.Hide();
 
-        if (m_opponentConnectionState == OpponentConnectionState.Disconnected)
-            NextPlayerWhenOpponentDisconnected();
-        else
-            NextPlayerFromMasterPlayerWhenMoveEnd();
-    }
-
-    private void NextPlayerFromMasterPlayerWhenMoveEnd()
-    {
-        SendMasterPlayerMoveCompletedEvent();
-        if (Players.GetNextPlayer() is not { } next)
-            return;
-
-        m_expectedTransferActor = next.m_networkId;
-        Game.NextPlayerMove(next);
-        Network.SetMasterPlayer(false);
-        if (!IsObserver)
-            InputHandler.EnabledInputProcessing = false;
-
-        // Nobody simulates the tower until the next player holds the streams.
-        Game.Tower.SetSlaveState(state: true, doSleep: true);
-        SetTowerSleepState(TowerSleepState.Default);
-        TimeManager.Instance.StartTimer(sendStartTimeEvent: true);
-        ShowUIPlayerTurnNotification();
-        if (Network.NumberOfObserversInRoom > 0)
-            SendPlayerEvent(NetworkEventType.NextPlayer);
-    }
-
-    /// <summary>The opponent has dropped: this side keeps the tower and the streams, and the absent player's time runs.</summary>
-    private void NextPlayerWhenOpponentDisconnected()
-    {
-        CameraController.Instance.ResetRemoteValues();
-        TimeManager.Instance.StartTimer(sendStartTimeEvent: true);
-        Game.NextPlayerMove();
-        Network.SetMasterPlayer(false);
-        if (!IsObserver)
-            InputHandler.EnabledInputProcessing = Network.IsMasterPlayer;
-        if (Network.NumberOfObserversInRoom > 0)
-            SendPlayerEvent(NetworkEventType.NextPlayerWhenOpponentDisconnected);
-        ShowUIPlayerTurnNotification();
-    }
-
-    private void SendMasterPlayerMoveCompletedEvent()
-    {
-        m_readyToTransferControlPlayers.Clear();
-        m_isAwaitingReadyToTransferControl = true;
+        // Sent while the opponent is away too: the rooms then give the absent player its turn.
         Game.Tower.GetBricksData(out var templates, out var positions, out var rotations);
         Network.SendEvent(NetworkEventType.MasterPlayerMoveCompleted, new object[] { templates, positions, rotations });
+        m_isAwaitingTurn = true;
+        StopLocalControl();
     }
 
-    /// <summary>Counts once for each other player of the match, and only while this side's move waits to be applied.</summary>
-    private void OnPlayerReadyToTransferControl(RoomPlayer sender)
-    {
-        if (IsObserver)
-            return;
-        if (
-            !Check(
-                m_isAwaitingReadyToTransferControl,
-                $"OnNetworkEvent() {NetworkEventType.PlayerReadyToTransferControl} from {sender.ActorNumber} comes "
-                    + "outside a hand-over of this side's, and is ignored"
-            )
-            || !Check(
-                m_readyToTransferControlPlayers.Add(sender.ActorNumber),
-                $"OnNetworkEvent() {NetworkEventType.PlayerReadyToTransferControl} from {sender.ActorNumber} came "
-                    + "twice in one hand-over; it counts once"
-            )
-        )
-            return;
-
-        if (m_readyToTransferControlPlayers.Count >= Network.NumberOfPlayersInRoom - 1)
-        {
-            m_isAwaitingReadyToTransferControl = false;
-            StopRoutine(HAND_OVER_ROUTINE);
-            StartRoutine(PerformTransferControlAfterStoppingCamera(), HAND_OVER_ROUTINE);
-        }
-    }
-
-    /// <summary>Hands the streams on once the camera has come to rest, so that the next player starts from its view.</summary>
-    private IEnumerator<Wait> PerformTransferControlAfterStoppingCamera()
-    {
-        var camera = CameraController.Instance;
-        int tick = 0;
-        while (true)
-        {
-            yield return Wait.EndOfFrame;
-            if (tick == 0)
-            {
-                bool atRest =
-                    MathF.Abs(camera.RealMoveVelocity) < CAMERA_REST_MOVE_VELOCITY
-                    && MathF.Abs(camera.RealRotationVelocity) < CAMERA_REST_ROTATION_VELOCITY
-                    && MathF.Abs(camera.RealZomeVelocity) < CAMERA_REST_ZOOM_VELOCITY;
-                if (atRest)
-                    tick = 1;
-                continue;
-            }
-
-            tick++;
-            if (tick >= HAND_OVER_FRAMES)
-            {
-                TransferControlToNextPlayer();
-                yield break;
-            }
-        }
-    }
-
-    private void TransferControlToNextPlayer() => Network.TransferControl(Players.CurrPlayer);
-
-    private void OnNetworkOwnershipTransferStarted(RoomPlayer? newOwner) { }
-
+    /// <summary>The rooms handed the views on: the holder who now has them may play.</summary>
     private void OnNetworkOwnershipTransferFinished(RoomPlayer? newOwner)
     {
-        if (newOwner is null || Game.CurrPlayState == GameManager.PlayState.End)
-            return;
-        if (IsOnline && !IsTurnPassing(newOwner))
+        if (newOwner is null || IsObserver || !IsOnline || Game.CurrPlayState == GameManager.PlayState.End)
             return;
 
-        var player = Players.FindPlayerByNetworkId(newOwner.ActorNumber);
-        if (IsObserver)
-            return;
-
-        bool mine = newOwner.ActorNumber == Network.LocalPlayer.ActorNumber;
-        Network.SetMasterPlayer(mine);
-        InputHandler.EnabledInputProcessing = mine;
-        Game.Tower.SetSlaveState(state: !mine, doSleep: !mine);
-        SetTowerSleepState(mine ? TowerSleepState.Wakeup : TowerSleepState.Default);
-        if (mine && m_canPerformTurn && player is not null)
-        {
-            Game.NextPlayerMove(player);
-            ShowUIPlayerTurnNotification();
-        }
-        m_canPerformTurn = true;
+        if (newOwner.IsLocal && IsLocalHolder)
+            BeginLocalTurn();
+        else if (!newOwner.IsLocal && Network.IsMasterPlayer)
+            StopLocalControl();
     }
 }

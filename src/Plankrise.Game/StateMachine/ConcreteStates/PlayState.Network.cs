@@ -1,7 +1,7 @@
 // What this side tells the other peers of an online match about the end it caused.
 public sealed partial class PlayState
 {
-    /// <summary>[player name, network id, kick running], as the match events about a player carry it.</summary>
+    /// <summary>[player name, network id, opponent away], as the match events about a player carry it.</summary>
     public object[] GetPlayerEventContent(bool isLocalPlayerWinner, WobbixPlayer? player)
     {
         var (name, id) =

@@ -17,28 +17,21 @@ public sealed partial class PlayState
         InputHandler.EnabledRotateCameraOnly = false;
 
         bool isOnline = Game.IsMultiplayerGame;
-        bool isMaster = Network.IsMasterPlayer;
-        bool isReturningMaster = Game.IsReturnToGame && isMaster;
-        m_canPerformTurn = true;
-        m_localPlayerState = isMaster ? PlayerState.Playing : PlayerState.WaitingTurn;
+        m_localPlayerState = Network.IsMasterPlayer ? PlayerState.Playing : PlayerState.WaitingTurn;
 
-        // A player who returns, or an observer who arrives late, keeps the count of turns that the set-up brought.
+        // A player who returns, or an observer who arrives late, keeps the count of turns that the set-up brought,
+        // until the rooms' turn says it.
         Game.TurnCountInLastMatch = isOnline && (Game.IsReturnToGame || IsObserver) ? receivedTurnCount : 0;
         m_procDelayPlayEndWhenOpponentConcededOrLeft = null;
         Game.IsGameOverDraw = false;
         m_isOwnerWin = m_wasOwnerConceded = false;
 
-        StartTurnTimer(isMaster);
         InitTurnHolder();
-        if (isOnline && Game.IsReturnToGame && !IsObserver)
-            m_canPerformTurn = !isMaster;
-        if (isOnline)
-        {
-            if (!IsObserver)
-                InputHandler.EnabledInputProcessing = isMaster;
-            if (isReturningMaster && Game.RemotePutUpBrickIndexAfterRejoin != -1)
-                Game.EnablePutUpState(Game.Tower.Bricks[Game.RemotePutUpBrickIndexAfterRejoin]);
-        }
+        if (IsOnline)
+            EnterOnlineMatch();
+        else
+            // A local match has no turn time.
+            TimeManager.Instance.StopTimer();
 
         m_localPauseView.SetActive(!isOnline && !IsObserver);
         m_multiplayerPauseView.SetActive(isOnline && !IsObserver);
@@ -58,32 +51,13 @@ public sealed partial class PlayState
             sortingOrder: TURN_NOTIFICATION_SORTING_ORDER
         );
 
-    private static void StartTurnTimer(bool isMaster)
-    {
-        var timer = TimeManager.Instance;
-        if (!IsOnline)
-        {
-            // A local match has no turn time.
-            timer.StopTimer();
-            return;
-        }
-
-        if (IsObserver || Game.IsReturnToGame)
-        {
-            CameraController.Instance.SetCameraOrientationFromAfterRejoinValues();
-            timer.StartTimerWithRemoteTimeAfterRejoinPlayer();
-        }
-        else
-            timer.StartTimer(sendStartTimeEvent: isMaster);
-    }
-
     private void ShowUIPlayerTurnNotification()
     {
         // A match that ended before its banner was due has no turn to announce.
         if (Players.CurrPlayer is not { } player || m_isPlayedEndGame)
             return;
 
-        bool isOthersTurn = player.IsComputer || (IsOnline && !Network.IsMasterPlayer);
+        bool isOthersTurn = player.IsComputer || (IsOnline && (IsObserver || player != Players.LocalPlayer));
         string key =
             !isOthersTurn ? "YourTurn"
             : IsObserver ? "PlayerTurn"

@@ -9,7 +9,7 @@ public sealed partial class PlayState
 
     private const int DISCONNECT_POPUP_FONT_SIZE = 50;
 
-    /// <summary>Gives the match up: the local side loses it.</summary>
+    /// <summary>Gives the match up: the local side loses it, online once the rooms have ended the match.</summary>
     public void Concede()
     {
         if (IsEndPending || m_localPlayerState == PlayerState.Conceded)
@@ -17,9 +17,13 @@ public sealed partial class PlayState
 
         m_wasOwnerConceded = true;
         m_localPlayerState = PlayerState.Conceded;
-        PlayEnd(isLocalPlayerWinner: false, Players.OppositePlayer, canSendNetworkEvent: false);
-        if (IsOnline)
-            SendPlayerEvent(NetworkEventType.PlayerConceded);
+        if (!IsOnline)
+        {
+            PlayEnd(isLocalPlayerWinner: false, Players.OppositePlayer);
+            return;
+        }
+        InputHandler.EnabledInputProcessing = false;
+        SendPlayerEvent(NetworkEventType.PlayerConceded);
     }
 
     /// <summary>Leaves the match for the menus, behind the fade screen.</summary>

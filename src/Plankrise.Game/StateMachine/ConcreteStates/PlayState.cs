@@ -1,6 +1,6 @@
 /// <summary>
 /// The screen that runs one match in every mode: it starts it, follows the turns, pauses and resumes, lets the player
-/// concede, quit or restart, and decides once how the match ended.
+/// concede, quit or restart, and shows once how the match ended; online, as the rooms decided it.
 /// </summary>
 public sealed partial class PlayState : IState
 {
@@ -87,15 +87,6 @@ public sealed partial class PlayState : IState
     /// <summary>The player id of an opponent who left the match; empty otherwise.</summary>
     public string LeftOpponentId { get; private set; } = "";
 
-    /// <summary>The message that ended the match said that its sender was about to kick this side.</summary>
-    public bool WasUnfocusedTimeoutKick { get; private set; }
-
-    /// <summary>A timer to kick an opponent who went away was started and not reset, even if it ran out quietly.</summary>
-    public bool IsOpponentUnfocused => m_unfocusedPlayerKickTimeout is not null;
-
-    /// <summary>The player id of the opponent whose kick timer runs.</summary>
-    public string OpponentPlayFabPlayerId { get; private set; } = "";
-
     public bool IsPaused => m_isPaused;
 
     private static GameManager Game => GameManager.Instance;
@@ -130,7 +121,7 @@ public sealed partial class PlayState : IState
 
         SetTowerSleepState(TowerSleepState.Default);
         m_isPlayedEndGame = m_wasWayOutPlayState = m_isPaused = false;
-        ResetUnfocusedPlayerKickTimeout();
+        ResetOpponentFocus();
         m_opponentConnectionState = OpponentConnectionState.Normal;
         Game.PutUpBrickIndex = -1;
         m_procDelayPlayEndWhenOpponentConcededOrLeft = null;
@@ -152,10 +143,9 @@ public sealed partial class PlayState : IState
     public override void Disable(IState nextState)
     {
         base.Disable(nextState);
-        ResetUnfocusedPlayerKickTimeout();
+        ResetOpponentFocus();
         StopAllRoutines();
         m_procDelayPlayEndWhenOpponentConcededOrLeft = null;
-        m_procWaitingResponseMasterPlayerAfterTimeOut = null;
         m_opponentConnectionState = OpponentConnectionState.Normal;
         ClearTurnHolder();
         if (Game.IsReturnToGame)
@@ -199,8 +189,9 @@ public sealed partial class PlayState : IState
         GameManager.OnPlayerTurnEnd += OnPlayerMoveEnd;
         GameManager.OnBrickLaidUp += OnBrickLaidUp;
         Game.Tower.OnTowerFallStarted += OnTowerFallStarted;
-        NetworkManager.OnNetworkOwnershipTransferStarted += OnNetworkOwnershipTransferStarted;
         NetworkManager.OnNetworkOwnershipTransferFinished += OnNetworkOwnershipTransferFinished;
+        NetworkManager.OnMatchTurn += OnMatchTurn;
+        NetworkManager.OnMatchEnd += OnMatchEnd;
         NetworkManager.OnNetworkEvent += OnNetworkEvent;
         NetworkManager.OnNetworkPlayerDisconnected += OnNetworkPlayerDisconnected;
         NetworkManager.OnNetworkLeftRoom += OnNetworkLeftRoom;
@@ -217,8 +208,9 @@ public sealed partial class PlayState : IState
         GameManager.OnPlayerTurnEnd -= OnPlayerMoveEnd;
         GameManager.OnBrickLaidUp -= OnBrickLaidUp;
         Game.Tower.OnTowerFallStarted -= OnTowerFallStarted;
-        NetworkManager.OnNetworkOwnershipTransferStarted -= OnNetworkOwnershipTransferStarted;
         NetworkManager.OnNetworkOwnershipTransferFinished -= OnNetworkOwnershipTransferFinished;
+        NetworkManager.OnMatchTurn -= OnMatchTurn;
+        NetworkManager.OnMatchEnd -= OnMatchEnd;
         NetworkManager.OnNetworkEvent -= OnNetworkEvent;
         NetworkManager.OnNetworkPlayerDisconnected -= OnNetworkPlayerDisconnected;
         NetworkManager.OnNetworkLeftRoom -= OnNetworkLeftRoom;

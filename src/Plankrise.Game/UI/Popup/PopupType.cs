@@ -32,4 +32,7 @@ public enum PopupType
     FailedChangeNicknameByTime = 27,
     ChatBan = 28,
     FailedChangeNameAlreadyExists = 29,
+
+    /// <summary>The opponent left the preparation, and the rooms called the match off.</summary>
+    MatchCalledOff = 30,
 }

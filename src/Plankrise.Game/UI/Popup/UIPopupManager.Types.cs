@@ -72,6 +72,7 @@ public sealed partial class UIPopupManager
             PopupType.FailedRejoin => (ONE_BUTTON, "pmFailedRejoin", Handling.None),
             PopupType.FailedConnectionToRoom => (ONE_BUTTON, "pmFailedConnectionToRoom", Handling.None),
             PopupType.OpponentNotRespond => (ONE_BUTTON, "pmNotRespond", Handling.None),
+            PopupType.MatchCalledOff => (ONE_BUTTON, "pmMatchCalledOff", Handling.None),
             PopupType.ConfirmReturnToGame => (TWO_BUTTONS, "pmConfirmReturnToGame", Handling.YesNoButtons),
             PopupType.UpdateServerDataFailure => (ONE_BUTTON, "pmUpdateServerDataFailure", Handling.None),
             PopupType.UserNameCannotShorterFailure => (ONE_BUTTON, "pmUserNameCannotShorter", Handling.None),

@@ -151,10 +151,6 @@ public class ForgedEventsTests
         );
         Assert.True(board.ContainsKey("Bob claimed"));
         Assert.InRange(secondsLeft, double.NegativeInfinity, SECONDS_LEFT_AT_OWN_RUN_OUT);
-        Assert.Contains(
-            game.Host.Log.TakeWarnings(),
-            warning => warning.Contains("claims a win that this side's match does not show")
-        );
         Assert.False(OnlineSeat.Play.IsOwnerWin);
         Assert.Equal(0, game.Match.TurnCountInLastMatch);
         board["Ann result"] = false;
@@ -177,6 +173,16 @@ public class ForgedEventsTests
         network.SendEvent(NetworkEventType.GameOver, new object?[] { "Bob", BOB_ACTOR, false });
         board["Bob claimed"] = true;
 
+        // The rooms take no game over that names its own sender the winner, and tell him so.
+        yield return game.Until(
+            () =>
+                game
+                    .Host.Log.TakeWarnings()
+                    .Any(warning => warning.StartsWith("The rooms refused event 8", StringComparison.Ordinal)),
+            limitSeconds: 10
+        );
+        Assert.False(game.HasEnded);
+
         // Ann's own clock ends the match, with her loss, which both sides show.
         yield return game.Until(() => game.HasEnded, limitSeconds: 20);
         Assert.True(OnlineSeat.Play.IsOwnerWin);
@@ -184,7 +190,7 @@ public class ForgedEventsTests
         yield return OnlineSeat.Finish(game, board, "Bob", of: 3);
     }
 
-    /// <summary>The observer keeps Bob's early claim, and takes it only when its own clock shows Ann's time run out.</summary>
+    /// <summary>The observer never sees Bob's early claim, and ends the match only when Ann's time has run out.</summary>
     private static IEnumerable<object?> CarlOnHisClock(Dictionary<string, object?> board)
     {
         using var game = OnlineSeat.Launch(board, seed: 3, "Carl");

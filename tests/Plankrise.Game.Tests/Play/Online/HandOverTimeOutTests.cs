@@ -1,13 +1,13 @@
 namespace Plankrise.Game.Tests;
 
 /// <summary>
-/// Bob's turn runs out on the real server while Ann is still handing it to him, her camera never coming to rest: the
-/// match ends soon after, Bob losing by his own time, as Ann and the observer Carl see it too.
+/// Bob's turn is very short on the real server and runs out the moment Ann has handed it to him: the rooms hand him
+/// every view with the turn, without waiting for anyone's camera, and the match ends with Bob losing by his own time,
+/// as Ann and the observer Carl see it too.
 /// </summary>
 [Collection(SideBySideMatches.NAME)]
 public class HandOverTimeOutTests
 {
-    /// <summary>Far shorter than the hand-over, which waits for a camera that keeps turning.</summary>
     private const float SHORT_SECOND_TURN_SECONDS = 2;
 
     /// <summary>Enough to turn the camera by degrees in a frame.</summary>
@@ -18,7 +18,7 @@ public class HandOverTimeOutTests
     private const double FRAME_SECONDS = 1.0 / 60;
 
     [Fact]
-    public Task A_turn_that_runs_out_during_its_hand_over_ends_the_match_alike_everywhere() =>
+    public Task A_turn_that_runs_out_right_after_its_hand_over_ends_the_match_alike_everywhere() =>
         SideBySide.RunAsync(
             // The server's clock of the turns follows the short one.
             new Dictionary<string, object?>
@@ -41,6 +41,7 @@ public class HandOverTimeOutTests
         yield return OnlineSeat.EnterPlay(game);
         Assert.True(game.TakeTurn(game.BrickAt(14, 1)));
 
+        // A camera that keeps turning holds nothing up any more.
         var camera = CameraController.Instance;
         double until = Clock.RealTime + END_LIMIT_SECONDS;
         while (!game.HasEnded && Clock.RealTime < until)
@@ -50,7 +51,7 @@ public class HandOverTimeOutTests
         }
         Assert.True(game.HasEnded);
         Assert.True(OnlineSeat.Play.IsOwnerWin);
-        Assert.Contains(NetworkManager.Instance.Views, view => view.IsMine);
+        Assert.DoesNotContain(NetworkManager.Instance.Views, view => view.IsMine);
         yield return OnlineSeat.Finish(game, board, "Ann", of: 3);
     }
 
@@ -64,7 +65,7 @@ public class HandOverTimeOutTests
 
         yield return game.Until(() => game.HasEnded, limitSeconds: END_LIMIT_SECONDS + 30);
         Assert.False(OnlineSeat.Play.IsOwnerWin);
-        Assert.False(NetworkManager.Instance.IsMasterPlayer);
+        Assert.All(NetworkManager.Instance.Views, view => Assert.True(view.IsMine));
         yield return OnlineSeat.Finish(game, board, "Bob", of: 3);
     }
 

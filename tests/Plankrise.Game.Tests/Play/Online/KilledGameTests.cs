@@ -173,6 +173,7 @@ public class KilledGameTests
             NetworkManager.OnNetworkOwnershipTransferFinished += owner =>
                 atHandOver = (Snapshot(game.Tower), owner?.ActorNumber == Rooms.LocalPlayer.ActorNumber);
             yield return game.Until(() => atHandOver is { IsMine: true } && board.ContainsKey("ann handed on"), 60);
+            yield return game.Until(() => Rooms.IsMasterPlayer);
             AssertSameTower((object[])board["ann handed on"]!, atHandOver!.Value.Tower);
             Assert.Same(PlayerManager.Instance.LocalPlayer, PlayerManager.Instance.CurrPlayer);
             Assert.True(GameInputHandler.Instance.EnabledInputProcessing);

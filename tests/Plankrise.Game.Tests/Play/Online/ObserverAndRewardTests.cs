@@ -31,13 +31,14 @@ public class ObserverAndRewardTests
         Assert.Equal(top, topAfter);
         Assert.True(NetworkManager.Instance.IsMasterPlayer);
         var warnings = game.Host.Log.TakeWarnings().ToList();
-        // The server drops the observer's play and a brick laid out of turn before they reach this game; what is left
-        // is the game-over of the wrong form.
+        // The server drops the observer's play, a brick laid out of turn and a game-over that names nobody before they
+        // reach this game.
         Assert.Equal(0, warnings.Count(warning => warning.Contains("who does not play this match")));
-        Assert.Equal(1, warnings.Count(warning => warning.Contains("has content of the wrong form")));
+        Assert.Equal(0, warnings.Count(warning => warning.Contains("has content of the wrong form")));
 
+        // The holder's fall says that Bob won, and the rooms end the match.
         game.Tower.NotifyTowerFall(game.BrickAt(3, 0));
-        Assert.True(game.HasEnded);
+        yield return game.Until(() => game.HasEnded, limitSeconds: 20);
         Assert.False(OnlineSeat.Play.IsOwnerWin);
         yield return OnlineSeat.Finish(game, board, "Ann", of: 3);
     }
@@ -51,7 +52,7 @@ public class ObserverAndRewardTests
         board["Bob playing"] = true;
         yield return game.Until(() => board.ContainsKey("Ann playing"));
 
-        // From a player of the match, but of no use.
+        // From a player of the match, but of no use: the rooms refuse both.
         var network = NetworkManager.Instance;
         network.SendEvent(NetworkEventType.MasterPlayerBlockLaidUp, 999);
         network.SendEvent(NetworkEventType.GameOver, "I won");

@@ -1,9 +1,12 @@
+using Plankrise.Realtime;
+
 namespace Plankrise.Game.Tests;
 
 /// <summary>
 /// Seats a game in an online match on the real server, as the match preparation would: a local match builds the
-/// location and the tower, the game joins the room, and the play screen starts again in online mode with the room's
-/// players, by default the room's master client holding the first turn.
+/// location and the tower, the game joins the room, the room's master client sends each other player its tower and
+/// hears that it is ready, and the play screen starts again in online mode with the room's players, by default the
+/// room's master client holding the first turn, which the rooms then begin.
 /// </summary>
 internal static class OnlineSeat
 {
@@ -11,6 +14,9 @@ internal static class OnlineSeat
     public const int HOST_ACTOR = 1;
 
     private const double FADE_OUT_SECONDS = 0.5;
+
+    /// <summary>The actors who answered the host's set-up that they are ready; each game has its own.</summary>
+    private static readonly HashSet<int> s_ready = [];
 
     public static PlayState Play => (PlayState)StateMachine.Instance.GetState("Play");
 
@@ -22,20 +28,39 @@ internal static class OnlineSeat
         return game;
     }
 
-    /// <summary>Creates the room, and waits until the given number of others have come into it.</summary>
+    /// <summary>
+    /// Creates the room, sends each player who comes the tower, and waits until the given number of others have come
+    /// into it.
+    /// </summary>
     public static IEnumerable<object?> Host(TestGame game, Dictionary<string, object?> board, int others = 1)
     {
         var network = NetworkManager.Instance;
+        NetworkManager.OnNetworkEvent += (code, _, sender) =>
+        {
+            if (code == NetworkEventType.PlayerReadyToPlay)
+                s_ready.Add(sender);
+        };
         yield return Join(game, roomName: null);
         board[ROOM] = network.CurrentRoom!.Name;
-        yield return game.Until(() => network.Views.Count == 3 && network.PlayerList.Count == others + 1);
+        var sent = new HashSet<int>();
+        yield return game.Until(() =>
+        {
+            foreach (var player in network.PlayersInRoom.Where(player => !player.IsLocal))
+            {
+                if (sent.Add(player.ActorNumber))
+                    SendSetup(game, player);
+            }
+            return network.Views.Count == 3 && network.PlayerList.Count == others + 1;
+        });
     }
 
-    /// <summary>Joins the host's room, as a player or as an observer.</summary>
+    /// <summary>Joins the host's room, as a player, who answers the host's tower, or as an observer.</summary>
     public static IEnumerable<object?> Guest(TestGame game, Dictionary<string, object?> board, bool asObserver = false)
     {
         yield return game.Until(() => board.ContainsKey(ROOM));
         var network = NetworkManager.Instance;
+        bool hasSetup = false;
+        NetworkManager.OnNetworkEvent += (code, _, _) => hasSetup |= code == NetworkEventType.PrimarySetup;
         bool connected = false;
         network.ConnectToServer((success, _) => connected = success);
         yield return game.Until(() => connected);
@@ -43,6 +68,15 @@ internal static class OnlineSeat
             network.IsLocalPlayerObserver = true;
         network.JoinRoom((string)board[ROOM]!, null);
         yield return game.Until(() => network.InRoom && network.Views.Count == 3);
+        if (asObserver)
+            yield break;
+
+        yield return game.Until(() => hasSetup);
+        network.SendEvent(
+            NetworkEventType.PlayerReadyToPlay,
+            new object?[] { HOST_ACTOR },
+            targetPlayerIDs: [network.MasterClient!.ActorNumber]
+        );
     }
 
     /// <summary>Starts the play screen again as the online match of the room's two players, and waits while it lifts the fade.</summary>
@@ -52,6 +86,16 @@ internal static class OnlineSeat
         var network = NetworkManager.Instance;
         var match = game.Match;
         var play = Play;
+
+        // The rooms begin the first turn only once the other player has its tower.
+        if (network.IsPhotonMasterClient && !network.IsLocalPlayerObserver)
+        {
+            yield return game.Until(() =>
+                network
+                    .PlayersInRoom.Where(player => !player.IsLocal)
+                    .All(player => s_ready.Contains(player.ActorNumber))
+            );
+        }
         play.Disable(play);
         match.Mode = GameManager.GameMode.Online;
         match.IsMultiplayerGame = true;
@@ -86,6 +130,18 @@ internal static class OnlineSeat
         ];
         Array.Sort(top);
         return (poses, layers, top);
+    }
+
+    /// <summary>The players and the tower, as the room's master client sends them to a player for a first start.</summary>
+    private static void SendSetup(TestGame game, RoomPlayer player)
+    {
+        var network = NetworkManager.Instance;
+        game.Tower.GetBricksData(out int[] templates, out var positions, out var rotations);
+        network.SendEvent(
+            NetworkEventType.PrimarySetup,
+            new object?[] { network.GetPlayerWithoutObserverIds(), templates, positions, rotations, false },
+            targetPlayerIDs: [player.ActorNumber]
+        );
     }
 
     private static IEnumerable<object?> Join(TestGame game, string? roomName)

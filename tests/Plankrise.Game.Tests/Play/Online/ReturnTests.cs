@@ -1,8 +1,8 @@
 namespace Plankrise.Game.Tests;
 
 /// <summary>
-/// Bob's game drops out of a running match on the real server and comes back. Ann's side marks him gone, refuses a
-/// stranger who turns up, for his id or for too little of the turn being left, without forgetting that, and takes Bob
+/// Bob's game drops out of a running match on the real server and comes back. Ann's side marks him gone, the rooms
+/// turn away a stranger who comes to play in his seat, without Ann's side forgetting that, and Ann's side takes Bob
 /// back.
 /// </summary>
 [Collection(SideBySideMatches.NAME)]
@@ -10,20 +10,13 @@ public class ReturnTests
 {
     private const string ROOM_NAME = "room name";
 
-    private const string TURN_LEFT = "turn left";
-
-    /// <param name="turnLeft">The turn time left when the stranger comes: 4 s is under the least that lets one in.</param>
-    [Theory]
-    [InlineData(4.0)]
-    [InlineData(60.0)]
-    public Task A_dropped_player_is_taken_back_and_a_late_stranger_refused(double turnLeft) =>
-        SideBySide.RunAsync(new Dictionary<string, object?> { [TURN_LEFT] = turnLeft }, Ann, Bob, Carl);
+    [Fact]
+    public Task A_dropped_player_is_taken_back_and_a_late_stranger_refused() => SideBySide.RunAsync(Ann, Bob, Carl);
 
     private static IEnumerable<object?> Ann(Dictionary<string, object?> board)
     {
         using var game = OnlineSeat.Launch(board, seed: 1, "Ann");
         var network = NetworkManager.Instance;
-        var timer = TimeManager.Instance;
         yield return OnlineSeat.Host(game, board);
         board[ROOM_NAME] = network.CurrentRoom!.Name;
         yield return game.Until(() => board.ContainsKey("Bob playing"));
@@ -31,17 +24,15 @@ public class ReturnTests
         var play = OnlineSeat.Play;
         board["Ann playing"] = true;
 
-        // Bob goes to the background: the kick timer runs, and he drops out.
+        // Bob goes to the background, which Ann's side notes for its report, and he drops out.
         yield return game.Until(() => play.IsOpponentUnfocused);
         Assert.Equal(board["Bob id"], play.OpponentPlayFabPlayerId);
         yield return game.Until(() => play.OpponentConnection == PlayState.OpponentConnectionState.Disconnected);
 
-        timer.StartTimerWithTurnStartTime(network.Time - (timer.m_moveTime - (double)board[TURN_LEFT]!));
         board["Carl may come"] = true;
         yield return game.Until(() => board.ContainsKey("Carl refused"));
         Assert.Equal(PlayState.OpponentConnectionState.Disconnected, play.OpponentConnection);
 
-        timer.StartTimer(sendStartTimeEvent: true);
         board["Bob may come back"] = true;
         yield return game.Until(() => play.OpponentConnection == PlayState.OpponentConnectionState.Rejoining);
         // The match preparation sends the returning player the location and the match's set-up.
@@ -97,11 +88,12 @@ public class ReturnTests
         bool connected = false;
         network.ConnectToServer((success, _) => connected = success);
         yield return game.Until(() => connected);
-        // The join and the removal may arrive in one frame, so the join is noted as it is reported.
-        bool wasIn = false;
-        NetworkManager.OnNetworkJoinedRoom += () => wasIn = true;
-        network.JoinRoom((string)board[ROOM_NAME]!, null);
-        yield return game.Until(() => wasIn && !network.InRoom);
+        // The match has its two players: the rooms seat no third one.
+        bool? joined = null;
+        network.JoinRoom((string)board[ROOM_NAME]!, (success, _, _) => joined = success);
+        yield return game.Until(() => joined is not null);
+        Assert.False(joined);
+        Assert.False(network.InRoom);
         board["Carl refused"] = true;
         yield return OnlineSeat.Finish(game, board, "Carl", of: 3);
     }

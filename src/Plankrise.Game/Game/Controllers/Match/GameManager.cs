@@ -203,6 +203,11 @@ public sealed partial class GameManager : Singleton<GameManager>
 
     private void BeginTurn()
     {
+        // What the last player let go of is not this player's to catch: online it may be the brick just laid on the
+        // other side, whose turn passed here a moment later.
+        m_unselectedBrickHolder.Clear();
+        foreach (var brick in Tower.Bricks)
+            brick.LastUnselectTime = double.NegativeInfinity;
         SavePlayerTurnStartedTime();
         AnnounceTurn();
         CurrPlayState = PlayState.Play;

@@ -31,26 +31,21 @@ public sealed class TimeManager : Singleton<TimeManager>
 
     private static double RoomTime => NetworkManager.Instance.Time;
 
-    /// <summary>Starts a full turn and, if asked in an online match, tells the other peers when it began.</summary>
-    public void StartTimer(bool sendStartTimeEvent)
+    /// <summary>Starts a full turn from now.</summary>
+    public void StartTimer()
     {
-        if (sendStartTimeEvent && GameManager.Instance.IsMultiplayerGame)
-        {
-            TurnStartTime = RoomTime;
-            NetworkManager.Instance.SendEvent(NetworkEventType.MasterPlayerStartTimer, TurnStartTime);
-        }
+        TurnStartTime = RoomTime;
         CountDownFrom(m_moveTime);
     }
 
-    /// <summary>Joins a turn that another peer began.</summary>
+    /// <summary>Times the turn that the rooms began at that moment of their clock.</summary>
     public void StartTimerWithTurnStartTime(double turnStartTime)
     {
-        // A start in the future, or one that is no number, must not buy its sender a longer turn.
-        TurnStartTime = double.MinNumber(turnStartTime, RoomTime);
-        CountDownFrom(Math.Max(0, m_moveTime - (RoomTime - TurnStartTime)));
+        // The start is the rooms' own, the same for every peer, though this peer's estimate of their clock may not
+        // have reached it yet; a turn is never longer than a whole one, and one without a start begins now.
+        TurnStartTime = double.IsNaN(turnStartTime) ? RoomTime : turnStartTime;
+        CountDownFrom(Math.Clamp(m_moveTime - (RoomTime - TurnStartTime), 0, m_moveTime));
     }
-
-    public void StartTimerWithRemoteTimeAfterRejoinPlayer() => StartTimerWithTurnStartTime(TurnStartTime);
 
     public void StopTimer() => Enabled = false;
 

@@ -65,6 +65,7 @@ public sealed class UIMultiplayerGameOverView : Behaviour
         m_sendReport = null;
         m_reportNumber++;
 
+        // A match that the rooms called off counts for nobody, and an observer has nothing to report.
         var game = GameManager.Instance;
         if (
             game.CurrPlayState != GameManager.PlayState.End
@@ -79,13 +80,6 @@ public sealed class UIMultiplayerGameOverView : Behaviour
             play.LeftOpponentId.Length > 0 ? play.LeftOpponentId
             : play.IsOpponentUnfocused ? play.OpponentPlayFabPlayerId
             : "";
-
-        // This side was the one about to be kicked: it has nothing to claim.
-        if (play.WasUnfocusedTimeoutKick)
-        {
-            ChangePlayerStats(-1, -1, -1, -1);
-            return;
-        }
 
         // Asking again is sending the same report: the server pays a match once, and answers a repeat with what it
         // has paid so far.
