@@ -48,10 +48,12 @@ public sealed class ConnectionTests : RoomsTest
     [Fact]
     public async Task DisconnectingSendsWhatWasQueuedAndIsReportedWithTheClientsOwnCause()
     {
-        var (ann, bob) = (await InRoom("room", null, "ann", "bob")) switch
+        var (ann, bob) = (await ConnectedPeers(oneUser: true, "ann", "bob")) switch
         {
             var p => (p[0], p[1]),
         };
+        await Create(ann, "room");
+        await Join(bob, "room");
         ann.Client.RaiseEvent(7, "bye", EventReceivers.Others, null, reliable: true);
         ann.Client.Disconnect();
         await Until(() => ann.Heard("disconnected DisconnectByClientLogic") && bob.Heard("gone 1"));

@@ -80,13 +80,16 @@ public sealed class PropertyTests : RoomsTest
         var peers = await InRoom("room", null, "ann", "bob");
         for (int round = 0; round < 20; round++)
         {
-            peers[0].Client.SetRoomProperties(new Dictionary<string, object?> { ["turn"] = round * 2 });
-            peers[1].Client.SetRoomProperties(new Dictionary<string, object?> { ["turn"] = round * 2 + 1 });
+            peers[0].Client.SetRoomProperties(new Dictionary<string, object?> { ["round"] = round * 2 });
+            peers[1].Client.SetRoomProperties(new Dictionary<string, object?> { ["round"] = round * 2 + 1 });
             await Pass(0.01);
         }
-        await Until(() => peers.All(peer => peer.Count("room turn") == 40));
+        await Until(() => peers.All(peer => peer.Count("room round") == 40));
 
-        Assert.Equal(peers[0].Client.CurrentRoom!.Properties["turn"], peers[1].Client.CurrentRoom!.Properties["turn"]);
+        Assert.Equal(
+            peers[0].Client.CurrentRoom!.Properties["round"],
+            peers[1].Client.CurrentRoom!.Properties["round"]
+        );
     }
 
     [Fact]

@@ -81,7 +81,7 @@ public sealed class RoomTests : RoomsTest
 
     private async Task<(Peer, Peer, Peer)> Three()
     {
-        var peers = await ConnectedPeers("ann", "otto", "bob");
+        var peers = await ConnectedPeers(oneUser: true, "ann", "otto", "bob");
         return (peers[0], peers[1], peers[2]);
     }
 }

@@ -46,9 +46,15 @@ public abstract class RoomsTest : IAsyncLifetime
         return peer;
     }
 
-    private protected async Task<Peer[]> ConnectedPeers(params string[] names)
+    private protected Task<Peer[]> ConnectedPeers(params string[] names) => ConnectedPeers(oneUser: false, names);
+
+    /// <summary>
+    /// Connected peers; of one user, their room holds no match, as two connections of one user never make one, so
+    /// that the room works as rooms do without a match's rules.
+    /// </summary>
+    private protected async Task<Peer[]> ConnectedPeers(bool oneUser, params string[] names)
     {
-        var peers = names.Select(name => NewPeer(name)).ToArray();
+        var peers = names.Select(name => NewPeer(name, secret: oneUser ? $"secret of {names[0]}" : null)).ToArray();
         foreach (var peer in peers)
             Assert.True(peer.Client.Connect());
         await Until(() => peers.All(peer => peer.Client.IsConnectedAndReady));

@@ -1,18 +1,17 @@
 using Plankrise.Protocol.Rooms;
-using Plankrise.Server.Matches;
 
 namespace Plankrise.Realtime.Tests;
 
 /// <summary>
 /// A room is its two players' match: a third comes in only to watch, one who only watches has no say in the room, and
-/// the rooms note which of the two gave the match up.
+/// the rooms tell every peer whose turn it is and how the match ended.
 /// </summary>
 public sealed class SeatTests : RoomsTest
 {
     private static readonly Dictionary<string, object?> s_asObserver = new() { [RoomLimits.OBSERVER_KEY] = true };
 
     [Fact]
-    public async Task AThirdPlayerIsTurnedAwayButMayWatchOrTakeTheSeatOfOneWhoLeft()
+    public async Task AThirdPlayerIsTurnedAwayEvenFromTheSeatOfOneWhoLeftButMayWatch()
     {
         var (ann, bob, cid, otto) = (await ConnectedPeers("ann", "bob", "cid", "otto")) switch
         {
@@ -28,8 +27,13 @@ public sealed class SeatTests : RoomsTest
 
         Assert.True(bob.Client.LeaveRoom());
         await Until(() => ann.Heard("gone 2"));
-        await Join(cid, "room");
-        Assert.Equal(3, ann.Client.PlayerList.Count);
+        Assert.True(cid.Client.JoinRoom("room"));
+        await Until(() => cid.Count($"join failed {RoomErrorCodes.FULL}") == 2);
+        Assert.Equal(
+            ["ann"],
+            ann.Client.PlayerList.Where(player => !player.Properties.ContainsKey(RoomLimits.OBSERVER_KEY))
+                .Select(player => player.Nickname)
+        );
     }
 
     [Fact]
@@ -79,7 +83,7 @@ public sealed class SeatTests : RoomsTest
     }
 
     [Fact]
-    public async Task TheRoomsNoteWhoGaveTheMatchUp()
+    public async Task EveryPeerHearsTheTurnAndTheEndFromTheRoomsAndASenderHearsWhyItsEventWasRefused()
     {
         var (ann, bob, otto) = (await ConnectedPeers("ann", "bob", "otto")) switch
         {
@@ -89,25 +93,56 @@ public sealed class SeatTests : RoomsTest
         await Join(bob, "room");
         otto.Client.SetLocalPlayerProperties(s_asObserver);
         await Join(otto, "room");
-        MatchRecord Record() => Server.Registry.RecordOf("room")!;
-        await Until(() => Server.Registry.RecordOf("room") is not null);
+        var all = new[] { ann, bob, otto };
 
-        // An observer's word counts for nothing, nor does a claim of one's own victory.
-        otto.Client.RaiseEvent(9, new object?[] { "ann", 1, false }, EventReceivers.Others, null, reliable: true);
-        bob.Client.RaiseEvent(8, new object?[] { "bob", 2, false }, EventReceivers.Others, null, reliable: true);
-        await Until(() => ann.Heard("event 8 [bob,2,False] from 2"));
-        Assert.Null(Record().LoserId);
+        object?[] tower =
+        [
+            new int[] { 0, 1 },
+            new[] { Vector3.Zero, Vector3.UnitY },
+            new[] { Quaternion.Identity, Quaternion.Identity },
+        ];
+        object?[] setup = [new[] { 1, 2 }, .. tower, false];
+        void Raise(Peer peer, int code, object? content, EventReceivers receivers, int[]? targets = null) =>
+            Assert.True(peer.Client.RaiseEvent((byte)code, content, receivers, targets, reliable: true));
+        Raise(ann, MatchEventCodes.PRIMARY_SETUP, setup, EventReceivers.Others);
+        Raise(bob, MatchEventCodes.READY_TO_PLAY, new object?[] { 1 }, EventReceivers.MasterClient);
+        await Until(() => ann.Heard("event 2 [1] from 2"));
+        Raise(ann, MatchEventCodes.TURN_STARTED, ann.Client.ServerTime, EventReceivers.Others);
+        await Until(() => all.All(peer => TurnOf(peer) is { Holder: 1, Number: 0 }));
+        Assert.InRange(TurnOf(otto)!.Value.Start, Server.Registry.Now - 5, Server.Registry.Now);
 
-        // Leaving, with the room marked as ended or not, gives nothing up: the leaver is away until it comes back.
-        Assert.True(bob.Client.SetRoomProperties(new Dictionary<string, object?> { ["ended"] = true }));
-        Assert.True(bob.Client.LeaveRoom());
-        await Until(() => ann.Heard("gone 2") && Record().SecondAway);
-        await Join(bob, "room");
-        await Until(() => !Record().SecondAway);
-        Assert.Null(Record().LoserId);
+        // Bob holds no turn: his brick reaches no one, what he raises after it does.
+        Raise(bob, MatchEventCodes.BRICK_LAID, 0, EventReceivers.All);
+        Raise(bob, 11, "emoji", EventReceivers.Others);
+        await Until(() => ann.Heard("event 11 emoji from 2") && otto.Heard("event 11 emoji from 2"));
+        Assert.All(
+            new[] { ann, otto },
+            peer => Assert.DoesNotContain(peer.Journal, line => line.StartsWith("event 3 0", StringComparison.Ordinal))
+        );
 
-        // Naming the other as the winner does, and names the player, not the actor, that the room had seated.
-        bob.Client.RaiseEvent(8, new object?[] { "ann", 1, false }, EventReceivers.Others, null, reliable: true);
-        await Until(() => Record().LoserId == bob.UserId);
+        // Ann's move reaches everyone, whoever she named, and the rooms give Bob the turn.
+        Raise(ann, MatchEventCodes.BRICK_LAID, 1, EventReceivers.Others, [1]);
+        Raise(ann, MatchEventCodes.MOVE_COMPLETED, tower, EventReceivers.MasterClient);
+        await Until(() => all.All(peer => TurnOf(peer) is { Holder: 2, Number: 1 }));
+        Assert.All(
+            new[] { bob, otto },
+            peer => Assert.Contains(peer.Journal, line => line.StartsWith("event 5 ", StringComparison.Ordinal))
+        );
+
+        Raise(bob, MatchEventCodes.CONCEDED, new object?[] { "bob", 1, false }, EventReceivers.Others, [2]);
+        await Until(() => all.All(peer => EndOf(peer) is { Winner: 1, Loser: 2, Cause: MatchEndCause.Conceded }));
+        Host.Log.TakeWarnings();
     }
+
+    private static MatchTurn? TurnOf(Peer peer) =>
+        peer.Client.CurrentRoom?.Properties.GetValueOrDefault(RoomLimits.TURN_KEY) is { } value
+        && MatchTurn.TryRead(value, out var turn)
+            ? turn
+            : null;
+
+    private static MatchOutcome? EndOf(Peer peer) =>
+        peer.Client.CurrentRoom?.Properties.GetValueOrDefault(RoomLimits.END_KEY) is { } value
+        && MatchOutcome.TryRead(value, out var outcome)
+            ? outcome
+            : null;
 }

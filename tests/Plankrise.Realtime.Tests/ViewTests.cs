@@ -10,7 +10,7 @@ public sealed class ViewTests : RoomsTest
     [Fact]
     public async Task RoomObjectsReachALateJoinerBeforeAnyEventAndOutliveTheirMaker()
     {
-        var (ann, bob) = (await ConnectedPeers("ann", "bob")) switch
+        var (ann, bob) = (await ConnectedPeers(oneUser: true, "ann", "bob")) switch
         {
             var p => (p[0], p[1]),
         };
@@ -45,7 +45,7 @@ public sealed class ViewTests : RoomsTest
     [Fact]
     public async Task OnlyTheOwnerTransfersAndEachTransferIsReportedOnceToAll()
     {
-        var (ann, bob, otto) = (await ConnectedPeers("ann", "bob", "otto")) switch
+        var (ann, bob, otto) = (await ConnectedPeers(oneUser: true, "ann", "bob", "otto")) switch
         {
             var p => (p[0], p[1], p[2]),
         };
@@ -111,8 +111,15 @@ public sealed class ViewTests : RoomsTest
         Vector3[] positions = [new(0, 0, 0), new(0, 1, 0), new(0, 2, 0)];
         Quaternion[] rotations = [Quaternion.Identity, Quaternion.Identity, Quaternion.Identity];
         object?[] tower = [templates, positions, rotations];
-        Raise(ann, MatchEventCodes.PRIMARY_SETUP, new object?[] { new[] { 1, 2 }, templates, positions, rotations }, [2]);
-        await Until(() => bob.Heard("event 1 [[1,2],[0,1,2],System.Numerics.Vector3[],System.Numerics.Quaternion[]] from 1"));
+        Raise(
+            ann,
+            MatchEventCodes.PRIMARY_SETUP,
+            new object?[] { new[] { 1, 2 }, templates, positions, rotations },
+            [2]
+        );
+        await Until(() =>
+            bob.Heard("event 1 [[1,2],[0,1,2],System.Numerics.Vector3[],System.Numerics.Quaternion[]] from 1")
+        );
         Raise(bob, MatchEventCodes.READY_TO_PLAY, null, [1]);
         await Until(() => ann.Heard("event 2 null from 2"));
         Raise(ann, MatchEventCodes.TURN_STARTED, 0.0);
@@ -149,7 +156,10 @@ public sealed class ViewTests : RoomsTest
         Assert.StartsWith("The rooms refused event 3 of this peer", refusal);
         await Pass(0.3);
         Assert.Empty(Host.Log.TakeWarnings());
-        Assert.DoesNotContain(all, peer => peer.Journal.Any(line => line.StartsWith("event 3 0", StringComparison.Ordinal)));
+        Assert.DoesNotContain(
+            all,
+            peer => peer.Journal.Any(line => line.StartsWith("event 3 0", StringComparison.Ordinal))
+        );
 
         // Bob leaves: the views fall back to the master client without a report, also for the late observer.
         Assert.True(bob.Client.LeaveRoom());
@@ -165,7 +175,7 @@ public sealed class ViewTests : RoomsTest
     public async Task OnlyTheOwnerStreamsAndCallsAndOneSendersOrderHoldsThroughADelay()
     {
         var jitter = new Random(5);
-        var (ann, bob) = (await ConnectedPeers("ann", "bob")) switch
+        var (ann, bob) = (await ConnectedPeers(oneUser: true, "ann", "bob")) switch
         {
             var p => (p[0], p[1]),
         };
@@ -224,7 +234,7 @@ public sealed class ViewTests : RoomsTest
     {
         // Ann hears back late, so that stream ticks fall between her asking and her hearing of the transfer.
         var ann = NewPeer("ann", () => TimeSpan.FromMilliseconds(300));
-        var bob = NewPeer("bob");
+        var bob = NewPeer("bob", secret: ann.Secret);
         Assert.True(ann.Client.Connect() && bob.Client.Connect());
         await Until(() => ann.Client.IsConnectedAndReady && bob.Client.IsConnectedAndReady);
         await Create(ann, "room");

@@ -108,7 +108,7 @@ public sealed class ServerStartTests
     {
         await using (var first = await RunningServer.StartAsync(database.ConnectionString))
             Assert.Contains(
-                "Schema updated: 0001_players.sql, 0002_backend.sql, 0003_board_indexes.sql, 0004_match_claims.sql, 0005_match_records.sql.",
+                "Schema updated: 0001_players.sql, 0002_backend.sql, 0003_board_indexes.sql, 0004_match_claims.sql, 0005_match_records.sql, 0006_match_booking.sql.",
                 first.Log.Take(LogLevel.Information)
             );
         await using (var second = await RunningServer.StartAsync(database.ConnectionString))
@@ -122,7 +122,7 @@ public sealed class ServerStartTests
         Assert.Empty(Schema.Apply(new Database(database.ConnectionString)));
 
         await using var connection = await new Database(database.ConnectionString).OpenAsync(CancellationToken.None);
-        Assert.Equal(5, await connection.ExecuteScalarAsync<int>("SELECT COUNT(*) FROM schemaversions"));
+        Assert.Equal(6, await connection.ExecuteScalarAsync<int>("SELECT COUNT(*) FROM schemaversions"));
         await connection.ExecuteAsync(
             "INSERT INTO players (id, secret_hash, name, no_ads) VALUES (@Id, 'hash', @Name, @NoAds)",
             new

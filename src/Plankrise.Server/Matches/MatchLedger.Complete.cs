@@ -251,8 +251,10 @@ public sealed partial class MatchLedger
         {
             if (side.Won is not null)
                 continue;
+            // A duel books a loss that pays nothing for both, as a report of one always has.
             var outcome =
                 end.IsCalledOff ? Outcome.CalledOff
+                : pairing.Friendly != 0 ? Outcome.Lost
                 : end.LoserId != side.PlayerId ? Outcome.Won
                 : end.IsLeaving ? Outcome.Forfeited
                 : Outcome.Lost;

@@ -71,13 +71,14 @@ public sealed partial class RoomRegistry
             return $"{command.Targets.Length} targets are too many";
         if (!RoomValues.TryCheck(command.Content, out _, out string refusal))
             return $"it holds {refusal}";
-        if (sender.IsObserver && IsPlayEvent(command.Code))
-            return "an observer takes no part in the play";
-
         // What the rooms count of a match reaches every other member, whatever its sender asked, or no one.
         var change = MatchChange.None;
         bool isRefereed = IsRefereed(room, sender, command);
-        if (isRefereed && Judge(room, sender, command, out change) is { } foul)
+        string? foul =
+            sender.IsObserver && IsPlayEvent(command.Code) ? "an observer takes no part in the play"
+            : isRefereed ? Judge(room, sender, command, out change)
+            : null;
+        if (foul is not null)
         {
             Post(
                 sender.Peer,

@@ -50,7 +50,10 @@ public class InterruptionTests
         yield return SignIn(game, "Bob");
         yield return game.Until(() => board.ContainsKey(ROOM), limitSeconds: 30);
         game.Match.StartMultiplayerPreparingMatch(isReturnToGame: false);
-        yield return game.Until(() => heard.Any(item => item.Code == NetworkEventType.LoadingLocation), limitSeconds: 30);
+        yield return game.Until(
+            () => heard.Any(item => item.Code == NetworkEventType.LoadingLocation),
+            limitSeconds: 30
+        );
         Rooms.DisconnectFromServer();
         yield return Finish(game, board, "leaver", 2);
     }

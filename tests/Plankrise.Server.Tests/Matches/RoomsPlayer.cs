@@ -80,6 +80,49 @@ internal sealed class RoomsPlayer : IAsyncDisposable
         await Until(() => Heard.Count(notice => notice.Kind == RoomNoticeKind.Joined) > joined);
     }
 
+    /// <summary>Asks to join the room as a player, and returns once the rooms have answered.</summary>
+    public async Task TryEnterAsync(string room, string nickname)
+    {
+        int answers = Answers();
+        await m_hub.InvokeAsync(
+            RoomsHubMethods.REQUEST,
+            new RoomRequest
+            {
+                Kind = RoomRequestKind.JoinRoom,
+                RoomName = room,
+                Nickname = nickname,
+                PlayerProperties = WireValue.Encode(new Dictionary<string, object?>()),
+            }
+        );
+        await Until(() => Answers() > answers);
+    }
+
+    private int Answers() => Heard.Count(notice => notice.Kind is RoomNoticeKind.Joined or RoomNoticeKind.JoinFailed);
+
+    /// <summary>The turn of the room's match as the rooms last told it, if they told one.</summary>
+    public MatchTurn? TurnOf()
+    {
+        MatchTurn? last = null;
+        foreach (var notice in Heard)
+        {
+            object? properties = null;
+            if (notice.Kind == RoomNoticeKind.RoomProperties && WireValue.TryDecode(notice.Content, out var changed))
+                properties = changed;
+            else if (
+                notice.Kind == RoomNoticeKind.Joined
+                && WireValue.TryDecode(notice.Room!.Properties, out var table)
+            )
+                properties = table;
+            if (
+                properties is Dictionary<string, object?> values
+                && values.TryGetValue(RoomLimits.TURN_KEY, out var turnValue)
+                && MatchTurn.TryRead(turnValue, out var turn)
+            )
+                last = turn;
+        }
+        return last;
+    }
+
     public Task LeaveAsync() =>
         m_hub.InvokeAsync(RoomsHubMethods.REQUEST, new RoomRequest { Kind = RoomRequestKind.LeaveRoom });
 

@@ -6,8 +6,8 @@ namespace Plankrise.DevTools.Load;
 
 /// <summary>
 /// One online match of two players in a room of their own. The first makes the room and its objects, the second
-/// joins it by name; then they take turns, each turn handed over as the game hands it: the move's events, the other
-/// player's readiness, and the three views given away.
+/// joins it by name, and the first sets the tower up for it; then they take turns as the game plays them: the holder
+/// lays its brick and completes its move, and the rooms hand the views and the turn to the other.
 /// </summary>
 internal sealed class LoadMatch : IAsyncDisposable
 {
@@ -20,7 +20,6 @@ internal sealed class LoadMatch : IAsyncDisposable
     private LoadPlayer? m_holder;
     private long m_turnStartedAt;
     private int m_turn;
-    private int m_transfersSeen;
     private bool m_isEnding;
 
     // What the holder has done of its turn so far.
@@ -109,6 +108,9 @@ internal sealed class LoadMatch : IAsyncDisposable
             throw new InvalidOperationException("The room's objects were not there for the second player.");
         Bob.Actor = snapshot.LocalActor;
         await Ann.OpponentEntered.Task.WaitAsync(cancel);
+        // The first turn begins once the second player has the tower, as the game's own set-up goes.
+        await Ann.SendNowAsync([MatchTraffic.Setup([Ann.Actor, Bob.Actor])]);
+        await Bob.SendNowAsync([MatchTraffic.Ready(Bob.Actor)]);
         lock (m_lock)
             BeginTurn(Ann);
     }
@@ -201,11 +203,13 @@ internal sealed class LoadMatch : IAsyncDisposable
 
             if (t >= MatchTraffic.TURN_SECONDS)
             {
-                // The move is over: the other player learns the whole tower and says when it is ready for the views.
+                // The move is over: the brick is laid and the whole tower goes to the room, which hands the turn on.
                 m_holder = null;
-                player.Queue(sequence => MatchTraffic.Event(MatchTraffic.EVENT_BLOCK_LAID_UP, [turn % 54], sequence));
-                player.Queue(sequence =>
-                    MatchTraffic.Event(MatchTraffic.EVENT_MOVE_COMPLETED, MatchTraffic.WholeTower(turn), sequence)
+                player.QueueUntimed(
+                    MatchTraffic.Untimed(MatchTraffic.EVENT_BLOCK_LAID_UP, turn % MatchTraffic.TOWER_BRICKS)
+                );
+                player.QueueUntimed(
+                    MatchTraffic.Untimed(MatchTraffic.EVENT_MOVE_COMPLETED, MatchTraffic.WholeTower(turn))
                 );
             }
         }
@@ -223,10 +227,10 @@ internal sealed class LoadMatch : IAsyncDisposable
         m_holder = player;
         m_turn++;
         m_turnStartedAt = Stopwatch.GetTimestamp();
-        m_transfersSeen = 0;
         (m_selected, m_dragStarted, m_dragEnded) = (false, false, false);
-        // A turn's start is a time on the rooms' clock, which the rooms check, so it carries no sequence number.
-        player.QueueUntimed(MatchTraffic.TurnStart(player.RoomTime));
+        // The first turn's holder starts it; the rooms start every later one as they hand it on.
+        if (m_turn == 1)
+            player.QueueUntimed(MatchTraffic.TurnStart(player.RoomTime));
     }
 
     /// <summary>What a player hears: the room's answers, and the other player's values, which are timed.</summary>
@@ -248,34 +252,18 @@ internal sealed class LoadMatch : IAsyncDisposable
             case RoomNoticeKind.Stream or RoomNoticeKind.Call when notice.Actor == opponent.Actor:
                 player.TimeArrival(opponent, notice.Content);
                 break;
-            case RoomNoticeKind.Event when notice.Actor == opponent.Actor:
+            // A laid brick names its index alone, which is no sequence number.
+            case RoomNoticeKind.Event
+                when notice.Actor == opponent.Actor && notice.Code != MatchTraffic.EVENT_BLOCK_LAID_UP:
                 player.TimeArrival(opponent, notice.Content);
-                OnEvent(player, opponent, notice.Code);
                 break;
-            case RoomNoticeKind.Transferred when notice.Actor == player.Actor:
+            case RoomNoticeKind.Transferred when notice.Actor == player.Actor && notice.ViewId == RoomLimits.ALL_VIEWS:
                 lock (m_lock)
                 {
-                    if (++m_transfersSeen == MatchTraffic.VIEWS.Length && !m_isEnding)
+                    if (!m_isEnding)
                         BeginTurn(player);
                 }
                 break;
-        }
-    }
-
-    private void OnEvent(LoadPlayer player, LoadPlayer opponent, int code)
-    {
-        lock (m_lock)
-        {
-            if (m_isEnding)
-                return;
-            if (code == MatchTraffic.EVENT_MOVE_COMPLETED)
-                player.Queue(sequence => MatchTraffic.Event(MatchTraffic.EVENT_READY_TO_TRANSFER, [""], sequence));
-            else if (code == MatchTraffic.EVENT_READY_TO_TRANSFER)
-            {
-                m_transfersSeen = 0;
-                foreach (int view in MatchTraffic.VIEWS)
-                    player.QueueUntimed(MatchTraffic.Transfer(view, opponent.Actor));
-            }
         }
     }
 }

@@ -61,7 +61,6 @@ internal static class MatchTraffic
     public const int EVENT_BLOCK_LAID_UP = 3;
     public const int EVENT_MOVE_COMPLETED = 5;
     public const int EVENT_START_TIMER = 6;
-    public const int EVENT_READY_TO_TRANSFER = 7;
 
     // The remote methods of the brick in hand.
     public const string CALL_SELECT = "RemoteSelectBrick";
@@ -115,6 +114,26 @@ internal static class MatchTraffic
             Content = Encode(content, sequence),
         };
 
+    /// <summary>An event whose content the rooms read, which therefore carries no sequence number.</summary>
+    public static RoomCommand Untimed(int code, object? content) =>
+        new()
+        {
+            Kind = RoomCommandKind.Event,
+            Code = code,
+            Content = WireValue.Encode(content),
+        };
+
+    /// <summary>The room's creator gives the other player the tower: the players, then the tower's snapshot.</summary>
+    public static RoomCommand Setup(int[] players) =>
+        Untimed(MatchEventCodes.PRIMARY_SETUP, (object?[])[players, .. WholeTower(0), false]);
+
+    /// <summary>
+    /// The second player has the tower and is ready for the first turn. Its content ends in no number, so that it is
+    /// not taken for a timed value.
+    /// </summary>
+    public static RoomCommand Ready(int actor) =>
+        Untimed(MatchEventCodes.READY_TO_PLAY, new object?[] { actor, "ready" });
+
     /// <summary>The start of a turn on the rooms' clock, as the game tells it.</summary>
     public static RoomCommand TurnStart(double startTime) =>
         new()
@@ -135,14 +154,6 @@ internal static class MatchTraffic
         Quaternion[] rotations = [.. Enumerable.Range(0, TOWER_BRICKS).Select(i => Quaternion.Identity)];
         return [templates, positions, rotations];
     }
-
-    public static RoomCommand Transfer(int viewId, int actor) =>
-        new()
-        {
-            Kind = RoomCommandKind.Transfer,
-            ViewId = viewId,
-            Actor = actor,
-        };
 
     public static RoomCommand Instantiate(string template) =>
         new()

@@ -107,7 +107,9 @@ public sealed partial class PlayState
     /// </summary>
     private void SeatReturnedPlayer()
     {
-        var unseated = Network.PlayersInRoom.FirstOrDefault(peer => Players.FindPlayerByNetworkId(peer.ActorNumber) is null);
+        var unseated = Network.PlayersInRoom.FirstOrDefault(peer =>
+            Players.FindPlayerByNetworkId(peer.ActorNumber) is null
+        );
         var empty = Players.Players.FirstOrDefault(seat => Network.GetPhotonPlayerById(seat.m_networkId) is null);
         if (unseated is null || empty is null)
             return;

@@ -16,8 +16,7 @@ public sealed partial class PlayState
     private string m_playerWinnerName = "";
 
     /// <summary>The local side holds the turn by the rooms' account.</summary>
-    private bool IsLocalHolder =>
-        !IsObserver && m_turn is not null && TurnHolder == Network.LocalPlayer.ActorNumber;
+    private bool IsLocalHolder => !IsObserver && m_turn is not null && TurnHolder == Network.LocalPlayer.ActorNumber;
 
     /// <summary>
     /// Takes what the rooms' turn says when play begins: a match that this side joins late or comes back to has one

@@ -175,7 +175,10 @@ public class ForgedEventsTests
 
         // The rooms take no game over that names its own sender the winner, and tell him so.
         yield return game.Until(
-            () => game.Host.Log.TakeWarnings().Any(warning => warning.StartsWith("The rooms refused event 8", StringComparison.Ordinal)),
+            () =>
+                game
+                    .Host.Log.TakeWarnings()
+                    .Any(warning => warning.StartsWith("The rooms refused event 8", StringComparison.Ordinal)),
             limitSeconds: 10
         );
         Assert.False(game.HasEnded);

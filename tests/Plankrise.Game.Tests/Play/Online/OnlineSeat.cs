@@ -91,7 +91,9 @@ internal static class OnlineSeat
         if (network.IsPhotonMasterClient && !network.IsLocalPlayerObserver)
         {
             yield return game.Until(() =>
-                network.PlayersInRoom.Where(player => !player.IsLocal).All(player => s_ready.Contains(player.ActorNumber))
+                network
+                    .PlayersInRoom.Where(player => !player.IsLocal)
+                    .All(player => s_ready.Contains(player.ActorNumber))
             );
         }
         play.Disable(play);
