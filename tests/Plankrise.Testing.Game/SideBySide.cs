@@ -70,6 +70,7 @@ public static class SideBySide
         board[SERVER_ADDRESS] = server.Settings[SERVER_ADDRESS];
         board[SERVER_DATABASE] = server.Database;
         board[ServerOutage.SWITCH] = (Func<bool, Task>)server.SetRunningAsync;
+        board[RoomsAccount.ENTRY] = RoomsAccount.Reader(server);
         var failures = await PlayAsync(board, scripts, stopAtFirstFailure: true);
         if (failures.Count == 1)
             ExceptionDispatchInfo.Throw(failures[0].Failure);
