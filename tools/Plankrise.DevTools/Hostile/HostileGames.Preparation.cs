@@ -43,10 +43,10 @@ internal static partial class HostileGames
                 board[HostileBoard.CalledOff(role)] = "the match began";
                 Games.Play.Quit();
             }
-            else if (IsShowingPopup() && !UIController.Instance.IsFadingScreenActive)
+            else if (IsShowingPopup() && VisibleUI.Shows(POPUP_BUTTON) && !UIController.Instance.IsFadingScreenActive)
             {
                 board.TryAdd(HostileBoard.CalledOff(role), PopupText());
-                game.Host.Click("Button");
+                game.Host.Click(POPUP_BUTTON);
                 yield return game.For(1);
                 continue;
             }

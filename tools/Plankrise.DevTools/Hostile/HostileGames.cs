@@ -14,6 +14,9 @@ internal static partial class HostileGames
     private const string BRIEF_PANEL = "BriefPanel";
     private const string BRIEF_CLOSE_BUTTON = "CloseButton";
 
+    /// <summary>The one button of a popup that tells of a loss.</summary>
+    private const string POPUP_BUTTON = "Button";
+
     /// <summary>The attacker's game need not end once the honest ones have; it is let go after this.</summary>
     private const double ATTACKER_GRACE_SECONDS = 15;
 
@@ -142,6 +145,7 @@ internal static partial class HostileGames
                 limitSeconds: Games.START_LIMIT_SECONDS
             );
             game.Host.Click("LeftButton");
+            yield return game.Until(() => !IsAsking(PopupType.ConfirmReturnToGame));
             yield return game.Until(
                 () => Games.IsWatching(game) || IsShowingPopup(),
                 limitSeconds: Games.START_LIMIT_SECONDS
@@ -429,9 +433,9 @@ internal static partial class HostileGames
         {
             if (Clock.RealTime >= deadline)
                 throw new TimeoutException($"{role} did not get back to the main menu.");
-            if (IsShowingPopup() && !UIController.Instance.IsFadingScreenActive)
+            if (IsShowingPopup() && VisibleUI.Shows(POPUP_BUTTON) && !UIController.Instance.IsFadingScreenActive)
             {
-                game.Host.Click("Button");
+                game.Host.Click(POPUP_BUTTON);
                 yield return game.For(1);
                 continue;
             }
