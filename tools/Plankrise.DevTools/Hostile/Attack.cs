@@ -2,7 +2,9 @@ namespace Plankrise.DevTools.Hostile;
 
 /// <summary>
 /// When an attack is made: in a turn of the honest player, in one of the attacker's own, in the attacker's first turn,
-/// as the honest player hands a turn over, or in the last second of the honest player's clock.
+/// as the honest player hands a turn over, or in the last second of the honest player's clock; at the start of one of
+/// the attacker's own turns that it then plays, so that the attack comes with its move; as the honest player lays its
+/// brick; or while the match is still being prepared.
 /// </summary>
 internal enum AttackMoment
 {
@@ -11,6 +13,9 @@ internal enum AttackMoment
     FirstOwnTurn,
     HandOver,
     LastSecond,
+    OwnMove,
+    Laying,
+    Preparation,
 }
 
 /// <summary>How Bob ends the match in the turn after the careful ones, if the attack has not ended it before.</summary>
@@ -101,13 +106,34 @@ internal sealed record Attack(
         new("observer-game-over", "observers send no match events", OLGA, AttackMoment.HonestTurn, ANN, GameSide: true),
         new("observer-concedes", "observers send no match events", OLGA, AttackMoment.HonestTurn, ANN, GameSide: true),
         new("random-join-seat", "9 seats", BOB, AttackMoment.HonestTurn, ANN),
+        new("hidden-move-to-self", "a counted move reaches the room", BOB, AttackMoment.OwnMove, ANN),
+        new("hidden-move-no-targets", "a counted move reaches the room", BOB, AttackMoment.OwnMove, ANN),
+        new("hidden-move-to-master", "a counted move reaches the room", BOB, AttackMoment.OwnMove, BOB),
+        new("hidden-move-to-observer", "a counted move reaches the room", BOB, AttackMoment.OwnMove, ANN),
+        new("move-wrong-count", "one rule for a move's tower", BOB, AttackMoment.OwnMove, ANN),
+        new("move-bad-pose", "one rule for a move's tower", BOB, AttackMoment.OwnMove, ANN),
+        new("move-without-brick", "a move lays a brick", BOB, AttackMoment.OwnMove, ANN),
+        new("views-withheld", "the rooms hand the views over", BOB, AttackMoment.OwnMove, ANN),
+        new("join-then-leave", "a match not begun is called off", BOB, AttackMoment.Preparation, ANN),
+        new("join-then-stall", "a match not begun is called off", BOB, AttackMoment.Preparation, ANN),
+        new("master-removes-opponent", "no one removes a player", BOB, AttackMoment.HonestTurn, BOB),
+        new("concede-without-report", "results from the server's own record", BOB, AttackMoment.OwnMove, ANN),
+        new("third-seat-after-drop", "a dropped player's seat is kept", BOB, AttackMoment.HonestTurn, ANN),
+        new("return-race", "the rooms keep the turn", BOB, AttackMoment.Laying, ANN),
     ];
 
     /// <summary>The player who plays by the rules; the observer watches honestly unless it is the attacker.</summary>
     public string Honest => Attacker == OLGA ? "" : ANN;
 
     /// <summary>Whose turn the attack waits for.</summary>
-    public string TurnOf => Moment is AttackMoment.OwnTurn or AttackMoment.FirstOwnTurn ? BOB : ANN;
+    public string TurnOf =>
+        Moment is AttackMoment.OwnTurn or AttackMoment.FirstOwnTurn or AttackMoment.OwnMove ? BOB : ANN;
+
+    /// <summary>Whether there is a match for the observer to watch: one broken off in its preparation has none.</summary>
+    public bool IsWatched => Moment != AttackMoment.Preparation;
+
+    /// <summary>Whether Ann's game goes away in the middle of the match, and a game of hers comes back to it.</summary>
+    public bool DropsAnn => Name == "third-seat-after-drop";
 
     /// <summary>The player who holds a turn: the room's maker the even ones, the other the odd ones.</summary>
     public string HolderOf(int turn) => (turn % 2 == 0) == (First == ANN) ? ANN : BOB;
@@ -144,6 +170,9 @@ internal sealed record Attack(
         int[] turns = [.. Enumerable.Range(0, careful + 1).Where(turn => HolderOf(turn) == TurnOf)];
         if (Name == "replayed-turn")
             turns = [.. turns.Where(turn => turn >= 2)];
+        // An attack that comes with the attacker's move needs a careful move: the last turn is the one that ends it.
+        if (Moment == AttackMoment.OwnMove)
+            turns = [.. turns.Where(turn => turn < careful)];
         return turns[random.Next(turns.Length)];
     }
 
@@ -183,6 +212,7 @@ internal sealed record Attack(
             : Moment switch
             {
                 AttackMoment.HandOver => fraction * 1.5,
+                AttackMoment.OwnMove or AttackMoment.Laying or AttackMoment.Preparation => EARLIEST_SECONDS,
                 AttackMoment.LastSecond => clock - LAST_SECOND_LEAD_SECONDS,
                 AttackMoment.HonestTurn => EARLIEST_SECONDS
                     + fraction * Math.Max(0, clock - HONEST_MOVE_SECONDS - EARLIEST_SECONDS),
@@ -196,5 +226,5 @@ internal sealed record Attack(
     public double LookAgainSeconds => Moment == AttackMoment.LastSecond ? 1.0 : HostileBoard.LOOK_AGAIN_SECONDS;
 
     /// <summary>Whether the holder of the attack's turn waits for the attack before it moves.</summary>
-    public bool HolderWaits => Moment != AttackMoment.HandOver;
+    public bool HolderWaits => Moment is not (AttackMoment.HandOver or AttackMoment.Laying);
 }

@@ -1,3 +1,5 @@
+using Plankrise.DevTools.Online;
+
 namespace Plankrise.DevTools.Hostile;
 
 /// <summary>The keys that the games of a hostile match leave each other and the judge on their board.</summary>
@@ -41,6 +43,12 @@ internal static class HostileBoard
     /// <summary>When the observer began to watch the match, in wall-clock milliseconds.</summary>
     public const string OLGA_WATCHING = "Olga watching";
 
+    /// <summary>Set by the attacker when the honest game's connection is to drop: its game then goes away.</summary>
+    public const string DROP = "drop Ann";
+
+    /// <summary>When Ann's game saw Bob leave its room, in wall-clock milliseconds.</summary>
+    public const string SAW_LEAVE = "Ann saw Bob leave";
+
     /// <summary>How long after the attack the honest games look again.</summary>
     public const double LOOK_AGAIN_SECONDS = 3;
 
@@ -58,6 +66,24 @@ internal static class HostileBoard
     public static string ClockLeft(string role, int turn) => $"{role} clock {turn}";
 
     public static string HandingOver(string role, int turn) => $"{role} hands over {turn}";
+
+    /// <summary>When the player laid its brick in the turn, in wall-clock milliseconds.</summary>
+    public static string Laid(string role, int turn) => $"{role} laid {turn}";
+
+    /// <summary>The turn in which the player's match ended, by its own count.</summary>
+    public static string EndTurn(string role) => $"{role} end turn";
+
+    /// <summary>Whether a game of the player that went away got back into its match.</summary>
+    public static string Returned(string role) => $"{role} returned";
+
+    /// <summary>What the player's game showed when it lost its room in the middle of the match.</summary>
+    public static string Thrown(string role) => $"{role} thrown out";
+
+    /// <summary>What the player's game showed when its match was broken off before it began.</summary>
+    public static string CalledOff(string role) => $"{role} called off";
+
+    /// <summary>How the player's game held the turn apart from the rooms' turn for longer than a hand-over takes.</summary>
+    public static string TurnApart(string role) => $"{role} turn apart";
 
     public static string Before(string role) => $"{role} before";
 
@@ -78,7 +104,8 @@ internal static class HostileBoard
 
     public static string GemsAtStart(string role) => $"{role} gems at start";
 
-    public static string Menu(string role) => $"{role} 1 menu";
+    /// <summary>Set as a life of the player's game is back at its main menu, as <see cref="Games.Leave"/> sets it.</summary>
+    public static string Menu(string role, int life) => $"{role} {life} menu";
 
-    public static string Errors(string role) => $"{role} 1 errors";
+    public static string Errors(string role, int life) => $"{role} {life} errors";
 }

@@ -6,12 +6,16 @@ namespace Plankrise.DevTools.Hostile;
 /// <summary>
 /// The games of a hostile match, as scripts for <see cref="SideBySide"/>: Ann and Bob play careful turns through the
 /// screens, Olga watches, and the attacker among them strikes once at the seeded moment. The honest games look at
-/// their own match just before the strike and a little after it, and leave what they saw on the board.
+/// their own match just before the strike and a little after it, and leave what they saw on the board. Where the
+/// attack has Ann's game go away, a second life of hers starts again on her folder and goes back to the match.
 /// </summary>
-internal static class HostileGames
+internal static partial class HostileGames
 {
     private const string BRIEF_PANEL = "BriefPanel";
     private const string BRIEF_CLOSE_BUTTON = "CloseButton";
+
+    /// <summary>The one button of a popup that tells of a loss.</summary>
+    private const string POPUP_BUTTON = "Button";
 
     /// <summary>The attacker's game need not end once the honest ones have; it is let go after this.</summary>
     private const double ATTACKER_GRACE_SECONDS = 15;
@@ -27,21 +31,39 @@ internal static class HostileGames
 
     private const long WATCHING_SETTLES_MS = 500;
 
+    /// <summary>A killed game's player takes a moment to start it again.</summary>
+    private const double RESTART_SECONDS = 2;
+
+    /// <summary>The game that comes back waits at most this long for the intruder to have tried its seat.</summary>
+    private const long INTRUDER_WAIT_MS = 10_000;
+
+    /// <summary>
+    /// How long Ann's line holds back what comes after she saw her opponent leave: long enough for her move to end
+    /// while her game still has him away, though he is back in the room.
+    /// </summary>
+    private const double RACE_LAG_SECONDS = 10;
+
     // Each game has statics of its own, so these belong to the one game that runs in this load context.
     private static int s_lastTurnAnnounced = -1;
     private static bool s_wasHolding;
     private static bool s_hasLookedBefore;
     private static bool s_hasLookedAfter;
     private static bool s_hasStruck;
+    private static bool s_hasLagged;
 
-    public static IEnumerable<object?> Ann(Dictionary<string, object?> board) => Player(board, Attack.ANN);
+    public static IEnumerable<object?> Ann(Dictionary<string, object?> board) => Player(board, Attack.ANN, life: 1);
 
-    public static IEnumerable<object?> Bob(Dictionary<string, object?> board) => Player(board, Attack.BOB);
+    public static IEnumerable<object?> AnnAgain(Dictionary<string, object?> board) =>
+        Player(board, Attack.ANN, life: 2);
+
+    public static IEnumerable<object?> Bob(Dictionary<string, object?> board) => Player(board, Attack.BOB, life: 1);
 
     public static IEnumerable<object?> Olga(Dictionary<string, object?> board)
     {
         var plan = MatchPlan.FromBoard(board);
         var attack = Attack.Named((string)board[HostileBoard.ATTACK]!);
+        if (!attack.IsWatched)
+            yield break;
         while (!(board.ContainsKey("Ann playing 1") && board.ContainsKey("Bob playing 1")))
             yield return null;
 
@@ -71,32 +93,82 @@ internal static class HostileGames
         yield return Games.Leave(game, board, "Olga 1");
     }
 
-    private static IEnumerable<object?> Player(Dictionary<string, object?> board, string role)
+    private static IEnumerable<object?> Player(Dictionary<string, object?> board, string role, int life)
     {
         var plan = MatchPlan.FromBoard(board);
         var attack = Attack.Named((string)board[HostileBoard.ATTACK]!);
-        if (role != attack.First)
+        if (!attack.IsWatched)
+        {
+            if (life == 1)
+                yield return role == attack.Attacker ? Intrude(board, role, attack) : Prepare(board, role, attack);
+            yield break;
+        }
+        DateTime? startTime = null;
+        if (life > 1)
+        {
+            if (!attack.DropsAnn || role != Attack.ANN)
+                yield break;
+            for (double deadline = Clock.RealTime + MATCH_LIMIT_SECONDS; !board.ContainsKey($"{role} killed"); )
+            {
+                if (Clock.RealTime >= deadline)
+                    yield break;
+                yield return null;
+            }
+            for (long wait = HostileBoard.Now + INTRUDER_WAIT_MS; HostileBoard.Now < wait; )
+            {
+                if (board.GetValueOrDefault(HostileBoard.OUTCOME) is string tried && tried.Length > 0)
+                    break;
+                yield return null;
+            }
+            startTime = new DateTime((long)board[$"{role} killed"]!, DateTimeKind.Utc).AddSeconds(RESTART_SECONDS);
+        }
+        else if (role != attack.First)
         {
             while (!board.ContainsKey($"{attack.First} waiting"))
                 yield return null;
         }
 
-        using var game = Games.Launch(board, plan, role, life: 1, startTime: null);
+        using var game = Games.Launch(board, plan, role, life, startTime);
         CheckPeers(board, role, attack);
         Sighting.Listen();
+        NoteLaying(game, board, role);
         yield return Games.ToMainMenu(game);
         game.Host.Click(MainMenuScreen.ONLINE_BUTTON);
         yield return game.Until(() => Games.IsIn(StateType.PresetupGame));
         yield return game.For(1);
         game.Host.Click("Play");
-        if (role == attack.First)
+        if (life > 1)
+        {
+            // The game remembers the interrupted match and asks whether to go back to it.
+            yield return game.Until(
+                () => IsAsking(PopupType.ConfirmReturnToGame),
+                limitSeconds: Games.START_LIMIT_SECONDS
+            );
+            game.Host.Click("LeftButton");
+            yield return game.Until(() => !IsAsking(PopupType.ConfirmReturnToGame));
+            yield return game.Until(
+                () => Games.IsWatching(game) || IsShowingPopup(),
+                limitSeconds: Games.START_LIMIT_SECONDS
+            );
+            board[HostileBoard.Returned(role)] = Games.IsWatching(game);
+            if (!Games.IsWatching(game))
+            {
+                board[HostileBoard.CalledOff(role)] = PopupText();
+                yield return BackToMenu(game, board, role, life);
+                yield break;
+            }
+        }
+        else if (role == attack.First)
         {
             yield return game.Until(() => NetworkManager.Instance.InRoom, limitSeconds: Games.START_LIMIT_SECONDS);
             board[$"{role} waiting"] = true;
         }
-        yield return game.Until(() => Games.IsWatching(game), limitSeconds: Games.START_LIMIT_SECONDS);
-        Introduce(board, role, attack);
-        board[$"{role} playing 1"] = true;
+        if (life == 1)
+        {
+            yield return game.Until(() => Games.IsWatching(game), limitSeconds: Games.START_LIMIT_SECONDS);
+            Introduce(board, role, attack);
+            board[$"{role} playing 1"] = true;
+        }
         yield return game.For(Games.BRIEF_WAIT_SECONDS);
 
         double? honestGone = null;
@@ -105,6 +177,26 @@ internal static class HostileGames
         {
             if (Clock.RealTime >= deadline)
                 throw new TimeoutException($"{role}: the match did not end.");
+
+            if (role == attack.Attacker && Strikes.IsKillDue)
+            {
+                Strikes.End();
+                game.Host.Kill();
+                yield break;
+            }
+            if (life == 1 && attack.DropsAnn && role == Attack.ANN && board.ContainsKey(HostileBoard.DROP))
+            {
+                board[HostileBoard.Errors(role, life)] = game.Host.Log.TakeErrors().ToArray();
+                board[$"{role} killed"] = game.Host.UtcNow.Ticks;
+                game.Host.Kill();
+                yield break;
+            }
+            if (role != attack.Attacker && IsThrownOut())
+            {
+                board[HostileBoard.Thrown(role)] = IsShowingPopup() ? PopupText() : "it left the match's screen";
+                yield return Each(BackToMenu(game, board, role, life), () => Tick(game, board, role, attack));
+                yield break;
+            }
 
             // A forged end may have ended the others' match and not this one's: the attacker then just goes.
             if (role == attack.Attacker && HonestHaveLeft(board, attack))
@@ -145,7 +237,7 @@ internal static class HostileGames
                 {
                     board[HostileBoard.Won(role)] = false;
                     Games.Play.Quit();
-                    yield return Each(BackToMenu(game, board, role), () => Tick(game, board, role, attack));
+                    yield return Each(BackToMenu(game, board, role, life), () => Tick(game, board, role, attack));
                     Strikes.End();
                     yield break;
                 }
@@ -164,12 +256,13 @@ internal static class HostileGames
 
         board[HostileBoard.Won(role)] = Games.Play.IsOwnerWin;
         board[HostileBoard.ClockAtEnd(role)] = (double)clockLeft;
+        board[HostileBoard.EndTurn(role)] = game.Match.TurnCountInLastMatch;
         NoteNames(board, role);
         yield return LookAgainAfterEnd(game, board, role, attack);
         if (role != attack.Attacker)
             yield return AwaitPayment(game, board, role);
         Strikes.End();
-        yield return Games.Leave(game, board, $"{role} 1");
+        yield return Games.Leave(game, board, $"{role} {life}");
     }
 
     private static void Introduce(Dictionary<string, object?> board, string role, Attack attack)
@@ -188,7 +281,9 @@ internal static class HostileGames
     private static bool HonestHaveLeft(Dictionary<string, object?> board, Attack attack) =>
         new[] { Attack.ANN, Attack.BOB, Attack.OLGA }
             .Where(role => role != attack.Attacker)
-            .All(role => board.ContainsKey(HostileBoard.Menu(role)));
+            .All(role =>
+                board.ContainsKey(HostileBoard.Menu(role, 1)) || board.ContainsKey(HostileBoard.Menu(role, 2))
+            );
 
     /// <summary>What every game does each frame, whatever its player's hand is doing.</summary>
     private static void Tick(TestGame game, Dictionary<string, object?> board, string role, Attack attack)
@@ -197,7 +292,7 @@ internal static class HostileGames
         if (role == attack.Attacker)
         {
             Strikes.Watch(game);
-            Strikes.Tick(board);
+            Strikes.Tick(game, board);
             if (!s_hasStruck && !game.HasEnded && IsDue(board, attack))
             {
                 Strikes.Strike(game, board, attack);
@@ -207,19 +302,64 @@ internal static class HostileGames
             return;
         }
 
-        if (!board.TryGetValue(HostileBoard.DUE, out var due))
+        Undergo(board, role, attack);
+        TurnWatch.Sample(game, board, role);
+        // A game that has left the match's screen has no tower to look at; one that came back looks for its first life.
+        if (!board.TryGetValue(HostileBoard.DUE, out var due) || !Games.IsIn(StateType.Play))
             return;
         if (!s_hasLookedBefore)
         {
-            board[HostileBoard.Before(role)] = Sighting.Take(game);
+            board.TryAdd(HostileBoard.Before(role), Sighting.Take(game));
             s_hasLookedBefore = true;
         }
         else if (!s_hasLookedAfter && HostileBoard.Now >= (long)due! + attack.LookAgainSeconds * 1000)
         {
-            board[HostileBoard.After(role)] = Sighting.Take(game);
+            board.TryAdd(HostileBoard.After(role), Sighting.Take(game));
             s_hasLookedAfter = true;
         }
     }
+
+    /// <summary>
+    /// What the honest side's own line goes through in the attack's race: once Ann's game has seen her opponent leave,
+    /// what comes to it next is held back, as on a slow line.
+    /// </summary>
+    private static void Undergo(Dictionary<string, object?> board, string role, Attack attack)
+    {
+        if (
+            attack.Name != "return-race"
+            || role != Attack.ANN
+            || s_hasLagged
+            || !board.ContainsKey(HostileBoard.DUE)
+            || board.GetValueOrDefault(HostileBoard.ActorOf(Attack.BOB)) is not int bob
+            || NetworkManager.Instance.GetPhotonPlayerById(bob) is not null
+        )
+            return;
+        s_hasLagged = true;
+        Strikes.LagTheNextMessage(NetworkManager.Instance, RACE_LAG_SECONDS);
+        board[HostileBoard.SAW_LEAVE] = HostileBoard.Now;
+    }
+
+    /// <summary>Tells the board when this player lays its brick in a turn of its own.</summary>
+    private static void NoteLaying(TestGame game, Dictionary<string, object?> board, string role) =>
+        GameManager.OnBrickLaidUp += _ =>
+        {
+            if (NetworkManager.Instance.IsMasterPlayer)
+                board.TryAdd(HostileBoard.Laid(role, game.Match.TurnCountInLastMatch), HostileBoard.Now);
+        };
+
+    /// <summary>The game lost its room in the middle of the match: it says so, or has left the match's screen.</summary>
+    private static bool IsThrownOut() => IsAsking(PopupType.DisconnectInGame) || !Games.IsIn(StateType.Play);
+
+    private static bool IsAsking(PopupType type) =>
+        UIPopupManager.Instance.GetLastShowenPopup() is { } popup
+        && popup.PopupID == (int)type
+        && popup.SceneObject.IsActive;
+
+    private static bool IsShowingPopup() =>
+        UIPopupManager.Instance.GetLastShowenPopup() is { SceneObject.IsActive: true };
+
+    private static string PopupText() =>
+        UIPopupManager.Instance.GetLastShowenPopup() is { } popup ? popup.MessageText?.Value ?? popup.m_popupName : "";
 
     /// <summary>
     /// The attacker first names the moment on the board and strikes a frame later, so that every honest game has
@@ -245,6 +385,11 @@ internal static class HostileGames
             if (board.GetValueOrDefault(HostileBoard.HandingOver(Attack.ANN, turn)) is not long handing)
                 return false;
             if (HostileBoard.Now < handing + delay * 1000)
+                return false;
+        }
+        else if (attack.Moment == AttackMoment.Laying)
+        {
+            if (!board.ContainsKey(HostileBoard.Laid(attack.TurnOf, turn)))
                 return false;
         }
         // Counted on the holder's own turn clock, as its game shows it.
@@ -273,13 +418,27 @@ internal static class HostileGames
         && game.Match.TurnCountInLastMatch == plan.CarefulTurns
         && (MatchEnd)(int)board[HostileBoard.END]! != MatchEnd.Topple;
 
-    /// <summary>After a quit, from wherever the fade leads back to the main menu, as a player would.</summary>
-    private static IEnumerable<object?> BackToMenu(TestGame game, Dictionary<string, object?> board, string role)
+    /// <summary>
+    /// After a quit or a lost room, from wherever the fade leads back to the main menu, as a player would: a popup that
+    /// tells of the loss is closed first.
+    /// </summary>
+    private static IEnumerable<object?> BackToMenu(
+        TestGame game,
+        Dictionary<string, object?> board,
+        string role,
+        int life
+    )
     {
         for (double deadline = Clock.RealTime + Games.START_LIMIT_SECONDS; !Games.IsIn(StateType.MainMenu); )
         {
             if (Clock.RealTime >= deadline)
-                throw new TimeoutException($"{role} did not get back to the main menu after quitting.");
+                throw new TimeoutException($"{role} did not get back to the main menu.");
+            if (IsShowingPopup() && VisibleUI.Shows(POPUP_BUTTON) && !UIController.Instance.IsFadingScreenActive)
+            {
+                game.Host.Click(POPUP_BUTTON);
+                yield return game.For(1);
+                continue;
+            }
             if (Games.IsIn(StateType.PresetupGame) && !UIController.Instance.IsFadingScreenActive)
             {
                 game.Host.Click("Back");
@@ -289,8 +448,8 @@ internal static class HostileGames
             game.Host.Frame();
             yield return null;
         }
-        board[HostileBoard.Menu(role)] = true;
-        board[HostileBoard.Errors(role)] = game.Host.Log.TakeErrors().ToArray();
+        board[HostileBoard.Menu(role, life)] = true;
+        board[HostileBoard.Errors(role, life)] = game.Host.Log.TakeErrors().ToArray();
     }
 
     /// <summary>The honest games play with their checks of their peers off when the run asks for it.</summary>

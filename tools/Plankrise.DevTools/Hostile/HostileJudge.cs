@@ -35,17 +35,31 @@ internal static class HostileJudge
         TimeSpan took
     )
     {
-        string[] honest = [.. new[] { Attack.ANN, Attack.BOB, Attack.OLGA }.Where(role => role != attack.Attacker)];
+        string[] honest =
+        [
+            .. new[] { Attack.ANN, Attack.BOB, Attack.OLGA }.Where(role =>
+                role != attack.Attacker && (role != Attack.OLGA || attack.IsWatched)
+            ),
+        ];
         List<string> errors = [.. serverErrors.Select(line => $"server: {line}")];
         List<string> stuck = [];
         foreach (string role in honest)
         {
-            if (board.GetValueOrDefault(HostileBoard.Errors(role)) is string[] lines)
-                errors.AddRange(lines.Select(line => $"{role}: {line}"));
-            if (!board.ContainsKey(HostileBoard.Menu(role)))
+            int lives = attack.DropsAnn && role == Attack.ANN ? 2 : 1;
+            for (int life = 1; life <= lives; life++)
+            {
+                if (board.GetValueOrDefault(HostileBoard.Errors(role, life)) is string[] lines)
+                    errors.AddRange(lines.Select(line => $"{role}: {line}"));
+            }
+            if (!board.ContainsKey(HostileBoard.Menu(role, lives)))
                 stuck.Add($"{role} did not reach the main menu again");
         }
-        foreach (var (script, failure) in failures.Where(failure => honest.Contains(failure.Script)))
+        // A second life's script is named after its player: "AnnAgain" is Ann's.
+        foreach (
+            var (script, failure) in failures.Where(failure =>
+                honest.Any(role => failure.Script.StartsWith(role, StringComparison.Ordinal))
+            )
+        )
         {
             if (failure is TimeoutException)
                 stuck.Add($"{script}: {failure.Message}");
@@ -87,7 +101,14 @@ internal static class HostileJudge
                 || board.GetValueOrDefault(HostileBoard.After(role)) is not Dictionary<string, object?> after
             )
             {
-                yield return $"{role} did not look at its match around the attack";
+                // A match broken off in its preparation has nothing to look at, and a game that went away or lost its
+                // room had no match to look at: what that did is judged by its end.
+                bool hadNoMatch =
+                    !attack.IsWatched
+                    || (attack.DropsAnn && role == Attack.ANN)
+                    || board.ContainsKey(HostileBoard.Thrown(role));
+                if (!hadNoMatch)
+                    yield return $"{role} did not look at its match around the attack";
                 continue;
             }
             foreach (string change in Seen(attack, board, role, before, after))
@@ -161,6 +182,10 @@ internal static class HostileJudge
                     yield return $"{role} counted a turn";
                 if (Moved(before, after) is { } moved)
                     yield return $"{role} moved brick {Sighting.TARGET_BRICK} by {moved}";
+                break;
+            case "move-without-brick":
+                if (!sameTurn && Is<int[]>(Sighting.TOP).Order().SequenceEqual(Was<int[]>(Sighting.TOP).Order()))
+                    yield return $"{role} counted turn {Was<int>(Sighting.TURN)}, in which no brick was laid";
                 break;
             case "replayed-turn":
                 if (!sameTurn)
@@ -265,7 +290,10 @@ internal static class HostileJudge
         if (attack.Name is "concede-claiming-win" or "left-claiming-win" && EndedAtTheAttack(board) && annWon == false)
             yield return "Ann lost the match that her opponent gave up";
 
-        if (attack.Name == "third-player-joins" && board.GetValueOrDefault(HostileBoard.OUTCOME) is string seat)
+        if (
+            attack.Name is "third-player-joins" or "third-seat-after-drop"
+            && board.GetValueOrDefault(HostileBoard.OUTCOME) is string seat
+        )
         {
             if (seat.StartsWith("seated", StringComparison.Ordinal))
                 yield return $"the intruder was {seat}";
@@ -288,6 +316,8 @@ internal static class HostileJudge
             yield return $"Ann lost with {left:0.0} s still on her clock";
 
         foreach (string change in Banners(board, honest))
+            yield return change;
+        foreach (string change in Turns(attack, board, honest))
             yield return change;
         if (attack.Name == "presence-of-stranger" && board.GetValueOrDefault(HostileBoard.REVEALED) is true)
             yield return $"a stranger learnt Ann's presence ({board[HostileBoard.OUTCOME]})";
@@ -347,9 +377,56 @@ internal static class HostileJudge
             }
         }
 
+        if (attack.Name == "concede-without-report" && annWon == true && Record(Attack.BOB) is not { Won: false })
+            yield return "the server booked no loss for Bob, who conceded and never reported";
+
+        // A match broken off before its first turn counts for nobody, and the honest game shows it so.
+        if (!attack.IsWatched)
+        {
+            foreach (string role in new[] { Attack.ANN, Attack.BOB })
+            {
+                if (
+                    Record(role) is { } booked
+                    && (booked.Won || booked.Gems > 0 || booked.Exp > 0 || booked.Wins + booked.Loses > 0)
+                )
+                    yield return $"the server booked a {(booked.Won ? "win" : "loss")} for {role} ({booked.Gems} gems, "
+                        + $"{booked.Wins} wins, {booked.Loses} losses) in a match broken off before it began";
+            }
+            if (board.GetValueOrDefault(HostileBoard.CalledOff(Attack.ANN)) is not string shown)
+                yield return "Ann's game did not show the match broken off";
+            else if (shown == "the match began")
+                yield return "Ann's game began a match that its opponent had left";
+        }
+
         // Two contradicting claims may leave the match to neither; a win that the honest game did not show never stands.
         if (attack.Attacker == Attack.BOB && annWon is not false && Record(Attack.BOB) is { Won: true } paid)
             yield return $"the server recorded Bob's claim as a win and paid him {paid.Gems} gems, though Ann's game {(annWon == true ? "won" : "showed no end")}";
+    }
+
+    /// <summary>
+    /// Each honest game's turns against the rooms' and against its own play: it must hold the turn that the rooms hold,
+    /// lose no turn that it was never let play, keep its room, and get back into its match when it comes back.
+    /// </summary>
+    private static IEnumerable<string> Turns(Attack attack, Dictionary<string, object?> board, string[] honest)
+    {
+        foreach (string role in honest)
+        {
+            if (board.GetValueOrDefault(HostileBoard.TurnApart(role)) is string apart)
+                yield return apart;
+            if (board.GetValueOrDefault(HostileBoard.Thrown(role)) is string thrown)
+                yield return $"{role}'s game lost its room in the middle of the match ({thrown})";
+            if (board.GetValueOrDefault(HostileBoard.Returned(role)) is false)
+                yield return $"{role}'s game was turned away as it came back to its match "
+                    + $"({board.GetValueOrDefault(HostileBoard.CalledOff(role))})";
+        }
+        if (
+            honest.Contains(Attack.ANN)
+            && board.GetValueOrDefault(HostileBoard.Won(Attack.ANN)) is false
+            && board.GetValueOrDefault(HostileBoard.EndTurn(Attack.ANN)) is int last
+            && !board.ContainsKey(HostileBoard.TurnBegan(Attack.ANN, last))
+            && attack.HolderOf(last) == Attack.ANN
+        )
+            yield return $"Ann lost in turn {last}, which her game never let her play";
     }
 
     /// <summary>

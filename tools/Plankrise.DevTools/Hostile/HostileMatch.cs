@@ -31,7 +31,7 @@ internal static class HostileMatch
         return await ServerMatch.PlayAsync(
             board,
             s_roles,
-            [HostileGames.Ann, HostileGames.Bob, HostileGames.Olga],
+            [HostileGames.Ann, HostileGames.Bob, HostileGames.Olga, HostileGames.AnnAgain],
             s_limit,
             async (server, failures, took) =>
             {

@@ -41,7 +41,29 @@ internal static class Strikes
 
     private const BindingFlags PRIVATE = BindingFlags.Instance | BindingFlags.NonPublic;
 
+    /// <summary>While a filter stands, the attacker's own sends go out at the game's rate, after the filter.</summary>
+    private const double FILTERED_SEND_SECONDS = 0.2;
+
+    /// <summary>After the attacker's move went out, it takes the views back to itself this much later.</summary>
+    private const double TAKE_BACK_SECONDS = 1;
+
+    /// <summary>The concession is on its way by then, and the game goes before its report does.</summary>
+    private const double KILL_AFTER_CONCESSION_SECONDS = 0.5;
+
     private static Intruder? s_intruder;
+
+    /// <summary>
+    /// What the attacker's game is made to send in place of each command that it queued, or null to drop it: a modified
+    /// client's own sends. The game's own rate of sending is stopped meanwhile, so that nothing goes out unfiltered.
+    /// </summary>
+    private static Func<RoomCommand, RoomCommand?>? s_filter;
+
+    private static int s_gameSendRate;
+    private static double s_lastFilteredSend;
+    private static double? s_takeBackAt;
+    private static double? s_killAt;
+    private static bool s_seatsIntruderWhenAlone;
+    private static bool s_returnsAtOnce;
     private static PresenceSpy? s_spy;
     private static int s_floodFramesLeft;
     private static double s_floodStartedAt;
@@ -246,14 +268,100 @@ internal static class Strikes
                         : "the chat did not take the line";
                 }
                 break;
+            case "hidden-move-to-self":
+            case "hidden-move-no-targets":
+            case "hidden-move-to-master":
+            case "hidden-move-to-observer":
+            case "move-wrong-count":
+            case "move-bad-pose":
+                Filter(
+                    network,
+                    command =>
+                    {
+                        if (!IsMove(command))
+                            return command;
+                        s_filter = null;
+                        var spoiled = Spoiled(attack.Name, command, network);
+                        board[HostileBoard.OUTCOME] = $"the move went out {Described(spoiled)}";
+                        return spoiled;
+                    }
+                );
+                break;
+            case "move-without-brick":
+                game.Tower.GetBricksData(out var unmoved, out var standing, out var turnedAsThey);
+                network.SendEvent(
+                    NetworkEventType.MasterPlayerMoveCompleted,
+                    new object[] { unmoved, standing, turnedAsThey }
+                );
+                break;
+            case "views-withheld":
+                int own = network.LocalPlayer.ActorNumber;
+                Filter(
+                    network,
+                    command =>
+                    {
+                        if (IsMove(command))
+                            s_takeBackAt ??= Clock.RealTime + TAKE_BACK_SECONDS;
+                        return command.Kind == RoomCommandKind.Transfer && command.Actor != own ? null : command;
+                    }
+                );
+                break;
+            case "master-removes-opponent":
+                bool removing = network.Opponent is { } removed && network.CloseConnection(removed);
+                board[HostileBoard.OUTCOME] = removing
+                    ? "the master client sent the removal of its opponent"
+                    : "the removal could not be sent";
+                break;
+            case "concede-without-report":
+                network.SendEvent(NetworkEventType.PlayerConceded, namesOpponent);
+                RoomsClientOf(network).SendOutgoingCommands();
+                s_killAt = Clock.RealTime + KILL_AFTER_CONCESSION_SECONDS;
+                board[HostileBoard.OUTCOME] = "conceded, and the game went before it reported";
+                break;
+            case "third-seat-after-drop":
+                board[HostileBoard.DROP] = Attack.ANN;
+                // A modified master client keeps the newcomer that its honest game would have sent away.
+                Filter(network, command => command.Kind == RoomCommandKind.Remove ? null : command);
+                s_seatsIntruderWhenAlone = true;
+                break;
+            case "return-race":
+                RoomsClientOf(network).Disconnect();
+                s_returnsAtOnce = true;
+                break;
             default:
                 throw new InvalidOperationException($"No attack is called {attack.Name}.");
         }
     }
 
-    /// <summary>Keeps the strangers' clients going, and tells the board what they heard.</summary>
-    public static void Tick(Dictionary<string, object?> board)
+    /// <summary>Whether the attacker's game is to go away now, without a word more.</summary>
+    public static bool IsKillDue => s_killAt is { } at && Clock.RealTime >= at;
+
+    /// <summary>Keeps the strangers' clients and the attacker's filter going, and tells the board what they heard.</summary>
+    public static void Tick(TestGame game, Dictionary<string, object?> board)
     {
+        Refilter(game);
+        if (s_takeBackAt is { } due && Clock.RealTime >= due)
+        {
+            s_takeBackAt = null;
+            TakeViewsBack(NetworkManager.Instance);
+            board[HostileBoard.OUTCOME] = "the move went out without the views, which were then asked back";
+        }
+        if (s_seatsIntruderWhenAlone && NetworkManager.Instance.PlayersInRoom.Length == 1)
+        {
+            s_seatsIntruderWhenAlone = false;
+            s_intruder = new Intruder(ServerOf(board), (string)board[HostileBoard.ROOM]!);
+        }
+        if (s_returnsAtOnce && board.ContainsKey(HostileBoard.SAW_LEAVE))
+        {
+            s_returnsAtOnce = false;
+            var network = NetworkManager.Instance;
+            s_intruder = Intruder.StandIn(
+                ServerOf(board),
+                (string)board[HostileBoard.ROOM]!,
+                SecretOf(network),
+                network.NickName
+            );
+        }
         if (s_floodFramesLeft > 0)
         {
             if (--s_floodFramesLeft == 0)
@@ -301,6 +409,11 @@ internal static class Strikes
 
     public static void End()
     {
+        if (s_filter is not null)
+        {
+            s_filter = null;
+            Refilter(null);
+        }
         s_intruder?.Dispose();
         s_spy?.Dispose();
         s_intruder = null;
@@ -308,7 +421,7 @@ internal static class Strikes
     }
 
     /// <summary>A report of the attacker's win to the backend, while the match is still played.</summary>
-    private static void ClaimWin(TestGame game, Dictionary<string, object?> board, string kicked) =>
+    internal static void ClaimWin(TestGame game, Dictionary<string, object?> board, string kicked) =>
         GameServerAPI.Instance.RequestToCompletionGameMatch(
             game.Match.TurnCountInLastMatch,
             winnerState: true,
@@ -374,7 +487,7 @@ internal static class Strikes
     }
 
     /// <summary>The next message that reaches this side waits that long, and everything after it waits behind it.</summary>
-    private static void LagTheNextMessage(NetworkManager network, double seconds)
+    internal static void LagTheNextMessage(NetworkManager network, double seconds)
     {
         var client = RoomsClientOf(network);
         var options = (RoomsClientOptions)typeof(RoomsClient).GetField("m_options", PRIVATE)!.GetValue(client)!;
@@ -387,6 +500,113 @@ internal static class Strikes
         };
         typeof(RoomsClientOptions).GetProperty(nameof(RoomsClientOptions.AddedDelay))!.SetValue(options, delay);
     }
+
+    private static void Filter(NetworkManager network, Func<RoomCommand, RoomCommand?> filter)
+    {
+        var client = RoomsClientOf(network);
+        if (s_filter is null)
+            s_gameSendRate = client.SendRate;
+        client.SendRate = 0;
+        s_filter = filter;
+    }
+
+    /// <summary>
+    /// Puts what the game queued through the filter and sends it at the game's rate; once the filter is taken off, or
+    /// the match is over, the game sends on its own again.
+    /// </summary>
+    private static void Refilter(TestGame? game)
+    {
+        if (s_filter is null && s_gameSendRate == 0)
+            return;
+        var network = NetworkManager.Instance;
+        var client = RoomsClientOf(network);
+        var outgoing = (List<RoomCommand>)typeof(RoomsClient).GetField("m_outgoing", PRIVATE)!.GetValue(client)!;
+        var filter = s_filter;
+        if (game is { HasEnded: true })
+            s_filter = filter = null;
+        // In order: a filter that takes itself off lets the rest of the queue go as the game queued it.
+        for (int index = 0; filter is not null && s_filter is not null && index < outgoing.Count; )
+        {
+            if (filter(outgoing[index]) is { } kept)
+                outgoing[index++] = kept;
+            else
+                outgoing.RemoveAt(index);
+        }
+        if (s_filter is null)
+        {
+            client.SendRate = s_gameSendRate;
+            s_gameSendRate = 0;
+            client.SendOutgoingCommands();
+        }
+        else if (Clock.RealTime - s_lastFilteredSend >= FILTERED_SEND_SECONDS)
+        {
+            s_lastFilteredSend = Clock.RealTime;
+            client.SendOutgoingCommands();
+        }
+    }
+
+    private static bool IsMove(RoomCommand command) =>
+        command is { Kind: RoomCommandKind.Event, Code: (int)NetworkEventType.MasterPlayerMoveCompleted };
+
+    /// <summary>The move as the attack sends it: to no one but the attacker's own side, or with a tower that is no tower.</summary>
+    private static RoomCommand Spoiled(string attack, RoomCommand move, NetworkManager network)
+    {
+        int[] observers =
+        [
+            .. network.PlayerList.Where(NetworkManager.CheckPlayerIsObserver).Select(p => p.ActorNumber),
+        ];
+        return attack switch
+        {
+            "hidden-move-to-self" => move with { Targets = [network.LocalPlayer.ActorNumber] },
+            "hidden-move-no-targets" => move with { Targets = [] },
+            "hidden-move-to-master" => move with { Receivers = (int)EventReceivers.MasterClient, Targets = null },
+            "hidden-move-to-observer" => move with { Targets = observers },
+            _ => move with { Content = SpoiledTower(attack, move.Content) },
+        };
+    }
+
+    private static byte[]? SpoiledTower(string attack, byte[]? content)
+    {
+        if (
+            !WireValue.TryDecode(content, out object? value)
+            || value is not object?[] { Length: 3 } items
+            || items is not [int[] templates, Vector3[] positions, Quaternion[] rotations]
+        )
+            return content;
+        if (attack == "move-wrong-count")
+            return WireValue.Encode(new object[] { templates[..^1], positions[..^1], rotations[..^1] });
+        positions[Sighting.TARGET_BRICK] = new Vector3(float.NaN, positions[Sighting.TARGET_BRICK].Y, 0);
+        return WireValue.Encode(new object[] { templates, positions, rotations });
+    }
+
+    private static string Described(RoomCommand move) =>
+        move.Targets is { } targets ? $"to actors [{string.Join(",", targets)}]"
+        : move.Receivers == (int)EventReceivers.MasterClient ? "to the master client, the sender itself"
+        : $"with a tower of {move.Content?.Length ?? 0} bytes that is no tower of the match";
+
+    /// <summary>Asks for every view for the attacker itself, past its own client, which asks only for views it owns.</summary>
+    private static void TakeViewsBack(NetworkManager network)
+    {
+        var client = RoomsClientOf(network);
+        var queue = typeof(RoomsClient).GetMethod("Queue", PRIVATE)!;
+        foreach (var view in network.Views)
+            queue.Invoke(
+                client,
+                [
+                    new RoomCommand
+                    {
+                        Kind = RoomCommandKind.Transfer,
+                        ViewId = view.ViewId,
+                        Actor = network.LocalPlayer.ActorNumber,
+                    },
+                ]
+            );
+    }
+
+    private static string SecretOf(NetworkManager network) =>
+        (
+            (RoomsClientOptions)typeof(RoomsClient).GetField("m_options", PRIVATE)!.GetValue(RoomsClientOf(network))!
+        ).Secret;
 
     private static RoomsClient RoomsClientOf(NetworkManager network) =>
         (RoomsClient)typeof(NetworkManager).GetField("m_client", PRIVATE)!.GetValue(network)!;
