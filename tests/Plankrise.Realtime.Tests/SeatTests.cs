@@ -25,6 +25,8 @@ public sealed class SeatTests : RoomsTest
         otto.Client.SetLocalPlayerProperties(s_asObserver);
         await Join(otto, "room");
 
+        // Once the match has begun, the seat of one who left is kept for it.
+        await BeginMatch(ann, bob);
         Assert.True(bob.Client.LeaveRoom());
         await Until(() => ann.Heard("gone 2"));
         Assert.True(cid.Client.JoinRoom("room"));
@@ -132,6 +134,42 @@ public sealed class SeatTests : RoomsTest
         Raise(bob, MatchEventCodes.CONCEDED, new object?[] { "bob", 1, false }, EventReceivers.Others, [2]);
         await Until(() => all.All(peer => EndOf(peer) is { Winner: 1, Loser: 2, Cause: MatchEndCause.Conceded }));
         Host.Log.TakeWarnings();
+    }
+
+    /// <summary>The first player sets the tower up for the second, who is ready, and starts the first turn.</summary>
+    private async Task BeginMatch(Peer first, Peer second)
+    {
+        object?[] setup =
+        [
+            new[] { first.Actor, second.Actor },
+            new int[] { 0, 1 },
+            new[] { Vector3.Zero, Vector3.UnitY },
+            new[] { Quaternion.Identity, Quaternion.Identity },
+            false,
+        ];
+        Assert.True(
+            first.Client.RaiseEvent(MatchEventCodes.PRIMARY_SETUP, setup, EventReceivers.Others, null, reliable: true)
+        );
+        Assert.True(
+            second.Client.RaiseEvent(
+                MatchEventCodes.READY_TO_PLAY,
+                new object?[] { first.Actor },
+                EventReceivers.MasterClient,
+                null,
+                reliable: true
+            )
+        );
+        await Until(() => first.Journal.Any(line => line.StartsWith("event 2 ", StringComparison.Ordinal)));
+        Assert.True(
+            first.Client.RaiseEvent(
+                MatchEventCodes.TURN_STARTED,
+                first.Client.ServerTime,
+                EventReceivers.Others,
+                null,
+                reliable: true
+            )
+        );
+        await Until(() => TurnOf(second) is { Number: 0 });
     }
 
     private static MatchTurn? TurnOf(Peer peer) =>

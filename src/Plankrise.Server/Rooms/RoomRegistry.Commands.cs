@@ -278,7 +278,8 @@ public sealed partial class RoomRegistry
             return "only the master client removes a peer";
         if (room.MemberOf(command.Actor) is not { } removed || removed == sender)
             return $"actor {command.Actor} is not another peer of the room";
-        if (!removed.IsObserver && room.Record is { } record && record.IsPlayer(removed.Peer.UserId))
+        // Before the first turn the match is only being made, and the room's creator may send a player away.
+        if (!removed.IsObserver && room.Record is { HasBegun: true } record && record.IsPlayer(removed.Peer.UserId))
             return $"actor {command.Actor} plays the room's match";
 
         Post(removed.Peer, new RoomNotice { Kind = RoomNoticeKind.Left }, effects);

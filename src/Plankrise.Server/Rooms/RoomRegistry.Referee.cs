@@ -92,6 +92,14 @@ public sealed partial class RoomRegistry
         int code = command.Code;
         if (code == MatchEventCodes.TURN_STARTED)
             return BeginFirstTurn(room, record, holdsTurn, now, out change);
+        // A player who gives up a match that has not begun leaves one that nobody played.
+        if (!record.HasBegun && code is MatchEventCodes.GAME_OVER or MatchEventCodes.CONCEDED or MatchEventCodes.LEFT)
+        {
+            room.EndCause = MatchEndCause.CalledOff;
+            Change(room, record.CalledOff(now));
+            change = MatchChange.Ended;
+            return null;
+        }
         if (!record.HasBegun)
             return "the match has not begun";
         if (code is MatchEventCodes.BRICK_LAID or MatchEventCodes.BRICK_PUT_UP or MatchEventCodes.MOVE_COMPLETED)
@@ -277,10 +285,16 @@ public sealed partial class RoomRegistry
             || record.EndAt(m_referee.Now, m_referee.Clock) is not null
         )
             return;
-        // One who goes before the first turn began leaves a match that nobody played.
+        // One who goes before the first turn began leaves a match that nobody played, and the room free for another:
+        // a duel's host turns away a stranger who came by the room's name, and its friend makes the match.
         if (isAway && !record.HasBegun)
         {
-            EndMatch(room, record.CalledOff(m_referee.Now), MatchEndCause.CalledOff, effects);
+            Change(room, record.CalledOff(m_referee.Now));
+            m_runningMatches.Remove(room);
+            room.Pairing = null;
+            room.Record = null;
+            room.TowerSize = null;
+            room.IsSecondPlayerReady = false;
             return;
         }
         Change(room, record.Away(userId, isAway));

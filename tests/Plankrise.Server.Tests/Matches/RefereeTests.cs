@@ -137,6 +137,11 @@ public sealed class RefereeTests
                     ["bob 2", "ann 6", "+31", "= ann unpaid, bob unpaid"]
                 ),
                 (
+                    "a concession before the first turn began calls the match off",
+                    false,
+                    ["ann 1", "bob 2", "bob 9", "= ann unpaid, bob unpaid", "ann 6", "+100", "= ann unpaid, bob unpaid"]
+                ),
+                (
                     "a match whose first turn never began in time is called off",
                     false,
                     ["ann 1", "bob 2", "+31", "ann 6", "ann 10", "= ann unpaid, bob unpaid", "# ann 0-0, bob 0-0"]
@@ -477,6 +482,27 @@ public sealed class RefereeTests
         );
     }
 
+    /// <summary>
+    /// Until the first turn, the match is only being made: the room's creator may send away a stranger who came by the
+    /// room's name, as a duel's host does, and the friend who comes next makes the match.
+    /// </summary>
+    [Fact]
+    public async Task BeforeTheFirstTurnTheCreatorSendsAPlayerAwayAndTheNextOneMakesTheMatch()
+    {
+        await using var game = await Match.StartAsync(Databases.SQLITE, friendly: true);
+        string strangers = game.Pairing;
+        await game.AnnInRooms.SendAsync(
+            new RoomCommand { Kind = RoomCommandKind.Remove, Actor = game.BobInRooms.Actor }
+        );
+        await RoomsPlayer.Until(() => game.BobInRooms.Heard.Any(notice => notice.Kind == RoomNoticeKind.Left));
+
+        var carl = await game.ConnectAsync(await game.Backend.PlayerAsync("carl"));
+        await carl.TryEnterAsync(ROOM, "carl");
+        Assert.Contains(carl.Heard, notice => notice.Kind == RoomNoticeKind.Joined);
+        await RoomsPlayer.Until(() => game.Record is { } record && record.Pairing.PairingId != strangers);
+        Assert.True(game.Record!.IsPlayer(game.Ann.UserId) && !game.Record.IsPlayer(game.Bob.UserId));
+    }
+
     /// <summary>A player comes back only while there is a match, and time enough in its turn, to come back to.</summary>
     [Theory]
     [InlineData("+71", true, "with 4 s of the turn left")]
@@ -607,9 +633,8 @@ public sealed class RefereeTests
                 case "drops":
                     await inRooms.DisposeAsync();
                     m_connections.Remove(inRooms);
-                    await RoomsPlayer.Until(() =>
-                        Record is { } record && (record.IsAway(player.UserId) || record.LostBy is not null)
-                    );
+                    // A match that had not begun is called off, and the room holds none until another pairing.
+                    await RoomsPlayer.Until(() => Record is not { } record || record.IsAway(player.UserId));
                     break;
                 case "returns":
                     var back = await ConnectAsync(player);
