@@ -186,7 +186,7 @@ internal static class BoardLoad
     );
 
     /// <summary>Board requests by random seeded players; a reply counts when it holds a full board.</summary>
-    public static Task<ClosedLoop.Outcome> RunAsync(
+    public static async Task<ClosedLoop.Outcome> RunAsync(
         BackendCaller backend,
         string run,
         int players,
@@ -197,7 +197,10 @@ internal static class BoardLoad
     {
         var random = new Random(seed);
         int[] askers = [.. Enumerable.Range(0, count + ClosedLoop.WARM_UP).Select(_ => random.Next(players))];
-        return ClosedLoop.RunAsync(
+        // The crowd was written behind the server's back, so the server reads its boards whole once; one request
+        // waits for that, so that the timed ones measure the boards as players find them, not a bulk load.
+        await backend.PostAsync(LEVEL_ROUTE, SecretOf(run, askers[0]), []);
+        return await ClosedLoop.RunAsync(
             count,
             inFlight,
             async number =>
