@@ -68,6 +68,22 @@ public sealed partial class RoomRegistry
         m_runningMatches.Add(room);
     }
 
+    /// <summary>A match called off before it began leaves its end in the room; a new pairing there starts without it.</summary>
+    private static void ClearEarlierMatch(ServerRoom room, RoomEffects effects)
+    {
+        var stale = new Dictionary<string, object?>();
+        foreach (string key in new[] { RoomLimits.TURN_KEY, RoomLimits.END_KEY })
+        {
+            if (room.Properties.Remove(key))
+                stale[key] = null;
+        }
+        if (stale.Count == 0)
+            return;
+        var notice = new RoomNotice { Kind = RoomNoticeKind.RoomProperties, Content = WireValue.Encode(stale) };
+        foreach (var member in room.Members.ToArray())
+            Post(member.Peer, notice, effects);
+    }
+
     /// <summary>Whether the event is the room's match's to judge: a player's event that the rooms count.</summary>
     private static bool IsRefereed(ServerRoom room, RoomMember sender, RoomCommand command) =>
         MatchEventCodes.IsCounted(command.Code)
@@ -289,7 +305,11 @@ public sealed partial class RoomRegistry
         // a duel's host turns away a stranger who came by the room's name, and its friend makes the match.
         if (isAway && !record.HasBegun)
         {
+            // A player who had already entered the match hears that it is off, as from any other call-off.
+            room.EndCause = MatchEndCause.CalledOff;
             Change(room, record.CalledOff(m_referee.Now));
+            PostEnd(room, effects);
+            room.EndCause = null;
             m_runningMatches.Remove(room);
             room.Pairing = null;
             room.Record = null;

@@ -308,6 +308,7 @@ public sealed partial class RoomRegistry
         if (players.Count != PLAYERS_PER_MATCH || players[0].Peer.UserId == players[1].Peer.UserId)
             return;
 
+        ClearEarlierMatch(room, effects);
         room.Pairing = MatchPairing.New(room.Name, players[0].Peer.UserId, players[1].Peer.UserId, room.IsFriendly);
         StartRecord(room, room.Pairing);
         effects.Pair(room.Pairing);

@@ -495,12 +495,16 @@ public sealed class RefereeTests
             new RoomCommand { Kind = RoomCommandKind.Remove, Actor = game.BobInRooms.Actor }
         );
         await RoomsPlayer.Until(() => game.BobInRooms.Heard.Any(notice => notice.Kind == RoomNoticeKind.Left));
+        // Ann, who may have entered the match already, hears that it is off.
+        await RoomsPlayer.Until(() => game.AnnInRooms.EndOf() is { Cause: MatchEndCause.CalledOff });
 
         var carl = await game.ConnectAsync(await game.Backend.PlayerAsync("carl"));
         await carl.TryEnterAsync(ROOM, "carl");
         Assert.Contains(carl.Heard, notice => notice.Kind == RoomNoticeKind.Joined);
         await RoomsPlayer.Until(() => game.Record is { } record && record.Pairing.PairingId != strangers);
         Assert.True(game.Record!.IsPlayer(game.Ann.UserId) && !game.Record.IsPlayer(game.Bob.UserId));
+        // The new match starts without the end of the one before it.
+        await RoomsPlayer.Until(() => carl.EndOf() is null && game.AnnInRooms.EndOf() is null);
     }
 
     /// <summary>A player comes back only while there is a match, and time enough in its turn, to come back to.</summary>

@@ -99,6 +99,33 @@ internal sealed class RoomsPlayer : IAsyncDisposable
 
     private int Answers() => Heard.Count(notice => notice.Kind is RoomNoticeKind.Joined or RoomNoticeKind.JoinFailed);
 
+    /// <summary>The end of the room's match as the rooms last told it; none before one, or once it was taken away.</summary>
+    public MatchOutcome? EndOf() =>
+        LastOf(RoomLimits.END_KEY) is { } value && MatchOutcome.TryRead(value, out var outcome) ? outcome : null;
+
+    /// <summary>The last value of a room property that this player heard, or null when it heard it removed.</summary>
+    private object? LastOf(string key)
+    {
+        object? last = null;
+        foreach (var notice in Heard)
+        {
+            byte[]? content = notice.Kind switch
+            {
+                RoomNoticeKind.RoomProperties => notice.Content,
+                RoomNoticeKind.Joined => notice.Room!.Properties,
+                _ => null,
+            };
+            if (
+                content is not null
+                && WireValue.TryDecode(content, out var table)
+                && table is Dictionary<string, object?> values
+                && values.TryGetValue(key, out var value)
+            )
+                last = value;
+        }
+        return last;
+    }
+
     /// <summary>The turn of the room's match as the rooms last told it, if they told one.</summary>
     public MatchTurn? TurnOf()
     {
